@@ -59,7 +59,11 @@ public class SelectionMenuJourneys
             {
                 game.LaunchToShip(player =>
                 {
-                    player.AtShipLevel(8).WithRoom(ShipEditSteps.IsMine).WithStocks(minerals, gas: minerals);
+                    player
+                        .AtShipLevel(8)
+                        .WithRoom(ShipEditSteps.IsMine)
+                        .WithRoom(RoomType.Printer)
+                        .WithStocks(minerals, gas: minerals);
                     (player.User.BoostAmount, player.User.LastBoostDate) = (gauge, player.Store.Now);
                 });
                 game.Wait(1);
@@ -74,7 +78,17 @@ public class SelectionMenuJourneys
                 );
                 game.Screenshot("finished");
                 if (minerals == 0)
+                {
+                    // The printer is paid in supplies, which only a station counts: away from one its upgrade is white.
+                    MainSceneUIManager.Instance.ClearSelection();
+                    game.Wait(0.3f);
+                    game.Select(game.RoomOf(RoomType.Printer));
+                    Assert.Equal(
+                        ("UPGRADE", new Color(1, 1, 1)),
+                        (menu.roomUpgradeButton.Text.ToUpperInvariant(), menu.roomUpgradeButton.Label!.Color)
+                    );
                     return;
+                }
 
                 game.Upgrade(mine);
                 game.Select(mine);

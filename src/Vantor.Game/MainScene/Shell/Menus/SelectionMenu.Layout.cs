@@ -8,6 +8,9 @@ public sealed partial class SelectionMenu
     private static KitButton Action(out KitButton button, string caption, Glyph glyph) =>
         Button(out button, caption).WithIcon(glyph).Hidden();
 
+    // The refill button says what it costs, or that the room is full, and nothing more.
+    private static void HideCaption(KitButton button) => button.Label!.Hidden();
+
     private SceneObject RoomActions() =>
         roomMenuPanel = Row(
                 Action(out roomRemoveButton, "Remove", Glyph.Trash),
@@ -19,7 +22,7 @@ public sealed partial class SelectionMenu
                 Action(out roomBuildButton, "Build", Glyph.Plus),
                 Action(out roomResearchButton, "Research", Glyph.Search),
                 Action(out roomAllianceButton, "Fleet", Glyph.Star).Named("Alliance"),
-                Action(out roomRefillButton, "Refill", Glyph.Refresh).WithCost(out roomRefillCost),
+                Action(out roomRefillButton, "Refill", Glyph.Refresh).WithCost(out roomRefillCost).Set(HideCaption),
                 Action(out roomRefillRushButton, "Rush", Glyph.Clock).Amber().WithCost(out roomRefillRushCost),
                 Action(out roomRequestButton, "Request", Glyph.Help),
                 Action(out roomPrestigeButton, "Prestige", Glyph.Star),

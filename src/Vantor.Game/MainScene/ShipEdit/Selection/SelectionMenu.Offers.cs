@@ -166,9 +166,18 @@ public sealed partial class SelectionMenu
             && goal.GuideArgument == design.RoomDesignId;
         roomUpgradeButton.Guides(isGuided ? GuideEvent.ProfileButtonClicked : GuideEvent.None);
         // The first upgrade listed sets the colour, though it may not be the one that passed.
-        roomUpgradeButton.Ink =
-            canUpgrade && !Stocks.PriceOf(upgrades.First()).All(Stocks.Covers) ? ShortInk : CoveredInk;
+        roomUpgradeButton.Ink = canUpgrade && IsShortOf(upgrades.First()) ? ShortInk : CoveredInk;
     }
+
+    // Ravuvez, then minerals and gas on the ship, or on a station its supplies, which stand in for both where the
+    // design names none.
+    private static bool IsShortOf(RoomDesign next) =>
+        next.RavuvezCost > 0 && next.RavuvezCost > UserManager.Ravuvez
+        || (
+            UserManager.stationLogin
+                ? UserManager.Supplies < (next.SupplyCost > 0 ? next.SupplyCost : next.MineralCost + next.GasCost)
+                : Ship.TotalMinerals < next.MineralCost || Ship.TotalGas < next.GasCost
+        );
 
     private void OfferRefill(VnRoom room)
     {
@@ -176,14 +185,16 @@ public sealed partial class SelectionMenu
         if (design.RefillCost is [_, ..])
         {
             var missing = design.Capacity - room.CapacityUsed;
+            // A full room's button is disabled, which draws its icon and text at half strength.
             Show(roomRefillButton, true).Interactable = missing > 0;
-            roomRefillButton.Text = (missing > 0 ? "Refill" : "FULL").Translate();
-            roomRefillCost.Owner.SetActive(missing > 0);
             roomRefillCost.Inks = null;
-            ShowCost(
-                roomRefillCost,
-                new(UserManager.stationLogin ? CurrencyType.Supply : CurrencyType.Gas, design.ChargePrice * missing)
-            );
+            if (missing > 0)
+                ShowCost(
+                    roomRefillCost,
+                    new(UserManager.stationLogin ? CurrencyType.Supply : CurrencyType.Gas, design.ChargePrice * missing)
+                );
+            else
+                roomRefillCost.Show(null, "FULL".Translate());
         }
         else if (
             design.ManufactureType == ItemType.Capacity
