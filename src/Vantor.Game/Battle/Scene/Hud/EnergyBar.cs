@@ -13,7 +13,9 @@ public sealed class EnergyBar : Component
 
     private static readonly Color CriticalColor = new(1, 0, 0);
 
-    private Bar cells = null!;
+    private const string CellSprite = "buttonPowerControlBarCellYellowBig";
+
+    private PowerCells cells = null!;
     private Box criticalMark = null!;
     private Image energyCriticalBarIcon = null!;
     private ShipBattleEntity? ship;
@@ -26,15 +28,16 @@ public sealed class EnergyBar : Component
         if (count == 0)
             return;
         var width = Math.Min(Widest, count * CellWidth);
-        cells.Width(width).Segments = count;
+        cells.Width(width).Make(count, CellSprite);
         criticalMark.Owner.AnchoredPosition = new(width * (count / CriticalShare) / count - 1, 0);
     }
 
     protected override SceneObject Build() =>
         Row(
-                SegmentedBar(out cells)
+                Templates
+                    .Create<PowerCells>()
+                    .Capture(out cells)
                     .Height(8)
-                    .Set(bar => (bar.PreviewColor, bar.TrackColor) = (Theme.Amber.WithAlpha(0.4f), Color.Clear))
                     .With(Block(Theme.Red, 0).Size(1, 12).Anchor(Alignment.Left).Capture(out criticalMark)),
                 Icon("energyCriticalWarning", WarningSize)
                     .Named("EnergyCriticalBarIcon")
@@ -51,9 +54,7 @@ public sealed class EnergyBar : Component
         var isCritical = count > 0 && ship.TotalPowerGenerated * CriticalShare <= count;
         if (count > 0)
         {
-            cells.Color = isCritical ? CriticalColor : Theme.Amber;
-            cells.FillAmount = (float)ship.TotalPowerAvailable / count;
-            cells.PreviewAmount = (float)ship.TotalPowerGenerated / count;
+            cells.Light(ship.TotalPowerAvailable, ship.TotalPowerGenerated, isCritical ? CriticalColor : Color.White);
         }
         energyCriticalBarIcon.Hidden(!isCritical).Color = Color.White.WithAlpha(
             MathF.Sin(4.5f * (float)Time.Elapsed) / 3 + 0.7f

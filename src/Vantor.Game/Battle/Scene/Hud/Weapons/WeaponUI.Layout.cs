@@ -18,7 +18,7 @@ public sealed partial class WeaponUI
         missileAmmoIcon = null!;
     private Label missileAmmoText = null!;
     private VectorIcon powerControlDisableIcon = null!;
-    private Bar powerCells = null!;
+    private PowerCells powerCells = null!;
     private KitButton aimButton = null!,
         ammoButton = null!,
         missileAimButton = null!,
@@ -76,7 +76,7 @@ public sealed partial class WeaponUI
         powerControlIconFill.KeepAspect = false;
         powerControlPanel = Column(
                 Stack(powerControlIconFill, Icon(out powerControlIcon, 14).Anchor(Alignment.Center)).Grow(),
-                SegmentedBar(out powerCells).Tint(Theme.Amber).Height(6),
+                Templates.Create<PowerCells>().Capture(out powerCells).Height(6),
                 powerControlDisableIcon = Icon(Glyph.Lock).Anchor(Alignment.TopRight)
             )
             .Framed("buttonPowerControlBG")
@@ -85,7 +85,6 @@ public sealed partial class WeaponUI
             .Grow()
             .Named("Power")
             .Attach(out PointerTrigger pointer);
-        powerCells.PreviewColor = Theme.Amber.WithAlpha(0.4f);
         powerCells.Owner.Pivot = new(0.5f, 0.5f);
         pointer.Clicked = PowerControlClicked;
         (pointer.DragBegan, pointer.Dragged, pointer.DragEnded) = (

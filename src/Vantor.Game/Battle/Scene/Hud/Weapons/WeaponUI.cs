@@ -5,6 +5,7 @@ public sealed partial class WeaponUI : Component
 {
     private const int StarterEngineDesignId = 4;
     private const int StarterLaserDesignId = 6;
+    private const string PowerCellSprite = "buttonPowerControlBarCellYellow";
     private const float PowerAdjustOpenSeconds = 0.25f;
     private const float PowerAdjustSlide = 8;
     private const float CrosshairTargetSize = 28;
@@ -40,7 +41,7 @@ public sealed partial class WeaponUI : Component
         ammoButton.Hidden(!loads || IsMissile);
         missileButton.Hidden(!IsMissile);
         targetActiveIcon.Owner.SetParent((IsMissile ? missileAimButton : aimButton).Owner);
-        powerCells.Segments = Bars;
+        powerCells.Make(Bars, PowerCellSprite);
     }
 
     /// <summary>The charge of a store, as the slot shows it: the share in single precision, rounded up.</summary>
@@ -75,8 +76,7 @@ public sealed partial class WeaponUI : Component
         if (!IsPowerInert)
             targetActiveIcon.Hidden(!(Design.HasFlag(RoomFlags.RequireTarget) && selected));
         ShowPowerAdjustBar(selected);
-        powerCells.FillAmount = (float)Room.AssignedPower / Bars;
-        powerCells.PreviewAmount = (float)Room.MaxSystemPower / Bars;
+        powerCells.Light(Room.AssignedPower, Room.MaxSystemPower, Color.White);
         ShowProgress();
         ShowCharge();
         if (IsMissile)
