@@ -16,7 +16,7 @@ public static partial class NamedSprites
             .. Shape("iconTrophy trophyIcon NewsTourIcon GxyTournamentIcon", Icon.Trophy),
             .. Shape("Tour_Point_Icon DoveGlowIcon", Icon.Medal),
             .. Shape("TourPoint_Star_icon iconXP Training_XP_icon FavouriteLock_On MissionProgressFilled", Icon.Star),
-            .. Shape("FavouriteLock_OFF", Icon.Star, Iron),
+            .. Shape("FavouriteLock_OFF MissionProgressEmpty", Icon.Star, Iron),
             .. Shape("BF_Point NewsBPIcon", Icon.Ticket),
             .. Shape(
                 "unknown_Item_icon Training_Unknown_icon TrainPoint_Unknown ChallengeShipUnknown ProfileDefault",

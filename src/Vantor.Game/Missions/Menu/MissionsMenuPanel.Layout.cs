@@ -22,6 +22,8 @@ public sealed partial class MissionsMenuPanel
         missionsMenuMultiplayerPvPBonusStarsText = null!;
     private Image missionsMenuTrophiesIcon = null!,
         missionsMenuLeagueIcon = null!,
+        leagueInfoIcon = null!,
+        tournamentInfoIcon = null!,
         pvpButtonShine = null!,
         challengeButtonShine = null!;
     private KitButton missionsMenuMultiplayerPvPButton = null!,
@@ -46,7 +48,9 @@ public sealed partial class MissionsMenuPanel
                                 Row(
                                         Icon(out missionsMenuLeagueIcon, 16),
                                         Text(out missionsMenuLeagueText).Grow(),
-                                        IconButton(Glyph.Info, LeagueInfoButtonClicked).Named("LeagueInfoButton")
+                                        Picture(out leagueInfoIcon, 0, 0)
+                                            .OnClick(LeagueInfoButtonClicked)
+                                            .Named("LeagueInfoButton")
                                     )
                                     .Gap(6),
                                 Caption(out missionsMenuRankText),
@@ -57,7 +61,8 @@ public sealed partial class MissionsMenuPanel
                                                     Caption(out missionsMenuMultiplayerPvPEventTimeText)
                                                 )
                                                 .Grow(),
-                                            IconButton(Glyph.Info, TournamentInfoButtonClicked)
+                                            Picture(out tournamentInfoIcon, 0, 0)
+                                                .OnClick(TournamentInfoButtonClicked)
                                                 .Named("TournamentInfoButton")
                                         )
                                         .Gap(6)

@@ -21,6 +21,10 @@ public sealed partial class MissionsMenuPanel : MenuPanel
 
     private static readonly Color RepeatableTitleColour = new(0.4f, 0.7372549f, 0.91764706f, 1);
     private static readonly Color EveryFewDaysTint = new(1, 0, 0, 1);
+    private const string DefaultMissionBox = "pveMissionDialog";
+    private const string SpecialMissionBox = "pveMissionDialogOrange";
+    private const string VipMissionBox = "SpecialMissionDialogBox";
+    private const string InfoButtonSprite = "infoMissileInfoButton";
 
     private readonly List<MissionDesign> validMissions = [];
     private bool pvpEventTimerStarted;
@@ -37,7 +41,15 @@ public sealed partial class MissionsMenuPanel : MenuPanel
     protected override void OnCreated()
     {
         base.OnCreated();
+        foreach (var slot in missionsMenuSingleplayerButtons)
+            ShowBox(slot, DefaultMissionBox);
         missionsMenuTrophiesIcon.Show("trophyIcon");
+        missionsMenuTrophiesIcon.SetNativeSize();
+        foreach (var info in (Image[])[leagueInfoIcon, tournamentInfoIcon])
+        {
+            info.Show(InfoButtonSprite);
+            info.SetNativeSize();
+        }
         titleText?.Text = "Missions".Translate();
     }
 
@@ -64,6 +76,7 @@ public sealed partial class MissionsMenuPanel : MenuPanel
         missionsMenuTrophiesText.Text = User.Trophy.ToString(CultureInfo.InvariantCulture);
         var league = LeagueManager.Instance.GetLeagueForTrophyCount(User.Trophy);
         missionsMenuLeagueIcon.Show(league?.LogoSprite);
+        missionsMenuLeagueIcon.SetNativeSize();
         missionsMenuLeagueText.Text = $"{"League".Translate()}: {league?.LeagueName}";
         missionsMenuRankText.Text = "Rank: Updating...".Translate();
 
@@ -161,13 +174,13 @@ public sealed partial class MissionsMenuPanel : MenuPanel
         var isVip = (mission.Condition ?? "").Contains(VipCondition);
         if (mission.IsSinglePlay)
         {
-            button.Accent = isVip ? Theme.Violet : Theme.Amber;
+            ShowBox(button, isVip ? VipMissionBox : SpecialMissionBox);
             title.Tint(Color.White);
             attempts.Hidden();
         }
         else
         {
-            button.Accent = isVip ? Theme.Violet : null;
+            ShowBox(button, isVip ? VipMissionBox : DefaultMissionBox);
             title.Tint(RepeatableTitleColour);
             attempts.Hidden(mission.MaxAttemptsPerDay < 1);
             if (mission.MaxAttemptsPerDay >= 1)
@@ -181,7 +194,13 @@ public sealed partial class MissionsMenuPanel : MenuPanel
         if (mission.HasValidAttempts())
             title.Tint(ColorHelper.GetColor(ColorHelper.ColorPresets.LightGray));
         if (mission.AvailableEveryXDays > 1)
-            button.Accent = EveryFewDaysTint;
+            button.Owner.GetComponent<Image>()?.Color = EveryFewDaysTint;
+    }
+
+    private static void ShowBox(KitButton slot, string spriteKey)
+    {
+        SharedManager.SetSpriteKey(slot.Owner, spriteKey, nativeSize: false, DrawMode.Sliced);
+        slot.Owner.GetComponent<Image>()?.Color = Color.White;
     }
 
     /// <summary>One box for each attempt a day allows, the first <paramref name="current"/> of them filled.</summary>
@@ -190,10 +209,11 @@ public sealed partial class MissionsMenuPanel : MenuPanel
         SharedManager.DestroyAllChildObjects(parent);
         for (var box = 0; box < max; box++)
         {
-            var made = Block(box < current ? Theme.Amber : Theme.Edge, 1).Size(8, 8);
-            made.Owner.Name = box < current ? "MissionProgressFilled" : "MissionProgressEmpty";
+            var key = box < current ? "MissionProgressFilled" : "MissionProgressEmpty";
+            var made = Icon(key).Named(key);
+            made.SetNativeSize();
             made.Owner.SetParent(parent);
-            made.Owner.LocalScale = new(1, 1, 1);
+            (made.Owner.LocalPosition, made.Owner.LocalScale) = (new(0, 0, 0), new(1, 1, 1));
         }
     }
 

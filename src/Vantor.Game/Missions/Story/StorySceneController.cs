@@ -120,6 +120,12 @@ public sealed partial class StorySceneController
     private void InitializeUI()
     {
         var mission = currentMission!;
+        foreach (var button in (KitButton[])[cancelButton, continueButton])
+        {
+            var skin = button.Owner.GetOrAddComponent<StableSpriteRenderScript>();
+            (skin.pressedSpriteKey, skin.disabledSpriteKey) = ("OpponentButtonActive", "OpponentButtonDisabled");
+            skin.SetSpriteKey("OpponentButton", nativeSize: false, DrawMode.Sliced);
+        }
         storyBackground.Show(
             (isSurpriseMission ? mission.Metadata?.SurpriseBackgroundSprite : null) ?? mission.BackgroundSprite
         );
