@@ -76,7 +76,7 @@ public sealed partial class WeaponUI
         powerControlIconFill.KeepAspect = false;
         powerControlPanel = Column(
                 Stack(powerControlIconFill, Icon(out powerControlIcon, 14).Anchor(Alignment.Center)).Grow(),
-                Templates.Create<PowerCells>().Capture(out powerCells).Height(6),
+                Templates.Create<PowerCells>().Capture(out powerCells).Framed("buttonPowerControlBarBG").Height(6),
                 powerControlDisableIcon = Icon(Glyph.Lock).Anchor(Alignment.TopRight)
             )
             .Framed("buttonPowerControlBG")
