@@ -98,4 +98,17 @@ public class SelectionMenuJourneys
             },
             $"Faces/{minerals}"
         );
+
+    // A room takes a click of any button: the right one selects it, and on the selected room lets it go.
+    [Fact]
+    public void ARightClickSelectsARoomAndAnotherLetsItGo() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(3).WithRoom(RoomType.Laser));
+            var laser = game.RoomOf(RoomType.Laser);
+            game.ClickAt(game.TopOf(laser), MouseButton.Right);
+            game.WaitUntil(() => laser.isSelected, 2);
+            game.ClickAt(game.TopOf(laser), MouseButton.Right);
+            game.WaitUntil(() => !laser.isSelected, 2);
+        });
 }

@@ -31,12 +31,10 @@ public sealed partial class MainSceneUIManager
                 pointer,
                 () => ShowStoredRoomInfo(tile),
                 () => DragStoredRoom(tile),
-                target.Size.X
+                target.Size.X,
+                anyButton: true
             );
-        else if (
-            target.GetComponent<RoomMainEntity>() is { Room.Locked: false } room
-            && pointer.Button == MouseButton.Left
-        )
+        else if (target.GetComponent<RoomMainEntity>() is { Room.Locked: false } room)
             PlacedRoomInputEvent(room, type);
     }
 

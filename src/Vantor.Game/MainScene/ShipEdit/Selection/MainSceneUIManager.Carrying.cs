@@ -36,6 +36,7 @@ public sealed partial class MainSceneUIManager
     /// <param name="inTallGrid">
     /// The tile lies in the tall item grid: it also lifts when drawn far enough up or down, or high above the grid's foot.
     /// </param>
+    /// <param name="anyButton">A room tile takes a click or a drag of any button; the others only of the left.</param>
     public void TileInputEvent(
         SceneObject tile,
         PointerEventType type,
@@ -43,16 +44,18 @@ public sealed partial class MainSceneUIManager
         Action? click,
         Action lift,
         float sidewaysLimit = INVENTORY_DRAG_THRESHOLD_X,
-        bool inTallGrid = false
+        bool inTallGrid = false,
+        bool anyButton = false
     )
     {
         IPointerHandler? list = tile.GetComponentInParent<ScrollView>();
+        var isTaken = anyButton || pointer.Button == MouseButton.Left;
         switch (type)
         {
-            case PointerEventType.Click when pointer.Button == MouseButton.Left && tileDragStart is null:
+            case PointerEventType.Click when isTaken && tileDragStart is null:
                 click?.Invoke();
                 break;
-            case PointerEventType.BeginDrag when pointer.Button == MouseButton.Left:
+            case PointerEventType.BeginDrag when isTaken:
                 Deselect(selectedObject);
                 tileDragStart = pointer.Position;
                 list?.OnPointer(type, pointer);
