@@ -65,6 +65,28 @@ public class TutorialDawdlingJourneys
         });
 
     [Fact]
+    public void ThePlayerWhoGoesBackToTheShipInTheBreakCanReachTheMapAgain() =>
+        Journey.Once(game =>
+        {
+            game.BeginNewGame();
+            game.PlayTutorial(stopAt: MidBreak);
+            game.ReadTutorial();
+            game.FollowTutorial();
+            game.WaitUntil(() => !TutorialController.IsShowing);
+            game.Click("Back");
+            game.WaitUntil(() => game.CanClick("ReturnToShipButton"), 10);
+            game.Click("ReturnToShipButton");
+            game.WaitUntil(() => game.CanClick("GalaxyButton"), 5, what: "the HUD back on the ship");
+            game.Screenshot("hud-after-the-break");
+            game.Click("GalaxyButton");
+            // The break's way on: another rival from the map.
+            game.WaitUntil(() => game.CanClick("PvpButton"), 10);
+            game.Click("PvpButton");
+            game.PlayTutorial(stopAt: AdvancedBattleIntro);
+            Assert.Equal(AdvancedBattleIntro, TutorialManager.RunningStep);
+        });
+
+    [Fact]
     public void ARoomMovedWhereTheFirstLaserWouldGoLeavesTheLaserAPlace() =>
         Journey.Once(game =>
         {

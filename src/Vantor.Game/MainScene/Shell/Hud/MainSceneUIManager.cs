@@ -36,11 +36,16 @@ public sealed partial class MainSceneUIManager : TempSingleton<MainSceneUIManage
 
     public void EnableUILayer() => SetUIState(true);
 
+    /// <summary>
+    /// The lessons' break hands the ship back to the player with the assistant silent, so a return from the map then
+    /// unlocks the HUD too: its next lesson is reached through the map.
+    /// </summary>
     public void CheckUILayerEnable()
     {
         if (
             TutorialManager.TutorialUIUnlocked
-            || (ShipLevel != 1 || Controller.gameReady) && TutorialController.IsShowing
+            || (ShipLevel != 1 || Controller.gameReady)
+                && (TutorialController.IsShowing || TutorialManager.RunningStep == TutorialStep.MidBreak)
         )
             EnableUILayer();
     }
