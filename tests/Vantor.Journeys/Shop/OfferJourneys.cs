@@ -85,11 +85,11 @@ public class OfferJourneys
         });
     }
 
-    // Every order is asked for, and the one ordered last hears how the payment ended: the other's word comes with
-    // nothing pending and is not heard. The offer's minerals and gas come in its letter, since the game is told only of
+    // While the offer's consent is on its way the offer lets the pointer through to the grey screen behind it, so
+    // nothing else is ordered meanwhile. The offer's minerals and gas come in its letter, since the game is told only of
     // the player's record; the letter's claim brings them. The payment's flags outlive a reload.
     [Fact]
-    public void ASecondOrderTakesTheFirstsPlaceAndTheOffersStoresComeInItsLetter()
+    public void AnOfferIsOrderedAloneAndItsStoresComeInItsLetter()
     {
         using var journey = new Journey();
         journey.Play(game =>
@@ -107,21 +107,17 @@ public class OfferJourneys
                 reward => reward.resourceType is CurrencyType.Mineral or CurrencyType.Gas
             );
 
-            // The offer's consent is on its way, and the locked offer lets a click through to a pack of the bank.
             game.Network.Delay("CanMakePurchase");
             game.Click("Buy offer");
-            game.Click("500ravuvez");
-            game.Click("Confirm purchase");
-            game.WaitUntil(() => game.Network.Count("CanMakePurchase") == 2);
+            game.WaitUntil(() => game.Network.Count("CanMakePurchase") == 1);
+            Assert.False(game.CanClick("500ravuvez"));
             Assert.Empty(results);
             game.Network.Mend();
-            game.WaitUntil(() => Scenes.FindAll<DesktopOrderSheet>().Count == 2);
-            game.Look("two-order-sheets");
+            game.WaitFor<DesktopOrderSheet>();
             game.Click("Pay order");
             game.WaitUntil(() => results.Count == 1);
-            game.Click("Pay order");
-            game.WaitUntil(() => game.OnServer(player => player.Orders).Count == 2);
             game.Wait(6);
+            Assert.Single(game.OnServer(player => player.Orders));
             Assert.Equal([true], results);
             Assert.Contains(FirstPurchase, game.OnServer(player => player.User.ActivatedPromotions));
             game.WaitUntil(() => UserManager.Ravuvez == game.OnServer(player => player.User.Credits));
@@ -135,6 +131,8 @@ public class OfferJourneys
 
             // The server's word of a payment, heard before a reload, is still heard after it.
             BaseChannelSDK.Instance.SetIsHavePurchaseMessages(true);
+            UserManager.Instance.GetCurrentUser();
+            game.WaitUntil(() => BaseChannelSDK.Instance.GetIsServerPayCallback());
             SharedManager.ForceRestart();
             game.WaitForScene("LoadingScene");
             game.FinishLoading();
