@@ -88,7 +88,6 @@ public sealed partial class GSMissionLayerCanvas : Component
         var opens = currentState == CardState.Unlocked;
         SoundManager.Instance.PlaySound(opens ? SoundManager.OpenSound : SoundManager.SelectSound);
         SetMissionState(opens ? CardState.Extended : CardState.Unlocked);
-        Owner.Parent!.SetAsLastSibling();
     }
 
     private void OnPanelClick()
@@ -174,6 +173,5 @@ public sealed partial class GSMissionLayerCanvas : Component
     {
         GalaxySceneController.Instance?.CreateAndUpdateMarkers(GalaxyManager.Instance.galaxyMap.GetAllSystemMarkers());
         GalaxySceneView.Instance?.RefreshMissionPanel();
-        GalaxySceneView.Instance?.RefreshMissionList();
     }
 }
