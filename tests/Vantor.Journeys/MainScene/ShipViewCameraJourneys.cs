@@ -48,8 +48,24 @@ public class ShipViewCameraJourneys
                 game.Drag(OpenSky, OpenSky + new Vector2(600, 380));
             Assert.Equal(scene.PanBounds.Min, camera.Position.XY());
             Assert.True(scene.viewPort.interactable);
+
+            // A pan key pressed during a drag leaves the drag as it is, so its release still clicks nothing.
+            game.Grab(OpenSky);
+            game.GlideTo(OpenSky - new Vector2(200, 100));
+            Assert.True(MainSceneController.mouseDragging);
+            game.Press(KeyCode.LeftArrow);
+            Assert.True(MainSceneController.mouseDragging);
+            Assert.False(scene.viewPort.interactable);
+            game.Release();
+            for (var i = 0; i < 6; i++)
+                game.Drag(OpenSky, OpenSky + new Vector2(600, 380));
+
+            // The keys move the ship's camera alone: the sky stays where the last drag left it.
+            var sky = Scenes.FindAll<Camera>().First(seen => seen.Owner.Name == "BackgroundCamera").Owner;
+            var skyAt = sky.Position;
             game.Hold(5, KeyCode.RightArrow, KeyCode.UpArrow);
             Assert.Equal(scene.PanBounds.Max, camera.Position.XY());
+            Assert.Equal(skyAt, sky.Position);
 
             scene.EnvelopCanvasOverShip(scene.zoomDefault, 0.5f);
             foreach (var (width, height) in new[] { (1920, 1080), (1024, 768) })

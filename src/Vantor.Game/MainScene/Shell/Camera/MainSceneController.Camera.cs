@@ -48,7 +48,7 @@ public sealed partial class MainSceneController
     public void UpdateCanvasScales()
     {
         UpdateZoomCameraPos();
-        playerShipEntity.ScaleUpgradeTimer(Zoom.Distance / focusCamera.FocalLength * uiManager.Canvas.ScaleFactor);
+        playerShipEntity.OrNull()?.ScaleUpgradeTimer(Zoom.Scale);
     }
 
     public void UpdateZoomCameraPos()

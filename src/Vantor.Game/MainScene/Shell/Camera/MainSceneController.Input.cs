@@ -52,11 +52,13 @@ public sealed partial class MainSceneController
             SetCurrentScale(currentScale);
     }
 
-    /// <summary>Pans by a step, within the bounds.</summary>
+    /// <summary>Pans by a step, within the bounds. The sky and the planet stay where they are: only a drag moves them.</summary>
     public void MoveDirection(Vector3 moveVector)
     {
         var share = Math.Min(currentScale * Zoom.FitDistance / CameraZoom.NearestDistance, 1);
-        PanTo((CameraRig.Position + moveVector * share).XY());
+        var bounds = PanBounds;
+        var position = Vector2.Clamp((CameraRig.Position + moveVector * share).XY(), bounds.Min, bounds.Max);
+        CameraRig.Position = position.WithZ(CameraRig.Position.Z);
     }
 
     private IEnumerator InputHandler()
@@ -92,11 +94,9 @@ public sealed partial class MainSceneController
 
     private void InputUpdate()
     {
+        // The keys move the camera and leave a drag under way as it is.
         if (CameraPan.KeyDirection != default)
-        {
-            EndDrag();
             MoveDirection((CameraPan.KeyDirection * KeyStep).WithZ());
-        }
         else if (!CameraPan.IsPressed || pressedOnInterface)
             EndDrag();
         else if (pan.IsDragging)

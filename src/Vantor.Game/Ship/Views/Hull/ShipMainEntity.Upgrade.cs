@@ -3,11 +3,13 @@ namespace Vantor.Game;
 public sealed partial class ShipMainEntity
 {
     private const int UnlockedSwitchSeconds = 3600;
+    private const float DefaultShipUpgradeBarScaleMod = 0.7f;
 
     private SceneObject shipUiCanvas = null!;
     private SceneObject shipUpgradeTimerPanel = null!;
     private Label shipUpgradeTimerText = null!;
     private Bar shipUpgradeTimerBar = null!;
+    private KitButton shipUpgradeSpeedUpButton = null!;
     private int upgradeSeconds;
 
     /// <summary>The countdown has run out.</summary>
@@ -31,8 +33,13 @@ public sealed partial class ShipMainEntity
         shipUpgradeTimerPanel.SetActive(true);
     }
 
-    /// <summary>Lets the timer keep its size on screen, whatever the zoom.</summary>
-    public void ScaleUpgradeTimer(float scale) => shipUpgradeTimerPanel.LocalScale = new(scale, scale, 1);
+    /// <summary>The timer's text, bar and button follow the camera's scale, each by its own share.</summary>
+    public void ScaleUpgradeTimer(float scale)
+    {
+        shipUpgradeTimerText.Owner.LocalScale = new(0.5f * scale, 0.5f * scale, 1);
+        shipUpgradeTimerBar.Owner.LocalScale = new(1, DefaultShipUpgradeBarScaleMod * scale, 1);
+        shipUpgradeSpeedUpButton.Owner.LocalScale = new(1.1f * scale, 1.1f * scale, 1);
+    }
 
     public void RushShipUpgrade() => rushUpgradeAction?.Invoke();
 
@@ -45,7 +52,7 @@ public sealed partial class ShipMainEntity
         shipUpgradeTimerPanel = Plate(
                 Heading(out shipUpgradeTimerText).Center(),
                 ProgressBar(out shipUpgradeTimerBar),
-                Button("Speed Up", RushShipUpgrade).Amber()
+                Button(out shipUpgradeSpeedUpButton, "Speed Up", RushShipUpgrade).Amber()
             )
             .Width(150)
             .Anchor(Alignment.Bottom, 0, 20)
