@@ -81,6 +81,49 @@ public class MenuPanelJourneys
         });
 
     [Fact]
+    public void TheGreyScreenStaysBehindThePanelLeftOnTopWhenAnotherGoes() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.PastTutorial().AtShipLevel(3));
+            var grey = MainSceneUIManager.Instance!.menuPanel.Children.Single(child => child.Name == "GreyScreen");
+            void Behind(MenuPanel panel)
+            {
+                Assert.True(grey.ActiveInHierarchy);
+                Assert.Equal(panel.Owner.SiblingIndex - 1, grey.SiblingIndex);
+            }
+
+            // A panel that goes before it ever shows, as an offer with nothing to sell does over the bank.
+            game.Click("OptionsButton");
+            var options = game.WaitFor<OptionsMenuPanel>();
+            var stillborn = MenuPanelController.CreateMenuPanel("OptionsMenuLanguagePanel")!;
+            stillborn.GetComponent<MenuPanel>()!.CloseMenu();
+            game.WaitUntil(() => !stillborn.Exists());
+            Behind(options);
+            Assert.True(game.CanClick("Register"));
+
+            game.Press(KeyCode.Escape);
+            game.WaitUntil(() => !options.Exists());
+            Assert.False(grey.ActiveInHierarchy);
+
+            // The older panel closes beneath the newer one.
+            var ui = GameController.CurrentUIManager!;
+            var languages = ui.OpenMenuPanel("OptionsMenuLanguagePanel")!.GetComponent<LanguagePanel>()!;
+            options = ui.OpenMenuPanel("OptionsMenuPanel")!.GetComponent<OptionsMenuPanel>()!;
+            languages.CloseMenu();
+            game.WaitUntil(() => !languages.Exists());
+            game.Wait(0.5f);
+            game.Look("grey screen behind the panel left on top");
+            Behind(options);
+            Assert.True(game.CanClick("Register"));
+            Assert.False(game.CanClick("TrophyButton"));
+
+            game.Press(KeyCode.Escape);
+            game.WaitUntil(() => !options.Exists());
+            Assert.False(grey.ActiveInHierarchy);
+            Assert.True(game.CanClick("TrophyButton"));
+        });
+
+    [Fact]
     public void TheBackKeyCanBeReboundToTwoKeys() =>
         Journey.Once(game =>
         {

@@ -60,8 +60,7 @@ public sealed partial class MainSceneUIManager : TempSingleton<MainSceneUIManage
         if (panel is not null)
         {
             panel.window?.Backdrop.Hidden();
-            var place = panel.Owner.SiblingIndex;
-            uiGreyScreen.SiblingIndex = menuEvent == UIMenuEvent.Closed ? place : Math.Max(place - 1, 0);
+            PutGreyScreenBehind(panel.Owner);
         }
         if (isVisible)
         {
@@ -72,6 +71,24 @@ public sealed partial class MainSceneUIManager : TempSingleton<MainSceneUIManage
         ToggleUIGreyScreen(false);
         HideInventoryCompletely(false);
         AllowMainSceneUpdate();
+    }
+
+    /// <summary>
+    /// Places the grey screen directly before the panel among the container's children: whether the panel opened or
+    /// was uncovered by another's closing, and whether the grey screen lay before or after it until now.
+    /// </summary>
+    private void PutGreyScreenBehind(SceneObject panel)
+    {
+        var container = uiGreyScreen.Parent;
+        while (panel.Parent is { } parent && parent != container)
+            panel = parent;
+        if (panel.Parent != container)
+            return;
+        var place = panel.SiblingIndex;
+        // Taking the grey screen out of its place moves every later child one place down.
+        if (uiGreyScreen.SiblingIndex < place)
+            place--;
+        uiGreyScreen.SiblingIndex = place;
     }
 
     public void HideInventoryCompletely(bool hide)
