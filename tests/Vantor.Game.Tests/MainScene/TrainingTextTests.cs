@@ -111,28 +111,56 @@ public class CrewBuilderTextTests
         Assert.Equal(slots, CrewBuilderBehaviour.EquipmentSlots(mask));
 }
 
-public class GymPriceTests
+public sealed class GymPriceTests : GameTest
 {
+    // Minerals come first and gas is not looked at while they are short: one purchase, then the training is asked for,
+    // and only the bought currency is taken. A station pays the sum in supplies.
     [Theory]
-    [InlineData(false, 0, 100, "Gas:100")]
-    [InlineData(false, 300, 100, "Mineral:300,Gas:100")]
-    [InlineData(false, 0, 0, "")]
-    [InlineData(true, 0, 0, "Supply:0")]
-    [InlineData(true, 300, 0, "Supply:300")]
-    [InlineData(true, 300, 100, "Supply:400")]
-    public void EachCurrencyIsPricedOnItsOwnAndAStationPaysTheSumInSupplies(
+    [InlineData(false, 50, 0, 100, 40, "Mineral:100", "Mineral:100")]
+    [InlineData(false, 50, 10, 100, 40, "Mineral:100", "Mineral:100")]
+    [InlineData(false, 100, 10, 100, 40, "Gas:40", "Gas:40")]
+    [InlineData(false, 100, 40, 100, 40, "", "Mineral:100,Gas:40")]
+    [InlineData(false, 0, 0, 0, 0, "", "Mineral:0,Gas:0")]
+    [InlineData(true, 0, 0, 300, 0, "Supply:300", "Supply:300")]
+    [InlineData(true, 0, 0, 60, 40, "", "Supply:100")]
+    [InlineData(true, 0, 0, 0, 0, "", "Supply:0")]
+    public void OnlyTheFirstShortfallIsOfferedAndOnlyItsCurrencyCharged(
         bool atStation,
         int minerals,
         int gas,
-        string price
+        int mineralCost,
+        int gasCost,
+        string offered,
+        string charged
     )
     {
-        using var _ = new PlayerContext { StationLogin = atStation }.Use();
-        var design = new TrainingDesign { MineralCost = minerals, GasCost = gas };
-        Assert.Equal(
-            price,
-            string.Join(",", GymMenuPanel.PriceOf(design).Select(term => $"{term.resourceType}:{term.quantity}"))
+        var (ship, items) = (PlayerContext.Current.Ship, DesignCatalog.Current.ItemDesigns);
+        foreach (
+            var (id, type, held) in new[]
+            {
+                (Constant.MineralItemDesignId, ItemType.Mineral, minerals),
+                (Constant.GasItemDesignId, ItemType.Gas, gas),
+            }
+        )
+        {
+            items.Add(new() { ItemDesignId = id, ItemType = type });
+            ship.AddItemToShip(
+                new VnMainItem
+                {
+                    ItemId = id,
+                    ItemDesignId = id,
+                    Quantity = held,
+                }
+            );
+        }
+        PlayerContext.Current.StationLogin = atStation;
+        UserManager.Supplies = 100;
+        var (shortfall, price) = GymMenuPanel.PaymentOf(
+            new TrainingDesign { MineralCost = mineralCost, GasCost = gasCost }
         );
+        static string Of(VnResourceGroup term) => $"{term.resourceType}:{term.quantity}";
+        Assert.Equal(offered, shortfall is { } term ? Of(term) : "");
+        Assert.Equal(charged, string.Join(",", price.Select(Of)));
     }
 }
 

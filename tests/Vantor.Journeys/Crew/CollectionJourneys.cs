@@ -169,4 +169,42 @@ public class CollectionJourneys
             game.Look("captains-popup");
             Assert.False(game.CanClick("PopupPerk"));
         });
+
+    [Fact]
+    public void AnActiveCollectionShowsItsPerkRowEvenWithoutAPerkName() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player.AtShipLevel(3);
+                foreach (var id in Members)
+                    player.AddMember(
+                        DesignCatalog.Current.CharacterDesigns.Find(id)!,
+                        player.Ship.Rooms.First(room => room.RoomType != RoomType.Bridge && player.HasPlaceIn(room))
+                    );
+            });
+            game.Wait(3);
+            var member = PlayerContext.Current.Ship.VnMainCharacters.First(crew =>
+                crew.CharacterDesignId == Members[0]
+            );
+            // A perk that the game has no text for.
+            var collection = member.CharacterDesign.CollectionDesign!;
+            var perk = collection.EnhancementType;
+            collection.EnhancementType = EnhancementType.None;
+            try
+            {
+                game.Select(member);
+                game.Click("Profile");
+                var profile = game.WaitFor<CharacterMenuPanel>();
+                game.Wait(0.5f);
+                Assert.Contains(
+                    profile.GetComponentsInChildren<KitButton>(),
+                    cell => cell.Owner is { Name: "PerkInfo", ActiveInHierarchy: true }
+                );
+            }
+            finally
+            {
+                collection.EnhancementType = perk;
+            }
+        });
 }

@@ -44,6 +44,15 @@ public class CrewProfileJourneys
                         .Interactable
                 );
             }
+            // A change of gear made on the gear panel redraws the stats and the figure, not the page's filter.
+            CharacterMenuPanel.StatsUpdated();
+            game.Step();
+            Assert.False(
+                Scenes
+                    .FindAll<KitButton>()
+                    .First(button => button.Owner is { Name: "WeaponFilter", ActiveInHierarchy: true })
+                    .Interactable
+            );
             game.Wait(0.3f);
             game.Screenshot("equipment-filter-chosen");
             game.Resize(1024, 768);
@@ -161,6 +170,13 @@ public class CrewProfileJourneys
                 game.Click("Profile");
                 var stats = game.WaitFor<CharacterMenuPanel>().GetComponentInChildren<CharacterMenuStatsPanel>()!;
                 game.Wait(0.6f);
+                // An offered level shows its price alone; a blocked one what blocks it, in capitals.
+                var levelUp = game.WaitFor<KitButton>(button => button.Owner.Name == "LevelUpButton");
+                var price = levelUp.GetComponentInChildren<CostLabel>(includeInactive: true)!;
+                Assert.Equal(
+                    switches ? ("", false, true, "25") : ("UPGRADE SHIP", true, false, price.Amount.Text),
+                    (levelUp.Text, levelUp.Label!.Owner.ActiveSelf, price.Owner.ActiveSelf, price.Amount.Text)
+                );
                 Assert.False(game.Sees("Gains from training"));
                 bool Previews() => stats.GetComponentsInChildren<Label>().Any(label => label.Text.StartsWith('^'));
                 var previewed = Previews();

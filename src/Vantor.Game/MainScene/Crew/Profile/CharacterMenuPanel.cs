@@ -19,14 +19,13 @@ public sealed partial class CharacterMenuPanel : MenuPanel
             )
             : null;
 
-    /// <summary>Redraws the open profile, if any, after its crew member's gear was changed elsewhere.</summary>
+    /// <summary>Redraws the open profile's stats and its figure's gear, if a profile is open.</summary>
     public static void StatsUpdated()
     {
         if (MenuPanelController.GetOpenMenuPanelOfType<CharacterMenuPanel>() is not { } panel)
             return;
+        panel.stats.UpdateStats();
         panel.duplicatedCharacter.ShowGears();
-        // The whole page, not the stats alone: its slots and list would still offer the gear as it was.
-        panel.UpdateProfile();
     }
 
     public override void ShowMenu()
@@ -105,7 +104,7 @@ public sealed partial class CharacterMenuPanel : MenuPanel
             { IsActive: true };
         collectionCell.Hidden(collection is null);
         collectionBanner.Hidden(collection?.BannerSprite is null);
-        perkCell.Hidden(!isActive || string.IsNullOrEmpty(collection?.GetPassiveAbilityName()));
+        perkCell.Hidden(!isActive);
         if (collection is null)
             return;
         collectionBanner.Show(collection.BannerSprite);
@@ -121,7 +120,9 @@ public sealed partial class CharacterMenuPanel : MenuPanel
         var (obstacle, price) = (CrewLevelUp.Obstacle(Member), CrewPrices.LevelUpCost(Member));
         var isOffered = obstacle is null && !Member.IsBorrowedCrew;
         levelUpButton.Hidden(UserManager.stationLogin || Member.IsBorrowedCrew);
-        (levelUpButton.Interactable, levelUpButton.Text) = (isOffered, obstacle ?? "Level Up".Translate());
+        // An offered level shows only its price; a blocked one only what blocks it.
+        (levelUpButton.Interactable, levelUpButton.Text) = (isOffered, obstacle?.ToUpperInvariant() ?? "");
+        levelUpButton.Label!.Hidden(isOffered);
         levelUpCost.Hidden(!isOffered).Inks = (Color.White, Color.Red);
         if (price < 1)
             levelUpCost.Show(null, "FREE".Translate());

@@ -17,8 +17,7 @@ public sealed partial class GymMenuPanel
     private SceneObject trainingTime = null!;
     private Label trainingTimeText = null!;
     private KitButton confirmTrainingButton = null!;
-    private CostLabel mineralPrice = null!;
-    private CostLabel gasPrice = null!;
+    private CostLabel priceText = null!;
     private TrainingResultsPanel chips = null!;
 
     private GymMenuTrainingResultPanel[] StatChips =>
@@ -93,8 +92,7 @@ public sealed partial class GymMenuPanel
                 Spacer(),
                 Row(
                         Spacer(),
-                        CostLabel(out mineralPrice),
-                        CostLabel(out gasPrice),
+                        CostLabel(out priceText),
                         Button(out confirmTrainingButton, "Train", ConfirmTraining).Primary().Named("StartTraining")
                     )
                     .Gap(6)

@@ -124,35 +124,36 @@ public sealed partial class GymMenuPanel : MenuPanel
             each.Selected = each == button;
     }
 
-    /// <summary>Each currency of the price stands on its own, red while the player holds less of it.</summary>
+    /// <summary>One amount, the minerals and gas together, under the icon of the currency that is asked for first.</summary>
     private void ShowPrice(TrainingDesign design)
     {
-        var price = PriceOf(design);
-        mineralPrice.Hidden(true).Inks = gasPrice.Hidden(true).Inks = (Color.White, Color.Red);
-        if (price.Length == 0)
-        {
-            mineralPrice.Hidden(false).Show(null, "FREE".Translate());
-            return;
-        }
-        // A station names its currency even over a free training.
-        foreach (var (label, term) in new[] { mineralPrice, gasPrice }.Zip(price))
-            if (term.quantity < 1)
-                label.Hidden(false).Show(term.GetSpriteForReward()?.RenderSprite, "FREE".Translate());
-            else
-                label.Hidden(false).Show(term, Stocks.Covers(term));
+        var amount = design.MineralCost + design.GasCost;
+        var (currency, held) =
+            UserManager.stationLogin ? (CurrencyType.Supply, UserManager.Supplies)
+            : design.MineralCost >= 1 ? (CurrencyType.Mineral, Ship.TotalMinerals)
+            : design.GasCost >= 1 ? (CurrencyType.Gas, Ship.TotalGas)
+            : ((CurrencyType?)null, amount);
+        var icon = currency is { } shown ? new VnResourceGroup(shown, amount).GetSpriteForReward()?.RenderSprite : null;
+        priceText.Inks = (Color.White, Color.Red);
+        priceText.Show(icon, amount < 1 ? "FREE".Translate() : amount.ToFormattedString(roundUp: true), held >= amount);
     }
 
-    /// <summary>What a training costs this player: supplies at a station, free or not, else its minerals and gas, each on its own.</summary>
-    public static VnResourceGroup[] PriceOf(TrainingDesign design)
+    /// <summary>
+    /// The one currency offered for ravuvez before a training is asked for, or null when none is, and what is taken
+    /// from the stores once it has started. Minerals come first, and gas is looked at only while the minerals are held;
+    /// a bought shortfall is the one currency charged.
+    /// </summary>
+    public static (VnResourceGroup? Shortfall, VnResourceGroup[] Charged) PaymentOf(TrainingDesign design)
     {
         if (UserManager.stationLogin)
-            return [(design.MineralCost + design.GasCost).ToSuppliesObject()];
-        return
-        [
-            .. new[] { design.MineralCost.ToMineralObject(), design.GasCost.ToGasObject() }.Where(term =>
-                term.quantity > 0
-            ),
-        ];
+        {
+            var supplies = (design.MineralCost + design.GasCost).ToSuppliesObject();
+            return (UserManager.Supplies >= supplies.quantity ? null : supplies, [supplies]);
+        }
+        var (minerals, gas) = (design.MineralCost.ToMineralObject(), design.GasCost.ToGasObject());
+        if (Ship.TotalMinerals < design.MineralCost)
+            return (minerals, [minerals]);
+        return Ship.TotalGas >= design.GasCost ? (null, [minerals, gas]) : (gas, [gas]);
     }
 
     public void ShowBaseCharacterStats()
@@ -209,20 +210,28 @@ public sealed partial class GymMenuPanel : MenuPanel
     public void ConfirmTraining()
     {
         SoundManager.PlayClick();
-        if (currentTrainingDesignSelection is not { } design || !selectedCharacter.Exists())
+        if (currentTrainingDesignSelection is not { } design)
             return;
-        var price = PriceOf(design);
-        // Each shortfall is offered in turn; the training starts once the whole price is held.
-        Stocks.WhenCovered(price, Owner, () => BeginTraining(design, price));
+        var (shortfall, charged) = PaymentOf(design);
+        if (shortfall is not null)
+            PaymentHelper.PurchaseResourceWithRavuvez(
+                shortfall,
+                new(Owner, bought => BeginTraining(design, charged, bought))
+            );
+        else
+            BeginTraining(design, charged, null);
     }
 
     public void RunAction(Action action) => action();
 
     /// <summary>The price is charged once the server has started the training.</summary>
-    private void BeginTraining(TrainingDesign design, VnResourceGroup[] price)
+    private void BeginTraining(TrainingDesign design, VnResourceGroup[] price, ServerPurchase? purchase)
     {
-        if (!this.Exists() || !selectedCharacter.Exists())
+        if (purchase?.error is { } refused)
+        {
+            AlertController.ShowError(refused.Message);
             return;
+        }
         AlertController.ShowWaitPanel("Please wait...".Translate());
         var now = SharedManager.CurrentTime(false);
         TrainingManager.Instance.AddTraining(
@@ -247,11 +256,6 @@ public sealed partial class GymMenuPanel : MenuPanel
             return;
         }
         Stocks.Charge(price);
-        if (!selectedCharacter.Exists())
-        {
-            GameController.CurrentUIManager?.UpdateUI();
-            return;
-        }
         Member.MapTrainingData(returnedCharacter);
         selectedCharacter!.StartTraining();
         NotificationController.Instance.SendNotification(
