@@ -26,23 +26,8 @@ public static class Salvage
         return overflows || ship.ItemCapacity < ship.TotalItemSpaceUsed;
     }
 
-    // A held item takes what its store has room for; a new one as much as the free item space, and should that
-    // overflow the stores, the caller has the server's count fetched.
     private static void CreditItem(VnMainShip ship, VnResourceGroup entry, VnItem? held)
     {
-        if (held is null)
-        {
-            ship.AddItemToShip(
-                new VnMainItem
-                {
-                    ItemId = entry.databaseId,
-                    ItemDesignId = entry.resourceId,
-                    Quantity = Math.Min(entry.quantity, ship.ItemCapacity - ship.TotalItemSpaceUsed),
-                    ShipId = ship.ShipId,
-                }
-            );
-            return;
-        }
         var quantity = entry.quantity;
         if (DesignCatalog.Current.ItemDesigns.Find(entry.resourceId) is { ItemSpace: > 0 } design)
         {
@@ -52,6 +37,17 @@ public static class Salvage
                     : ship.GetMaxStorageSpaceForAmmo(design) - ship.GetTotalStorageSpaceUsedForAmmo(design);
             quantity = Math.Min(quantity, Math.Max(0, space / design.ItemSpace));
         }
-        held.Quantity += quantity;
+        if (held is not null)
+            held.Quantity += quantity;
+        else
+            ship.AddItemToShip(
+                new VnMainItem
+                {
+                    ItemId = entry.databaseId,
+                    ItemDesignId = entry.resourceId,
+                    Quantity = quantity,
+                    ShipId = ship.ShipId,
+                }
+            );
     }
 }
