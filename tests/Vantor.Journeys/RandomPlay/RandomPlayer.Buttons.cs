@@ -29,7 +29,8 @@ internal sealed partial class RandomPlayer
         && !KeepsTheFleetsLocation(target.Node)
         && !RepairsAWholeHull(target.Node)
         && !AwaitsTheBooking(target.Node)
-        && !HoldsTheOperationOpen(target.Node);
+        && !HoldsTheOperationOpen(target.Node)
+        && !ResetsKeysAsTheyWere(target.Node);
 
     // A click on the player's own line in a chat only closes the menu that another's line opens, so it may change
     // nothing at all.
@@ -134,6 +135,23 @@ internal sealed partial class RandomPlayer
         && node.GetComponent<KitButton>() is { IsDefault: true }
         && node.Parent?.Parent?.GetComponentsInChildren<Label>() is { } labels
         && labels.Any(label => label.Color == Theme.Red && label.Text.Length > 0);
+
+    // The keys as the sitting found them, which a fresh game binds as at first.
+    private readonly string keysAtFirst = BoundKeys();
+
+    // The controls' Reset to Default stays at hand with every key bound as at first, and then has nothing to change.
+    private bool ResetsKeysAsTheyWere(SceneObject node) =>
+        node.Name == "Reset to Default"
+        && node.GetComponentInParent<ControlSettingsTab>() is not null
+        && BoundKeys() == keysAtFirst;
+
+    private static string BoundKeys() =>
+        string.Join(
+            ";",
+            VnsKeyBindings.Instance.Map.Values.Select(keys =>
+                $"{keys.Action}={string.Join("+", keys.Primary)}/{string.Join("+", keys.Secondary)}"
+            )
+        );
 
     private void TryButton(Target target)
     {

@@ -177,6 +177,22 @@ public class RandomPlayerTests
         });
 
     [Fact]
+    public void ResettingKeysThatAreAsAtFirstMayChangeNothing() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip();
+            var randomPlayer = new RandomPlayer(game, seed: 1);
+            game.Click("OptionsButton");
+            game.Click("OptionsSettingsButton");
+            game.WaitFor<SettingsMenuPanel>();
+            game.Click("Controls");
+            var reset = game.WaitFor<KitButton>(button => button.Owner.Name == "Reset to Default");
+            var report = ReportAfterTrying(randomPlayer, reset.Owner);
+
+            Assert.DoesNotContain("Reset to Default", report);
+        });
+
+    [Fact]
     public void TheFleetsLocationButtonMayChangeNothing() =>
         Journey.Once(game =>
         {
