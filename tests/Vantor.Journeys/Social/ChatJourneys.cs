@@ -381,6 +381,60 @@ public class ChatJourneys
         });
 
     [Fact]
+    public void APageAnswerThatComesAfterTheInboxWasLeftChangesNothing() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player.FullyBuilt(3);
+                player.MailReward("An old letter", "gas:10");
+            });
+            game.OpenChat();
+            game.Click("Inbox");
+            game.WaitFor("An old letter");
+            var inbox = Scenes.FindAll<InboxChatTab>().Single(tab => tab.IsActiveAndEnabled);
+            var pages = game.Network.Count("ListSystemMessagesForUser3");
+            game.Network.Delay("ListSystemMessagesForUser3");
+            game.Click("LoadMoreButton");
+            game.WaitUntil(() => game.Network.Count("ListSystemMessagesForUser3") == pages + 1);
+            game.Click("Settings");
+            game.Network.Mend();
+            game.Wait(1);
+            game.Click("Inbox");
+            game.WaitFor("An old letter");
+            game.Wait(0.5f);
+            // Leaving the tab dropped the page's answer: the cell stays as the request left it.
+            Assert.True(inbox.isLoadingMoreMessages);
+            Assert.Equal(("Loading...", false), (inbox.LoadMoreCell.Text, inbox.LoadMoreCell.Interactable));
+        });
+
+    [Fact]
+    public void ALetterLeftWaitingForItsPicturesWhenTheInboxIsLeftIsDrawnOnce() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(3));
+            var room = DesignCatalog.Current.RoomDesigns.First(design => design.RoomType == RoomType.Missile);
+            game.OpenChat();
+            game.Click("Inbox");
+            game.WaitFor("No messages yet.");
+            game.OnServer(player => player.MailReward("First salvage", $"room:{room.RoomDesignId}x1"));
+            game.WaitUntil(() =>
+                MessageManager.Instance.inboxMessageDict.Values.Any(letter => letter.MessageString == "First salvage")
+            );
+            // Left before the pictures are asked for: the letter stays pending while the reload draws it.
+            game.Click("Settings");
+            game.Click("Inbox");
+            game.WaitFor("First salvage");
+            game.OnServer(player => player.MailReward("Second salvage", "gas:10"));
+            game.WaitFor("Second salvage");
+            game.Wait(1);
+            Assert.Single(
+                Scenes.FindAll<InboxChatCell>().Where(cell => !cell.singleCellMode && cell.Owner.ActiveInHierarchy),
+                cell => cell.VnMessageModel?.MessageString == "First salvage"
+            );
+        });
+
+    [Fact]
     public void ATappedRewardInALetterShowsTheCrewRoomOrItemItBrings() =>
         Journey.Once(game =>
         {

@@ -22,6 +22,7 @@ public sealed class InboxChatTab : ChatTab
     private Routine? assetWait;
     private float assetDownloadTimer;
     private SceneObject? messageBar;
+    private double lastPoll;
 
     public Label noticeMessageText { get; private set; } = null!;
     public SceneObject noMessagePanel { get; private set; } = null!;
@@ -243,13 +244,6 @@ public sealed class InboxChatTab : ChatTab
         ResetData();
         loadMoreHandler?.Invalidate();
         loadMoreHandler = null;
-        if (isLoadingMoreMessages)
-        {
-            // The page asked for is given up; the button is offered again.
-            isLoadingMoreMessages = false;
-            loadMoreCell.Text = "Load More...".Translate();
-            loadMoreCell.Interactable = true;
-        }
         RecycleRows();
     }
 
@@ -263,6 +257,34 @@ public sealed class InboxChatTab : ChatTab
             "NOTE: Messages older than {0} months will be deleted by the server.".Translate(),
             INBOX_EXPIRY_MONTHS
         );
+    }
+
+    protected override void OnStarted()
+    {
+        if (Configuration.IsUsingWebPlayer)
+            PollMessage();
+    }
+
+    protected override void OnFrame()
+    {
+        if (Configuration.IsUsingWebPlayer && Time.RealElapsed - lastPoll >= FeatureManager.messagePollingInterval)
+            PollMessage();
+    }
+
+    private void PollMessage()
+    {
+        lastPoll = Time.RealElapsed;
+        MessageManager.Instance.ListSystemMessageFromServer(
+            0,
+            MESSAGE_TAKE,
+            new VnsDownloadCompletionHandler(Owner, CompleteMessagePolling)
+        );
+    }
+
+    public void CompleteMessagePolling(string message, bool success, ErrorCode errorCode, string source)
+    {
+        if (success)
+            ReloadChat();
     }
 
     protected override void OnActivated()
