@@ -54,7 +54,8 @@ public sealed partial class CharacterMenuPanel
 
     private SceneObject Identity() =>
         Column(
-            Row(Well(Picture(out portrait, 72, 72)).Pad(2), Stage().Grow()).Stretch(),
+            // The stage keeps the room that the figure stands in, whatever the portrait's own size.
+            Row(Well(Picture(out portrait, 72, 72)).Pad(2), Stage().Height(76).Grow()),
             Row(
                 Column(Title(out nameText).Literal(), Row().Gap(1).CaptureObject(out badges)).Gap(1).Grow(),
                 favouriteButton = ButtonOf(ToggleCharacterLock, Icon(out favouriteIcon)).Named("Favourite")
@@ -115,7 +116,7 @@ public sealed partial class CharacterMenuPanel
                     ? Column(Caption(title), Text(out text).Bold()).Gap(0).Grow()
                     // A line without a caption over it may take the caption's room as a second line.
                     : Text(out text).Bold().Lines(2).Grow(),
-                Icon(Glyph.Info, 9).Dim()
+                Icon("infoMissileInfoButton").Set(info => info.SetNativeSize())
             )
             .Height(30)
             .Grow()

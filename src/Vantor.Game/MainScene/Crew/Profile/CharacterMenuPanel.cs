@@ -39,9 +39,13 @@ public sealed partial class CharacterMenuPanel : MenuPanel
         // The gear panel dresses a crew member aboard; one in the crew bar is dressed on the equipment page.
         gearButton.Hidden(selectedCrew is not CharacterMainEntity);
         portrait.Show(Member.ProfileSprite);
+        portrait.SetNativeSize();
+        var skin = levelUpButton.Owner.GetOrAddComponent<StableSpriteRenderScript>();
+        (skin.pressedSpriteKey, skin.disabledSpriteKey) = ("buttonGreenDisabled", "buttonGreenDisabled");
+        skin.SetSpriteKey("buttonGreen", nativeSize: false, DrawMode.Sliced);
         xpRow.NameLabel.Text = "Xp".Translate() + ":";
         SharedManager.DestroyAllChildObjects(badges);
-        badges.With(CrewPictures.RarityBadges(Design.Rarity));
+        badges.With(CrewPictures.RarityBadges(Design.Rarity, nativeSize: true));
         stats.AssignCharacter(Member);
         equipment.Assign(selectedCrew, GearChanged);
         UpdateProfile();
@@ -94,6 +98,7 @@ public sealed partial class CharacterMenuPanel : MenuPanel
     {
         (abilityText.Text, abilityText.Color) = (Design.AbilityName, HasAbilityUnlocked ? Color.White : Color.Gray);
         abilityIcon.Hidden(Design.SpecialAbilityType == SpecialAbilityType.None).Show(Design.GetSuperPowerSprite());
+        abilityIcon.SetNativeSize();
 
         var collection = Design.CollectionDesign;
         var isActive =
@@ -109,6 +114,7 @@ public sealed partial class CharacterMenuPanel : MenuPanel
             return;
         collectionBanner.Show(collection.BannerSprite);
         collectionIcon.Show(collection.IconSprite);
+        collectionIcon.SetNativeSize();
         collectionText.Text = $"{"Collection".Translate()}: {collection.CollectionName}";
         perkIcon.Show(collection.GetIconName());
         perkText.Text = collection.GetPassiveAbilityName();
@@ -128,6 +134,7 @@ public sealed partial class CharacterMenuPanel : MenuPanel
             levelUpCost.Show(null, "FREE".Translate());
         else
             levelUpCost.Show(CurrencyType.Gas, price, ShipManager.Instance.PlayerShip.TotalGas >= price);
+        levelUpCost.Icon.SetNativeSize();
         return isOffered;
     }
 

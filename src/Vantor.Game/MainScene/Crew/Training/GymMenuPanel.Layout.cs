@@ -74,7 +74,7 @@ public sealed partial class GymMenuPanel
                                             Heading(out selectedItemNameText),
                                             Paragraph(out selectedItemDescriptionText).Lines(3),
                                             trainingTime = Row(
-                                                    Icon(Glyph.Clock, 10).Dim(),
+                                                    Icon("clock").Set(clock => clock.SetNativeSize()),
                                                     Caption(out trainingTimeText)
                                                 )
                                                 .Gap(3)

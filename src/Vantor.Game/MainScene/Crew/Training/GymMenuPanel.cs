@@ -57,6 +57,10 @@ public sealed partial class GymMenuPanel : MenuPanel
         gymRoomEntity = room;
         titleText?.Text = Member.CharacterName;
         characterPortrait.Show(Member.ProfileSprite);
+        characterPortrait.SetNativeSize();
+        var skin = confirmTrainingButton.Owner.GetOrAddComponent<StableSpriteRenderScript>();
+        (skin.pressedSpriteKey, skin.disabledSpriteKey) = ("buttonGreenDisabled", "buttonGreenDisabled");
+        skin.SetSpriteKey("buttonGreen", nativeSize: false, DrawMode.Sliced);
         trainingTitleText.Text = "Training".Translate() + ":";
         UpdateGymList();
         StartStatsPanelAnimation();
@@ -82,7 +86,10 @@ public sealed partial class GymMenuPanel : MenuPanel
         foreach (var design in validTrainingDesigns)
         {
             KitButton button = null!;
-            button = Cell(() => SelectGymItem(button), Picture(design.Sprite?.RenderSprite, 34, 34))
+            button = Cell(
+                    () => SelectGymItem(button),
+                    Picture(design.Sprite?.RenderSprite, 34, 34).Set(picture => picture.SetNativeSize())
+                )
                 .Named(design.TrainingName + "Option");
             listButtons.Add(button);
             itemsList.With(button);
@@ -98,6 +105,7 @@ public sealed partial class GymMenuPanel : MenuPanel
         var design = validTrainingDesigns[listButtons.IndexOf(button)];
         currentTrainingDesignSelection = design;
         selectedPicture.Show(design.Sprite);
+        selectedPicture.SetNativeSize();
         selectedItemNameText.Text = design.TrainingName;
         selectedItemDescriptionText.Text = design.TrainingDescription;
         trainingTime.Hidden(design.Duration < 1);
