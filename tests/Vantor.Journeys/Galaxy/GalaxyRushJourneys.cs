@@ -82,7 +82,13 @@ public class GalaxyRushJourneys
             game.WaitFor("You have received:");
             game.Press(KeyCode.Escape);
             AssertStocksAgree(game);
-            Assert.False(game.Sees("Loose Ore"));
+            // The star's panel lists the collected probe no more; the side list, made of every marker the map holds,
+            // still has its row.
+            Assert.Equal(["Hearth - Loose Ore"], game.Texts.Where(text => text.Contains("Loose Ore")));
+            Assert.Contains(
+                GalaxySceneView.Instance!.missionList.Rows,
+                row => row.coreData is GalaxyMapListMarkerData { systemMarker.IsCollected: true }
+            );
 
             game.Wait(1);
             game.CloseStar();

@@ -166,6 +166,27 @@ public class MissionListJourneys
         });
 
     [Fact]
+    public void AStoredFilterThatNamesNoEntryListsAllWithNoEntryChosen() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(4));
+            Preferences.SetInt(MissionListPanel.FilterKey, 7);
+            game.OpenGalaxy();
+            game.CloseStar();
+            game.WaitUntil(() => List.isInitialized);
+            Assert.Equal((MissionListType)7, List.CurrentFilter);
+            Assert.Contains(List.Rows, row => row.coreData.listType == GalaxyListType.Mission);
+            var filter = List.Owner.GetComponentInChildren<KitDropdown>()!;
+            Assert.Equal(-1, filter.Value);
+            game.Click("MissionListFilter");
+            game.Wait(0.2f);
+            game.Screenshot("filter-none");
+            game.Click("Missions");
+            game.Wait(0.5f);
+            Assert.Equal((MissionListType.Missions, (int)MissionListType.Missions), (List.CurrentFilter, filter.Value));
+        });
+
+    [Fact]
     public void AMissionShownBeforeItsStarIsExploredReadsUnexplored() =>
         Journey.Once(game =>
         {

@@ -55,6 +55,13 @@ public abstract class Dropdown : Control
         Caption?.Text = Options.ElementAtOrDefault(chosen);
     }
 
+    /// <summary>Leaves every option unchosen, with an empty caption, until one is chosen.</summary>
+    public void ChooseNone()
+    {
+        chosen = -1;
+        Caption?.Text = "";
+    }
+
     /// <summary>
     /// Opens the list as a child of the control, drawn above everything on a canvas of its own, so that pointing at
     /// the list is pointing at the control.
@@ -140,7 +147,7 @@ public abstract class Dropdown : Control
         list.Pivot = Vector2.Zero;
         list.Size = new(Math.Max(control.Width, LayoutPass.Measure(list, Axis.Horizontal).Preferred), 0);
         list.Size = list.Size with { Y = LayoutPass.PreferredHeight(list) };
-        var top = control.YMax + OptionOffset(chosen) + shift;
+        var top = control.YMax + OptionOffset(Math.Max(chosen, 0)) + shift;
         PutAt(list, screen, new Vector2(control.X, top - list.Size.Y));
     }
 

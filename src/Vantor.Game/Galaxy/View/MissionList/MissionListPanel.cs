@@ -66,9 +66,11 @@ public sealed class MissionListPanel : Component, IRecyclingListSource
     protected override void OnCreated()
     {
         _currentMissionListSelected = (MissionListType)Preferences.GetInt(FilterKey, 0);
-        selectionDropdownPanel.SetValueWithoutNotify(
-            Math.Clamp((int)_currentMissionListSelected, 0, MissionListFilterDropdownMenu.NumberOfFilterCells() - 1)
-        );
+        // A stored filter that names no entry lists what All lists, with no entry of the dropdown chosen.
+        if ((int)_currentMissionListSelected is >= 0 and var stored && stored < selectionDropdownPanel.Options.Count)
+            selectionDropdownPanel.SetValueWithoutNotify(stored);
+        else
+            selectionDropdownPanel.ChooseNone();
         SetTitle();
     }
 
@@ -148,10 +150,7 @@ public sealed class MissionListPanel : Component, IRecyclingListSource
             return;
         }
         _data.AddRange((missions ?? []).Select(mission => Row(new GalaxyMapListMissionData(mission))));
-        // A marker collected or run out is no longer something to do, though the map may hold it a while longer.
-        _data.AddRange(
-            (markers ?? []).Where(marker => marker.IsOnMap).Select(marker => Row(new GalaxyMapListMarkerData(marker)))
-        );
+        _data.AddRange((markers ?? []).Select(marker => Row(new GalaxyMapListMarkerData(marker))));
         _data.AddRange((stars ?? []).Select(star => Row(new GalaxyMapListStarSystemData(star))));
         missionListEmptyText.Hidden(_data.Count > 0);
         scroller.Reload();
