@@ -242,6 +242,28 @@ public class GalaxyMapJourneys
         });
 
     [Fact]
+    public void EachOpeningOfTheMapAsksForTheMessages() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(2));
+            game.Wait(3);
+            foreach (var _ in Enumerable.Range(0, 2))
+            {
+                var (inbox, friends) = (
+                    game.Network.Count("ListSystemMessagesForUser3"),
+                    game.Network.Count("ListFriends")
+                );
+                game.OpenGalaxy();
+                Assert.Equal(
+                    (inbox + 1, friends + 1),
+                    (game.Network.Count("ListSystemMessagesForUser3"), game.Network.Count("ListFriends"))
+                );
+                game.Click("ReturnToShipButton");
+                game.Wait(3);
+            }
+        });
+
+    [Fact]
     public void TheParkedShipsMarkerSelectsItsStarAndAVoyageTellsOfEachStarItReaches() =>
         Journey.Once(game =>
         {

@@ -124,6 +124,38 @@ public class MenuPanelJourneys
         });
 
     [Fact]
+    public void OnTheMapTooOneGreyScreenLiesDirectlyBehindTheNewestPanel() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.PastTutorial().AtShipLevel(3));
+            game.OpenGalaxy();
+            var panels = MainSceneUIManager.Instance!.menuPanel;
+            var grey = panels.Children.Single(child => child.Name == "GreyScreen");
+            var ownBackdrops = () =>
+                panels.GetComponentsInChildren<KitWindow>().Count(window => window.Backdrop.Owner.ActiveInHierarchy);
+
+            game.Click("OptionsButton");
+            var options = game.WaitFor<OptionsMenuPanel>();
+            GameController.CurrentUIManager!.OpenMenuPanel("OptionsMenuLanguagePanel");
+            var languages = game.WaitFor<LanguagePanel>();
+            game.Wait(0.5f);
+            game.Look("map grey screen behind the second panel");
+            Assert.True(grey.ActiveInHierarchy);
+            Assert.Equal(languages.Owner.SiblingIndex - 1, grey.SiblingIndex);
+            Assert.Equal(0, ownBackdrops());
+
+            game.Press(KeyCode.Escape);
+            game.WaitUntil(() => !languages.Exists());
+            Assert.True(grey.ActiveInHierarchy);
+            Assert.Equal(options.Owner.SiblingIndex - 1, grey.SiblingIndex);
+
+            game.Press(KeyCode.Escape);
+            game.WaitUntil(() => !options.Exists());
+            Assert.False(grey.ActiveInHierarchy);
+            Assert.True(GalaxySceneView.Instance!.Owner.ActiveInHierarchy);
+        });
+
+    [Fact]
     public void TheBackKeyCanBeReboundToTwoKeys() =>
         Journey.Once(game =>
         {

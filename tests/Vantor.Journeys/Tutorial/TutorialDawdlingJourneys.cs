@@ -87,6 +87,24 @@ public class TutorialDawdlingJourneys
         });
 
     [Fact]
+    public void TheMapIsNotLeftBeforeTheTutorialHasDoneWithIt() =>
+        Journey.Once(game =>
+        {
+            game.BeginNewGame();
+            game.PlayTutorial(stopAt: TapMissionButton);
+            game.ReadTutorial();
+            game.FollowTutorial();
+            game.WaitFor<GSMissionControllerCanvas>();
+            var step = TutorialManager.RunningStep;
+            Assert.True(step <= PostAssigningCharacter2);
+            // The map's back key presses the Ship button, which the early steps leave as it is.
+            GalaxySceneView.Instance!.HandleEscapeButtonPress();
+            game.Wait(1);
+            Assert.True(GalaxySceneView.Instance!.Owner.ActiveInHierarchy, "the map was left");
+            Assert.Equal(step, TutorialManager.RunningStep);
+        });
+
+    [Fact]
     public void ARoomMovedWhereTheFirstLaserWouldGoLeavesTheLaserAPlace() =>
         Journey.Once(game =>
         {

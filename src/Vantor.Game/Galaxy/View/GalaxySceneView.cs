@@ -45,6 +45,8 @@ public sealed partial class GalaxySceneView : TempSingleton<GalaxySceneView>, UI
         SetUILayerVisibility(true);
         RefreshSystemInfoPanel();
         ShowEventGoal();
+        MainHud.UpdateMessageCounts();
+        UpdateAllResourcePanels();
 
         // The ship's rooms are out of sight here: what they finish meanwhile is finished here, as the server has it.
         this.Every(
@@ -77,6 +79,9 @@ public sealed partial class GalaxySceneView : TempSingleton<GalaxySceneView>, UI
         uiLayer.Owner.StopTweens(TweenKind.Alpha);
         uiLayer.Hidden(false).TweenAlpha(shown ? 1 : 0, FadeSeconds).OnComplete(() => uiLayer.Hidden(!shown));
     }
+
+    public void UIMenuVisible(bool isVisible, UIMenuEvent menuEvent, MenuPanel? panel) =>
+        MainHud.PlaceGreyScreen(isVisible, menuEvent, panel);
 
     public void UpdateAllResourcePanels()
     {
@@ -156,8 +161,8 @@ public sealed partial class GalaxySceneView : TempSingleton<GalaxySceneView>, UI
 
     private void ReturnToShipClicked()
     {
-        // The tutorial's shade covers this button for as long as it has something to point at.
-        TutorialManager.Instance.DropTutorialStep(TutorialStep.FirstBattleStart);
+        if (TutorialManager.RunningStep <= TutorialStep.PostAssigningCharacter2)
+            return;
         ResetUIToDefault();
         GalaxyTransitionController.Instance!.ToggleTransition();
     }

@@ -175,7 +175,7 @@ public sealed partial class MarkerInfoMenuPanel : MenuPanel
         };
         titleIcon.Owner.Hidden(icon is null);
         if (icon is not null)
-            titleIcon.Show(icon);
+            titleIcon.SetImageSprite(WorldParts.Keyed(icon));
         if (label is not null)
             interactButton.Text = label.Translate().ToUpperInvariant();
         rewardPanel.Hidden(!rewards);

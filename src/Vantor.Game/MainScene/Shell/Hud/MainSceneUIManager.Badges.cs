@@ -98,7 +98,8 @@ public sealed partial class MainSceneUIManager
     private static void Nudge(SceneObject icon) =>
         (icon.GetComponent<PunchAnimator>() ?? icon.AddComponent<PunchAnimator>()).StartAnimation(0.5f);
 
-    private void UpdateMessageCounts()
+    /// <summary>Asks for the inbox, the private messages and the fleet's announcements, and badges what came.</summary>
+    public void UpdateMessageCounts()
     {
         UpdateInboxMessageAvailable();
         UpdatePrivateMessageAvailable();

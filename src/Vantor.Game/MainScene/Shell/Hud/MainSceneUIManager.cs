@@ -54,23 +54,30 @@ public sealed partial class MainSceneUIManager : TempSingleton<MainSceneUIManage
 
     public void ToggleUIGreyScreen(bool show) => uiGreyScreen.SetActive(show);
 
-    /// <summary>The one grey screen lies directly behind the newest panel, which then needs no backdrop of its own.</summary>
     public void UIMenuVisible(bool isVisible, UIMenuEvent menuEvent, MenuPanel? panel)
+    {
+        PlaceGreyScreen(isVisible, menuEvent, panel);
+        if (isVisible)
+        {
+            HideInventoryCompletely(MenuPanelController.ShouldHideInventory);
+            return;
+        }
+        HideInventoryCompletely(false);
+        AllowMainSceneUpdate();
+    }
+
+    /// <summary>
+    /// The one grey screen of the panels' container lies directly behind the newest panel, which then needs no backdrop
+    /// of its own. The map's panels share the container, and so the grey screen.
+    /// </summary>
+    public void PlaceGreyScreen(bool isVisible, UIMenuEvent menuEvent, MenuPanel? panel)
     {
         if (panel is not null)
         {
             panel.window?.Backdrop.Hidden();
             PutGreyScreenBehind(panel.Owner);
         }
-        if (isVisible)
-        {
-            ToggleUIGreyScreen(!panel!.disableUIBlocker);
-            HideInventoryCompletely(MenuPanelController.ShouldHideInventory);
-            return;
-        }
-        ToggleUIGreyScreen(false);
-        HideInventoryCompletely(false);
-        AllowMainSceneUpdate();
+        ToggleUIGreyScreen(isVisible && !panel!.disableUIBlocker);
     }
 
     /// <summary>
