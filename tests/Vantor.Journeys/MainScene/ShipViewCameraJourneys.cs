@@ -21,12 +21,15 @@ public class ShipViewCameraJourneys
             game.Wait(1);
             Assert.Equal(0.5f, hull.Alpha, 0.01f);
 
-            // The wheel over the interface, and a drag begun on it, leave the ship where it is.
-            var resting = camera.Position;
+            // The wheel over a counter of the HUD zooms, and a drag begun on it pans the ship.
             game.MoveTo(game.PointOf("RavuvezCounter"));
             game.Scroll(-3);
+            Assert.NotEqual(1.65f, scene.currentScale);
+            var resting = camera.Position;
             game.Drag(game.PointOf("RavuvezCounter"), OpenSky);
-            Assert.Equal((1.65f, resting), (scene.currentScale, camera.Position));
+            Assert.NotEqual(resting, camera.Position);
+            var back = OpenSky + (OpenSky - game.PointOf("RavuvezCounter"));
+            game.Drag(back, OpenSky);
 
             game.MoveTo(OpenSky);
             game.Scroll(-30);
@@ -74,6 +77,32 @@ public class ShipViewCameraJourneys
                 game.Wait(1);
                 game.Screenshot($"{width}x{height}");
             }
+        });
+
+    // Over the inventory's list the camera holds still; once the pointer has left it, the wheel zooms again.
+    [Fact]
+    public void TheCameraHoldsStillWhileThePointerIsOverTheInventory() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player.AtShipLevel(3);
+                player.AddStoredRoom(DesignCatalog.Current.RoomDesigns.First(room => room.RoomType == RoomType.Laser));
+            });
+            var (scene, hud) = (MainSceneController.Instance!, MainSceneUIManager.Instance!);
+            var camera = scene.focusCamera.Owner;
+            game.Click("RoomsButton");
+            game.Wait(1);
+            var shelf = hud.inventoryRoomList.GetComponentInParent<KitScroll>()!.Owner.ScreenRect().Center;
+            var (scale, still) = (scene.currentScale, camera.Position);
+            game.MoveTo(shelf);
+            game.Scroll(-3);
+            game.Drag(shelf, shelf + new Vector2(100, 0));
+            Assert.Equal((scale, still), (scene.currentScale, camera.Position));
+
+            game.MoveTo(OpenSky);
+            game.Scroll(-3);
+            Assert.NotEqual(scale, scene.currentScale);
         });
 
     [Fact]

@@ -73,6 +73,19 @@ public sealed partial class MainSceneUIManager
         (fullInventory.inventoryGridScrollController, fullInventory.openInventoryButton) = (grid, gridButton);
         (fullInventory.MinimiseObjects, fullInventory.NonMiniseObjects) = ([itemShelf.Scroller.Owner], [grid.Owner]);
         gridButton.Clicked = fullInventory.OpenFullInventoryClick;
+        foreach (var scroller in (SceneObject[])[.. Shelves.Select(shelf => shelf.Scroller.Owner), grid.Owner])
+        {
+            SharedManager.SetEventTrigger(scroller, PointerEventType.Enter, _ => InventoryScrollerEvent(true));
+            SharedManager.SetEventTrigger(scroller, PointerEventType.Exit, _ => InventoryScrollerEvent(false));
+        }
         return inventoryPanel;
+    }
+
+    /// <summary>The camera holds still while the pointer is over an inventory list; leaving it gives the scene its input back.</summary>
+    public void InventoryScrollerEvent(bool enter)
+    {
+        mouseDragging = enter;
+        if (!enter)
+            AllowMainSceneUpdate();
     }
 }

@@ -13,7 +13,6 @@ public sealed partial class MainSceneController
 
     private CameraPan pan = null!;
     private bool isLeaving;
-    private bool pressedOnInterface;
 
     /// <summary>A drag or a focus move is under way.</summary>
     public static bool mouseDragging { get; set; }
@@ -67,8 +66,6 @@ public sealed partial class MainSceneController
         {
             yield return Wait.EndOfFrame;
             mouseTracker.Position = GetTouchPositionInMainscene(CameraPan.PointerPosition);
-            if (Input.GetMouseButtonDown() || Input.Touches is [{ Phase: TouchPhase.Began }])
-                pressedOnInterface = Pointer.IsOverInterface;
             if (TakesCameraInput)
                 ReadCameraInput();
             else
@@ -79,8 +76,7 @@ public sealed partial class MainSceneController
 
     private void ReadCameraInput()
     {
-        // Over a list, the wheel belongs to the list.
-        if (!Pointer.IsOverInterface && Zoom.CheckScaling())
+        if (Zoom.CheckScaling())
         {
             SetCurrentScale(currentScale);
             EndDrag();
@@ -97,7 +93,7 @@ public sealed partial class MainSceneController
         // The keys move the camera and leave a drag under way as it is.
         if (CameraPan.KeyDirection != default)
             MoveDirection((CameraPan.KeyDirection * KeyStep).WithZ());
-        else if (!CameraPan.IsPressed || pressedOnInterface)
+        else if (!CameraPan.IsPressed)
             EndDrag();
         else if (pan.IsDragging)
         {
