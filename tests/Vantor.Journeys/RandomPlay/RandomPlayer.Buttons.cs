@@ -30,7 +30,8 @@ internal sealed partial class RandomPlayer
         && !RepairsAWholeHull(target.Node)
         && !AwaitsTheBooking(target.Node)
         && !HoldsTheOperationOpen(target.Node)
-        && !ResetsKeysAsTheyWere(target.Node);
+        && !ResetsKeysAsTheyWere(target.Node)
+        && !ReviewsWithNoStorePage(target.Node);
 
     // A click on the player's own line in a chat only closes the menu that another's line opens, so it may change
     // nothing at all.
@@ -128,6 +129,11 @@ internal sealed partial class RandomPlayer
     // settled: after a choice, or with the choices offered and no page left, it does nothing.
     private static bool HoldsTheOperationOpen(SceneObject node) =>
         node.Name == "Close" && node.GetComponentInParent<InstantMissionPanel>() is { CloseActs: false };
+
+    // The review invitation's button opens the store page, which the desktop has not, and asks for the reward only
+    // while it is not yet received: once it is, the button does nothing here.
+    private static bool ReviewsWithNoStorePage(SceneObject node) =>
+        node.Name == "Review the game" && node.GetComponentInParent<CommentInvitationPanel>() is { Received: true };
 
     // The options' account form, sent again as it was refused, shows the same reason again.
     private static bool RepeatsARefusal(SceneObject node) =>

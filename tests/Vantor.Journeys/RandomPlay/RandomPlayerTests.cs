@@ -205,6 +205,25 @@ public class RandomPlayerTests
             Assert.DoesNotContain("AllianceMenuPanel/Location", report);
         });
 
+    // Once the review reward is received, the review button only opens the store page, which the desktop has not.
+    [Fact]
+    public void TheReviewButtonMayChangeNothingOnceItsRewardIsReceived() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(3));
+            var randomPlayer = new RandomPlayer(game, seed: 1);
+            var panel = game.OpenOffers();
+            game.Click(panel.titleTabButtons.Single(tab => tab.upperText!.Text == "评价邀请"));
+            game.WaitUntil(() => !game.Sees("Please wait"));
+            var review = game.WaitFor<KitButton>(button => button.Owner.Name == "Review the game");
+            game.Click(review);
+            game.Wait(CommentInvitationPanel.RewardDelay + 1);
+            game.WaitUntil(() => panel.GetComponentInChildren<CommentInvitationPanel>() is { Received: true });
+            var report = ReportAfterTrying(randomPlayer, review.Owner);
+
+            Assert.DoesNotContain("Review the game", report);
+        });
+
     [Fact]
     public void AFleetNameOfSpacesAloneIsTheServersToRefuse() =>
         Journey.Once(game =>
