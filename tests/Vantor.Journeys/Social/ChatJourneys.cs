@@ -435,6 +435,20 @@ public class ChatJourneys
         });
 
     [Fact]
+    public void AClickOnALetterCardAwayFromItsButtonLeavesItUp() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(3));
+            game.OnServer(player => player.MailReward("Floating crate", "gas:10"));
+            var card = game.WaitFor<InboxNotification>();
+            game.Wait(0.5f);
+            game.Click("Floating crate");
+            game.Wait(0.5f);
+            Assert.True(card.Exists() && card.Owner.ActiveInHierarchy);
+            Assert.False(card.EndedNormally);
+        });
+
+    [Fact]
     public void ATappedRewardInALetterShowsTheCrewRoomOrItemItBrings() =>
         Journey.Once(game =>
         {

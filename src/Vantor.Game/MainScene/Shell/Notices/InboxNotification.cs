@@ -44,6 +44,9 @@ public sealed class InboxNotification : NotificationCard
         cell.SetButtonState(state);
     }
 
+    /// <summary>Only the upward swipe and the collect button act on this card.</summary>
+    protected override bool ClickSendsAway => false;
+
     public override void ClearModelReference() => cell.ClearModelReference();
 
     protected override bool IsSwipeAway(PointerEvent drag) => drag.Position.Y - drag.PressPosition.Y > SwipeUpPixels;

@@ -20,6 +20,9 @@ public abstract class NotificationCard : Component
     /// <summary>Whether the player has hold of the card.</summary>
     public virtual bool IsDismissing => held;
 
+    /// <summary>Whether a click on the card, away from its buttons, sends it away.</summary>
+    protected virtual bool ClickSendsAway => true;
+
     /// <summary>Runs when the card has come to rest.</summary>
     public virtual void AnimateUI() { }
 
@@ -41,7 +44,11 @@ public abstract class NotificationCard : Component
     {
         var frame = Plate(Row(row).Gap(6).Grow()).Size(220, 36).Pad(6, 3).Attach(out pointer);
         frame.Color = Theme.Panel;
-        pointer.Clicked = _ => Dismissed?.Invoke();
+        pointer.Clicked = _ =>
+        {
+            if (ClickSendsAway)
+                Dismissed?.Invoke();
+        };
         pointer.DragBegan = _ => held = true;
         pointer.DragEnded = LetGo;
         return frame;
