@@ -262,7 +262,9 @@ public class AlertJourneys
             game.Wait(3.5f);
             Assert.False(game.Sees(Sentence.Trim()));
             game.Wait(1);
-            game.Click(game.WaitFor<InboxNotification>());
+            // A letter's card goes with a swipe upwards; a click away from its button leaves it up.
+            var letter = game.WaitFor<InboxNotification>().Owner.ScreenRect().Center;
+            game.Drag(letter, letter - new Vector2(0, 15));
             game.Wait(0.5f);
             Assert.Equal(0, Cards());
 

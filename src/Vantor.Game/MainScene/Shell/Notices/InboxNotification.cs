@@ -49,7 +49,7 @@ public sealed class InboxNotification : NotificationCard
 
     public override void ClearModelReference() => cell.ClearModelReference();
 
-    protected override bool IsSwipeAway(PointerEvent drag) => drag.Position.Y - drag.PressPosition.Y > SwipeUpPixels;
+    protected override bool IsSwipeAway(PointerEvent drag) => drag.PressPosition.Y - drag.Position.Y > SwipeUpPixels;
 
     protected override void SwipedAway() => cell.DismissNow();
 
