@@ -52,26 +52,7 @@ public class MenuPanelJourneys
         Journey.Once(game =>
         {
             game.LaunchToShip(player => player.PastTutorial().AtShipLevel(3));
-            var panels = MainSceneUIManager.Instance!.menuPanel;
-            var grey = panels.Children.Single(child => child.Name == "GreyScreen");
-            var ownBackdrops = () =>
-                panels.GetComponentsInChildren<KitWindow>().Count(window => window.Backdrop.Owner.ActiveInHierarchy);
-
-            game.Click("OptionsButton");
-            var options = game.WaitFor<OptionsMenuPanel>();
-            GameController.CurrentUIManager!.OpenMenuPanel("OptionsMenuLanguagePanel");
-            var languages = game.WaitFor<LanguagePanel>();
-            game.Wait(0.5f);
-            game.Look("grey screen behind the second panel");
-            Assert.True(grey.ActiveInHierarchy);
-            Assert.Equal(languages.Owner.SiblingIndex - 1, grey.SiblingIndex);
-            Assert.Equal(0, ownBackdrops());
-            Assert.False(game.CanClick("TrophyButton"));
-
-            game.Press(KeyCode.Escape);
-            game.WaitUntil(() => !languages.Exists());
-            Assert.True(grey.ActiveInHierarchy);
-            Assert.Equal(options.Owner.SiblingIndex - 1, grey.SiblingIndex);
+            var (grey, options) = OpenTwoPanelsOverOneGreyScreen(game, "grey screen behind the second panel");
             Assert.False(game.CanClick("TrophyButton"));
 
             game.Press(KeyCode.Escape);
@@ -129,31 +110,42 @@ public class MenuPanelJourneys
         {
             game.LaunchToShip(player => player.PastTutorial().AtShipLevel(3));
             game.OpenGalaxy();
-            var panels = MainSceneUIManager.Instance!.menuPanel;
-            var grey = panels.Children.Single(child => child.Name == "GreyScreen");
-            var ownBackdrops = () =>
-                panels.GetComponentsInChildren<KitWindow>().Count(window => window.Backdrop.Owner.ActiveInHierarchy);
-
-            game.Click("OptionsButton");
-            var options = game.WaitFor<OptionsMenuPanel>();
-            GameController.CurrentUIManager!.OpenMenuPanel("OptionsMenuLanguagePanel");
-            var languages = game.WaitFor<LanguagePanel>();
-            game.Wait(0.5f);
-            game.Look("map grey screen behind the second panel");
-            Assert.True(grey.ActiveInHierarchy);
-            Assert.Equal(languages.Owner.SiblingIndex - 1, grey.SiblingIndex);
-            Assert.Equal(0, ownBackdrops());
-
-            game.Press(KeyCode.Escape);
-            game.WaitUntil(() => !languages.Exists());
-            Assert.True(grey.ActiveInHierarchy);
-            Assert.Equal(options.Owner.SiblingIndex - 1, grey.SiblingIndex);
+            var (grey, options) = OpenTwoPanelsOverOneGreyScreen(game, "map grey screen behind the second panel");
 
             game.Press(KeyCode.Escape);
             game.WaitUntil(() => !options.Exists());
             Assert.False(grey.ActiveInHierarchy);
             Assert.True(GalaxySceneView.Instance!.Owner.ActiveInHierarchy);
         });
+
+    // Options, then languages over it: the one grey screen lies directly behind the newer panel, none of their own
+    // backdrops shows, and the HUD under them takes no click; Escape closes the languages and the grey screen
+    // moves back behind the options, which stay open.
+    private static (SceneObject Grey, OptionsMenuPanel Options) OpenTwoPanelsOverOneGreyScreen(Driver game, string look)
+    {
+        var panels = MainSceneUIManager.Instance!.menuPanel;
+        var grey = panels.Children.Single(child => child.Name == "GreyScreen");
+        var ownBackdrops = () =>
+            panels.GetComponentsInChildren<KitWindow>().Count(window => window.Backdrop.Owner.ActiveInHierarchy);
+
+        game.Click("OptionsButton");
+        var options = game.WaitFor<OptionsMenuPanel>();
+        GameController.CurrentUIManager!.OpenMenuPanel("OptionsMenuLanguagePanel");
+        var languages = game.WaitFor<LanguagePanel>();
+        game.Wait(0.5f);
+        game.Look(look);
+        Assert.True(grey.ActiveInHierarchy);
+        Assert.Equal(languages.Owner.SiblingIndex - 1, grey.SiblingIndex);
+        Assert.Equal(0, ownBackdrops());
+        Assert.False(game.CanClick("TrophyButton"));
+
+        game.Press(KeyCode.Escape);
+        game.WaitUntil(() => !languages.Exists());
+        Assert.True(grey.ActiveInHierarchy);
+        Assert.Equal(options.Owner.SiblingIndex - 1, grey.SiblingIndex);
+        Assert.False(game.CanClick("TrophyButton"));
+        return (grey, options);
+    }
 
     [Fact]
     public void TheBackKeyCanBeReboundToTwoKeys() =>

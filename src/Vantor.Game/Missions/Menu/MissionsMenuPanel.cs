@@ -1,4 +1,3 @@
-using System.Collections;
 using static Vantor.Game.GameController;
 
 namespace Vantor.Game;
@@ -133,125 +132,6 @@ public sealed partial class MissionsMenuPanel : MenuPanel
         }
     }
 
-    public void UpdateSingleplayerPanel()
-    {
-        var completed = User.CompletedMissionDesignIds;
-        var now = ServerClock.Now;
-        validMissions.Clear();
-        validMissions.AddRange(
-            MissionManager
-                .Instance.GetMissionsAtLevel(ShipLevel)
-                .Where(mission =>
-                    !mission.IsGalaxyExclusive
-                    && mission.MissionType != MissionDesignType.Surprise
-                    && MissionManager.Instance.MissionConditionsCheck(mission.Condition)
-                    && !(mission.IsSinglePlay && completed.Contains(mission.MissionDesignId))
-                    && (mission.RequiredMissionDesignId == 0 || completed.Contains(mission.RequiredMissionDesignId))
-                    && now > mission.AvailableFrom
-                    && mission.AvailableTo > now
-                )
-                // Stable: the single-play missions first, each group in table order.
-                .OrderBy(mission => mission.IsSinglePlay ? 0 : 1)
-        );
-
-        for (var slot = 0; slot < missionsMenuSingleplayerButtons.Length; slot++)
-        {
-            if (slot < validMissions.Count)
-                FillSlot(slot, validMissions[slot], now);
-            else
-                (missionSlotGroups[slot].Alpha, missionSlotGroups[slot].Interactable) = (0, false);
-        }
-    }
-
-    private void FillSlot(int slot, MissionDesign mission, DateTime now)
-    {
-        var (button, title, attempts) = (
-            missionsMenuSingleplayerButtons[slot],
-            missionsMenuSingleplayerButtonText[slot],
-            missionsMenuSingleplayerButtonAttemptsPanels[slot]
-        );
-        button.Owner.SetActive(true);
-        var isVip = (mission.Condition ?? "").Contains(VipCondition);
-        if (mission.IsSinglePlay)
-        {
-            ShowBox(button, isVip ? VipMissionBox : SpecialMissionBox);
-            title.Tint(Color.White);
-            attempts.Hidden();
-        }
-        else
-        {
-            ShowBox(button, isVip ? VipMissionBox : DefaultMissionBox);
-            title.Tint(RepeatableTitleColour);
-            attempts.Hidden(mission.MaxAttemptsPerDay < 1);
-            if (mission.MaxAttemptsPerDay >= 1)
-                BuildMissionAttemptBoxes(attempts, mission.Attempts, mission.MaxAttemptsPerDay);
-        }
-        var remaining = mission.AvailableTo - now;
-        title.Text =
-            remaining > TimeSpan.Zero && remaining < TimeSpan.FromDays(CountdownDaysLimit)
-                ? $"{mission.MissionTitle}\n{SharedManager.ConvertTimeToString((int)remaining.TotalSeconds, TimeFormat.Suffix)}"
-                : mission.MissionTitle;
-        if (mission.HasValidAttempts())
-            title.Tint(ColorHelper.GetColor(ColorHelper.ColorPresets.LightGray));
-        if (mission.AvailableEveryXDays > 1)
-            button.Owner.GetComponent<Image>()?.Color = EveryFewDaysTint;
-    }
-
-    private static void ShowBox(KitButton slot, string spriteKey)
-    {
-        SharedManager.SetSpriteKey(slot.Owner, spriteKey, nativeSize: false, DrawMode.Sliced);
-        slot.Owner.GetComponent<Image>()?.Color = Color.White;
-    }
-
-    /// <summary>One box for each attempt a day allows, the first <paramref name="current"/> of them filled.</summary>
-    public static void BuildMissionAttemptBoxes(SceneObject parent, int current, int max)
-    {
-        SharedManager.DestroyAllChildObjects(parent);
-        for (var box = 0; box < max; box++)
-        {
-            var key = box < current ? "MissionProgressFilled" : "MissionProgressEmpty";
-            var made = Icon(key).Named(key);
-            made.SetNativeSize();
-            made.Owner.SetParent(parent);
-            (made.Owner.LocalPosition, made.Owner.LocalScale) = (new(0, 0, 0), new(1, 1, 1));
-        }
-    }
-
-    public void StartSinglePlayerMission(int index)
-    {
-        SoundManager.PlayClick();
-        if (index >= validMissions.Count)
-            return;
-        var mission = validMissions[index];
-        if (!mission.HasValidAttempts())
-            AlertController.ShowAlert(
-                "Daily Limit Reached".Translate(),
-                "You have exceeded the daily limit for attempting this mission.".Translate(),
-                isError: true
-            );
-        else
-            HullCheck.Before(() => StartStorySceneForMission(mission));
-    }
-
-    public void StartStorySceneForMission(MissionDesign thisMissionDesign)
-    {
-        SetInteractable(false);
-        (StorySceneController.currentMission, StorySceneController.isSurpriseMission) = (thisMissionDesign, false);
-        HashSet<int> files = [];
-        if (thisMissionDesign.BackgroundSpriteId != 0)
-            AssetDownloadHelper.ExtractFileIds(files, rewardString: null, thisMissionDesign.BackgroundSpriteId);
-        if (TutorialManager.tutorialing)
-            TutorialManager.Instance.FadeOutTutorial();
-        AlertController.StartAssetDownload(files, DownloadThreads, endAction: _ => StorySceneAssetsDownloadComplete());
-    }
-
-    public void StorySceneAssetsDownloadComplete()
-    {
-        KeepTutorialAfterMission();
-        HandleClose();
-        CurrentSceneController?.LoadNextScene(nameof(GameSceneName.StoryScene), "Starting Mission...".Translate());
-    }
-
     public void StartPvP() => HullCheck.Before(StartBattle);
 
     public void StartBattle()
@@ -267,56 +147,6 @@ public sealed partial class MissionsMenuPanel : MenuPanel
         );
     }
 
-    public void ChallengeButtonClicked() => challengeButtonAction?.Invoke();
-
-    public void ShowChallengeMenu()
-    {
-        if (currentChallenge is { ChallengeType: not ChallengeType.GalaxyMap })
-            HullCheck.Before(OpenChallengeMenu);
-        else
-            OpenChallengeMenu();
-    }
-
-    public void OpenChallengeMenu()
-    {
-        const string Name = "ChallengeMenuPanel";
-        if (!UIHierarchyController.HierarchyContainsKey(Name))
-            MenuPanelController.Open<ChallengeMenuPanel>(Name, panel => panel.animationMode = AnimationMode.Instant);
-    }
-
-    public void GoToGalaxyScene()
-    {
-        missionsMenuMultiplayerChallengeButton.Interactable = false;
-        ToMap();
-    }
-
-    /// <summary>The map is a view of the ship's scene, not a scene of its own.</summary>
-    public void GoToMap() => ToMap();
-
-    public void TournamentInfoButtonClicked()
-    {
-        CloseMenu();
-        MenuPanelController.OpenMenuPanel(
-            SettingsManager.Instance.settings.TournamentFinalDuration < 1
-                ? "TournamentMenuPanel"
-                : "DivisionTournamentMenuPanel"
-        );
-    }
-
-    public void LeagueInfoButtonClicked()
-    {
-        CloseMenu();
-        MenuPanelController.OpenMenuPanel("LeagueMenuPanel");
-    }
-
-    public void BonusStarsInfoButtonCLicked() =>
-        AlertController.ShowAlert(
-            "Bonus Stars".Translate(),
-            "You have {0} bonus stars in your pool remaining. You gain up to double the amount of stars from a match, which is then subtracted from this pool.".Translate(
-                User.TournamentBonusScore
-            )
-        );
-
     private void UpdatePlayerRankings(string message, bool success, ErrorCode errorCode, string source)
     {
         if (missionsMenuRankText.Exists())
@@ -329,24 +159,8 @@ public sealed partial class MissionsMenuPanel : MenuPanel
         GalaxyTransitionController.Instance?.ToggleTransition();
     }
 
-    private static void KeepTutorialAfterMission()
-    {
-        if (
-            TutorialManager.tutorialing
-            && User.TutorialStatus is >= FirstGuidedTutorialStatus and <= LastGuidedTutorialStatus
-        )
-            User.TutorialStatus = TutorialStatusAfterMission;
-    }
-
     private void SetInteractable(bool interactable) =>
         Owner.GetOrAddComponent<CanvasGroup>().Interactable = interactable;
-
-    private void ShowChallengeEvent(string name, string time)
-    {
-        missionsMenuMultiplayerChallengeEventPanel.Hidden(false);
-        missionsMenuMultiplayerChallengeEventNameText.Text = name;
-        missionsMenuMultiplayerChallengeEventTimeText.Text = time;
-    }
 
     private void PlayOnce(Image target, string key, Action? ended = null, bool nativeSize = false)
     {
@@ -370,42 +184,5 @@ public sealed partial class MissionsMenuPanel : MenuPanel
                 repeatDelay: ShineRepeatSeconds
             )
             .PlayAnimation(loop: true);
-    }
-
-    private IEnumerator MonthlyTournamentTimer()
-    {
-        if (pvpEventTimerStarted)
-            yield break;
-        pvpEventTimerStarted = true;
-        while (true)
-        {
-            var month = CultureInfo.InvariantCulture.DateTimeFormat.GetMonthName(ServerClock.Now.Month);
-            missionsMenuMultiplayerPvPEventNameText.Text = $"{month.Translate()} {"Tournament".Translate()}";
-            missionsMenuMultiplayerPvPEventTimeText.Text = SharedManager.ConvertTimeToString(
-                TournamentManager.Instance.TimeRemainingTillTournamentEnd,
-                TimeFormat.Suffix
-            );
-            yield return Wait.Seconds(1);
-        }
-    }
-
-    private IEnumerator ChallengeEventStartTimer() =>
-        ChallengeCountdown("Starts in:", challenge => challenge.StartDate);
-
-    private IEnumerator ChallengeEventExpiryTimer() =>
-        ChallengeCountdown("Expires in:", challenge => challenge.EndDate);
-
-    // It stays on its own date: a start that has passed shows as zero.
-    private IEnumerator ChallengeCountdown(string label, Func<ChallengeDesign, DateTime> until)
-    {
-        if (currentChallenge is not { } challenge)
-            yield break;
-        while (true)
-        {
-            var seconds = Math.Max(0, (int)(until(challenge) - ServerClock.Now).TotalSeconds);
-            missionsMenuMultiplayerChallengeEventTimeText.Text =
-                $"{label.Translate()} {SharedManager.ConvertTimeToString(seconds, TimeFormat.Suffix)}";
-            yield return Wait.Seconds(1);
-        }
     }
 }
