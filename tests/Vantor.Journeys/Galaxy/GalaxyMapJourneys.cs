@@ -264,6 +264,38 @@ public class GalaxyMapJourneys
         });
 
     [Fact]
+    public void AMarkerRefreshReachesAHiddenMapAndTheNextOpeningLeavesItsMarkersAsTheyAre() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(4));
+            game.OpenGalaxy();
+            var (map, galaxy) = (GalaxySceneController.Instance!, GalaxyManager.Instance);
+            game.Click("ReturnToShipButton");
+            game.Wait(3);
+            Assert.False(map.IsShowing);
+            bool Shows(VnSystemMarker record) =>
+                map.systemMarkerEntitiesDictionary[record.StarSystemMarkerId].SystemMarker == record;
+
+            // The refresh brings a fresh record of every marker, and the markers take them up while the map is away.
+            var pirate = galaxy
+                .galaxyMap.GetAllSystemMarkers()
+                .First(marker => marker.MarkerType == MarkerType.NPCShip);
+            galaxy.UpdateMarkerDataFromServer();
+            game.WaitUntil(() => galaxy.galaxyMap.GetMarkerById(pirate.StarSystemMarkerId) != pirate, 5, "the refresh");
+            game.WaitUntil(
+                () => Shows(galaxy.galaxyMap.GetMarkerById(pirate.StarSystemMarkerId)!),
+                5,
+                "the hidden map's markers"
+            );
+
+            // A record changed with no refresh stays the galaxy's alone: an opening draws the markers as they stand.
+            var shown = map.systemMarkerEntitiesDictionary[pirate.StarSystemMarkerId].SystemMarker;
+            galaxy.StoreMarker(VnObject.DeepClone(shown));
+            game.OpenGalaxy();
+            Assert.Same(shown, map.systemMarkerEntitiesDictionary[pirate.StarSystemMarkerId].SystemMarker);
+        });
+
+    [Fact]
     public void TheParkedShipsMarkerSelectsItsStarAndAVoyageTellsOfEachStarItReaches() =>
         Journey.Once(game =>
         {

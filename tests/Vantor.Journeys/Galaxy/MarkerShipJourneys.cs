@@ -45,7 +45,13 @@ public class MarkerShipJourneys
             game.Click("Collect");
             game.WaitFor("You have received:");
             game.Wait(1);
-            Assert.DoesNotContain(pirate.StarSystemMarkerId, Map.markerShipEntitiesDictionary.Keys);
+            // Its marker goes; its ship, at rest and so unseen, stays as it was and puts no marker back on the star.
+            Assert.DoesNotContain(pirate.StarSystemMarkerId, Map.systemMarkerEntitiesDictionary.Keys);
+            var ship = Map.markerShipEntitiesDictionary[pirate.StarSystemMarkerId];
+            Assert.True(ship.Exists());
+            Assert.False(ship.ShipMarker.Exists());
+            Assert.Null(ship.ShipMarker.Star);
+            Assert.False(game.CanClick(ship.Owner));
             Assert.Equal(game.OnServer(player => player.User.Credits), UserManager.Ravuvez);
         });
 

@@ -17,6 +17,8 @@ public sealed partial class GalaxyShipEntity : GalaxySystemIndicator
 
     /// <summary>Null for a marker's ship.</summary>
     public VnShip? shipModel { get; private set; }
+
+    /// <summary>Its marker at rest; a marker taken off the map leaves its ship behind without one.</summary>
     public GalaxyMarkerEntity ShipMarker { get; private set; } = null!;
     public GalaxyPath currentPath { get; private set; } = new();
     public bool IsTravelling { get; private set; }
@@ -83,7 +85,7 @@ public sealed partial class GalaxyShipEntity : GalaxySystemIndicator
 
     protected override void OnFrame()
     {
-        if (updatingData || ShipMarker.ExpireIfDue())
+        if (updatingData || (ShipMarker.Exists() && ShipMarker.ExpireIfDue()))
             return;
         CheckTravelStatus();
         UpdatePosition();
@@ -119,7 +121,8 @@ public sealed partial class GalaxyShipEntity : GalaxySystemIndicator
         else if (!isLeaving && Berth is { } star)
         {
             Owner.Position = star.Owner.Position;
-            star.AttachObject(ShipMarker);
+            if (ShipMarker.Exists())
+                star.AttachObject(ShipMarker);
         }
     }
 
@@ -178,6 +181,9 @@ public sealed partial class GalaxyShipEntity : GalaxySystemIndicator
             return;
         if (error is null)
         {
+            // A marker taken off the map leaves its ship as it was.
+            if (!ShipMarker.Exists())
+                return;
             ShipMarker.Show(marker ?? Marker);
             RefreshPath();
         }

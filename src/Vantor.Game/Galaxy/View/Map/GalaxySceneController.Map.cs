@@ -113,9 +113,6 @@ public sealed partial class GalaxySceneController
 
     private void MarkersRefreshed()
     {
-        // The pictures' download would darken the ship view, so a hidden map catches up when it is next shown.
-        if (!IsShowing)
-            return;
         CreateAndUpdateMarkers(Galaxy.galaxyMap.GetAllSystemMarkers());
         view.RefreshMissionPanel();
     }
@@ -123,9 +120,16 @@ public sealed partial class GalaxySceneController
     private void UpdateMarker(VnSystemMarker marker)
     {
         if (!marker.IsOnMap)
-            RemoveMarker(marker.StarSystemMarkerId);
+            TakeOffMarker(marker.StarSystemMarkerId);
         else if (IsRevealed(marker))
             CreateGalaxyMarker(marker);
+    }
+
+    /// <summary>A marker gone from the map takes its own entity along; a ship of it stays as it is.</summary>
+    private void TakeOffMarker(int markerId)
+    {
+        if (systemMarkerEntitiesDictionary.Remove(markerId, out var marker))
+            marker.Remove();
     }
 
     private void CreateGalaxyMarker(VnSystemMarker marker)

@@ -59,9 +59,7 @@ public sealed partial class GalaxySceneController
     /// <summary>Runs each time the player opens the map; the first time also draws it.</summary>
     public void TransitionedFromMainScene()
     {
-        if (galaxyMapInitialized)
-            CreateAndUpdateMarkers(Galaxy.galaxyMap.GetAllSystemMarkers());
-        else
+        if (!galaxyMapInitialized)
             InitScene();
         SoundManager.Instance.PlayMusic(Music);
         view.Open();

@@ -158,8 +158,7 @@ public sealed partial class GalaxyMerchantMenuPanel : MenuPanel
 
     private static void SoldWhileClosed(List<VnSystemMarker> returnedMarkers)
     {
-        // A hidden map takes its markers again from the galaxy's records when it is next shown.
-        if (GalaxySceneController.Instance is not { IsShowing: true } map)
+        if (GalaxySceneController.Instance is not { } map)
             return;
         map.CreateAndUpdateMarkers(returnedMarkers);
         RebuildInventories();
