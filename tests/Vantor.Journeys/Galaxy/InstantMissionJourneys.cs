@@ -218,6 +218,49 @@ public class InstantMissionJourneys
     }
 
     [Fact]
+    public void AStepThatTheAnswerGoesOnToTakesATapFromItsFirstPage() =>
+        Journey.Once(game =>
+        {
+            // Our server ends a run at its choice; this answer goes on to one more step, an adventure of two pages.
+            const string Long =
+                "The wreck stirs. Lights come on along its hull one by one, a hatch opens and closes again, and "
+                + "somewhere deep inside a pump starts up, coughs, and settles into a steady beat that shakes the "
+                + "nets, the plates and the tools left on the deck, while a voice on an open channel counts slowly "
+                + "down from a hundred in a language that nobody aboard has heard before tonight.";
+            var gains = game
+                .Server.Designs.MissionDesigns.Find(SalvageShift)!
+                .MissionEvents.Where(step => Gain.Contains(step.Title))
+                .Select(step => step.MissionEventId)
+                .ToList();
+            game.Network.Rewrite(
+                "SelectInstantMission",
+                text =>
+                {
+                    var answer = XDocument.Parse(text);
+                    foreach (var parent in gains)
+                        answer.Root!.Add(
+                            new XElement(
+                                "MissionEvent",
+                                new XAttribute("MissionEventId", 90000 + parent),
+                                new XAttribute("MissionDesignId", SalvageShift),
+                                new XAttribute("ParentMissionEventId", parent),
+                                new XAttribute("MissionEventType", nameof(MissionEventType.Adventure)),
+                                new XAttribute("StartDescription", $"{Long}|The count stops.")
+                            )
+                        );
+                    return answer.ToString();
+                }
+            );
+            game.LaunchToShip(player => player.FullyBuilt(3).WithStocks(3000, 2000, 50).PlaceAt(TinkersRest));
+            Open(game);
+            game.Click(Gain[Choose(game, Gain)]);
+            game.WaitUntil(() => game.Texts.Any(text => text.StartsWith("The wreck stirs.")), 20, "the step's page");
+            // A tap while it types shows the whole page.
+            game.Click("StoryTapButton");
+            game.WaitFor(Long, 0.5f);
+        });
+
+    [Fact]
     public void ARefusedChoiceEndsTheRunAndCostsNothing() =>
         Journey.Once(game =>
         {
@@ -380,8 +423,11 @@ public class InstantMissionJourneys
             Finish(game);
             game.WaitFor("An error has occurred. Please try again later.");
             game.Look("no-opening");
+            // Its close asks the panel to close, which, with the story finished and nothing settled, finishes again.
             game.Click("OK");
-            game.WaitUntil(() => MenuPanelController.GetOpenMenuPanelOfType<InstantMissionPanel>() is null);
+            game.Wait(1);
+            Assert.True(game.Sees("An error has occurred. Please try again later."));
+            Assert.NotNull(MenuPanelController.GetOpenMenuPanelOfType<InstantMissionPanel>());
             Assert.Equal(stocks, (Ship.TotalMinerals, Ship.TotalGas, UserManager.Ravuvez));
             Assert.Equal(0, game.OnServer(player => player.User.DailyMissionAttempts.Count(id => id == SalvageShift)));
             AssertSameOnBothSides(game);

@@ -108,7 +108,10 @@ public sealed partial class InstantMissionPanel : MenuPanel
         if (textIsAnimating)
             skipAnimatingText = true;
         else if (storyTexts.TryDequeue(out var page))
+        {
+            SetTapInteractable(true);
             DisplayAnimatedText(page, forceSkip: false);
+        }
         lastTapDate = Application.UtcNow;
     }
 
@@ -116,10 +119,8 @@ public sealed partial class InstantMissionPanel : MenuPanel
     {
         SoundManager.PlayClick();
         finishButton.Hidden();
-        if (missionEvent is null || missionBattle is null)
+        if (missionEvent is null)
         {
-            // Nothing was settled, so there is nothing to wait for.
-            missionFinalized = true;
             AlertController.ShowAlert(
                 "Error".Translate(),
                 "{0} {1}".Translate("An error has occurred.".Translate(), "Please try again later.".Translate()),
@@ -127,7 +128,7 @@ public sealed partial class InstantMissionPanel : MenuPanel
             );
             return;
         }
-        MissionEndTransition(missionEvent, missionBattle);
+        MissionEndTransition(missionEvent, missionBattle!);
     }
 
     public void SelectStoryEvent(VnMissionEvent selectedEvent)
