@@ -20,7 +20,8 @@ public class ChannelTests : GameTest
         }
     }
 
-    // A device's word with no receiver pending is not heard, so a purchase whose panel closed first never ends.
+    // A device's word with no receiver pending is not heard, so a purchase whose panel closed first never ends. A
+    // page that closes forgets only its own order's receiver ("another"), not one that another panel placed since.
     [Theory]
     [InlineData("paid confirmed", true)]
     [InlineData("confirmed paid", true)]
@@ -28,6 +29,8 @@ public class ChannelTests : GameTest
     [InlineData("declined confirmed", false)]
     [InlineData("paid closed confirmed", true)]
     [InlineData("closed paid confirmed", null)]
+    [InlineData("another paid confirmed", true)]
+    [InlineData("another declined", false)]
     [InlineData("noted", false)]
     [InlineData("noted confirmed", true)]
     public void APurchaseNeedsBothTheDeviceAndTheServer(string events, bool? succeeds)
@@ -45,7 +48,9 @@ public class ChannelTests : GameTest
         foreach (var happening in events.Split(' '))
         {
             if (happening == "closed")
-                Channel.CancelPayCallBack();
+                Channel.CancelPayCallBack(received.Add);
+            else if (happening == "another")
+                Channel.CancelPayCallBack(announced.Add);
             else if (happening == "noted")
                 Channel.SetIsClientPayCallback(true);
             else if (happening == "confirmed")

@@ -235,6 +235,76 @@ public class BankJourneys
         });
     }
 
+    [Fact]
+    public void APackOrderedAsTheOffersCloseBehindTheBankEndsItsOrderAndClosesItsInformation() =>
+        Journey.Once(game =>
+        {
+            // The first purchase is taken, so the bank opens with no offer over it.
+            game.LaunchToShip(player =>
+            {
+                player.AtShipLevel(3).WithStocks(ravuvez: 100);
+                player.User.ActivatedPromotions =
+                [
+                    .. DesignCatalog
+                        .Current.PromotionDesigns.Where(offer => offer.HasFlag(PromotionDesignFlag.ShowSplash))
+                        .Select(offer => offer.PromotionDesignId),
+                ];
+            });
+            game.Listen();
+            var results = new List<bool>();
+            BaseChannelSDK.Instance.PaymentEnded += results.Add;
+            var offers = game.OpenOffers();
+            game.Click(offers.titleTabButtons.Single(tab => tab.upperText!.Text == "Top-up Rebate"));
+            game.WaitUntil(() => !game.Sees("Please wait"));
+
+            // The top-up closes the offers and opens the bank; a pack is ordered before the offers' pages are gone.
+            game.Click("Rebate top-up");
+            game.Click("500ravuvez");
+            var ordering = game.WaitFor<BankPurchaseInfoPanel>();
+            game.Click("Confirm purchase");
+            Assert.True(offers.Exists(), "The offers were gone before the order");
+            game.WaitUntil(() => !offers.Exists());
+            game.Click("Pay order");
+            game.WaitForPush(() => results.Count == 1);
+            Assert.Equal([true], results);
+            game.WaitUntil(() => !ordering.Exists());
+            Assert.Equal(100 + 500, game.OnServer(player => player.User.Credits));
+            game.Step(5);
+            Assert.Equal(100 + 500, UserManager.Ravuvez);
+            game.Look("ordered-as-the-offers-close");
+        });
+
+    [Fact]
+    public void APanelOpenedOverOneWhoseOrderRunsLeavesTheOrderToEndAndCloseItsOwn() =>
+        Journey.Once(game =>
+        {
+            var results = OpenTheBankAt(game, "500ravuvez");
+            var ordering = game.WaitFor<BankPurchaseInfoPanel>();
+            game.Click("Confirm purchase");
+            game.Network.Hold("notify.php");
+            game.Click("Pay order");
+            game.WaitUntil(() => game.Network.Count("notify.php") == 1);
+
+            // Another pack's information comes over the locked one, as a click that reached the bank beneath did.
+            BankMenuPanel
+                .currentInstance!.GetComponentsInChildren<BankPanelPurchaseButton>()
+                .Single(cell => cell.productId == "1200ravuvez")
+                .ButtonClicked();
+            var over = game.WaitFor<BankPurchaseInfoPanel>(found => found != ordering);
+            Assert.True(ordering.IsLocked);
+
+            game.Network.Mend();
+            game.WaitForPush(() => results.Count == 1);
+            Assert.Equal([true], results);
+            game.WaitUntil(() => !ordering.Exists() && !over.Exists());
+            Assert.Equal(100 + 500, game.OnServer(player => player.User.Credits));
+            game.Look("the-order-ended-under-another");
+            game.Click("1200ravuvez");
+            var next = game.WaitFor<BankPurchaseInfoPanel>();
+            game.Click(next.closeButton!);
+            game.WaitUntil(() => !next.Exists());
+        });
+
     /// <summary>Starts a captain of 100 ravuvez, opens the bank past its offers and picks a pack; lists how orders end.</summary>
     [Fact]
     public void TheBankClosesTheAlertsOnceSoOneOpenedAsTheLastClosedStays() =>

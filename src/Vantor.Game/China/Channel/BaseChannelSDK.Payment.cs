@@ -56,8 +56,15 @@ public abstract partial class BaseChannelSDK
         payCallbackWait = null;
     }
 
-    /// <summary>For a panel that closes while its purchase is under way: the payment still runs to its end.</summary>
-    public void CancelPayCallBack() => PayCallBack = null;
+    /// <summary>
+    /// For a panel that closes while its purchase is under way: the payment still runs to its end. Only the panel's
+    /// own receiver is forgotten; another panel's order, placed since, keeps its own.
+    /// </summary>
+    public void CancelPayCallBack(Action<bool> receiver)
+    {
+        if (PayCallBack == receiver)
+            PayCallBack = null;
+    }
 
     /// <summary>Notes that the server's purchase message has come over the real-time channel.</summary>
     public void SetIsHavePurchaseMessages(bool value) => isHavePurchaseMessages = value;

@@ -37,7 +37,7 @@ public sealed partial class ChinaPromoMenuPanel : MenuPanel
     {
         if (currentInstance == this)
             currentInstance = null;
-        BaseChannelSDK.Instance.CancelPayCallBack();
+        BaseChannelSDK.Instance.CancelPayCallBack(PurchaseButtonSetActive);
         base.OnDestroyed();
     }
 

@@ -17,19 +17,38 @@ public sealed partial class BankPurchaseInfoPanel : MenuPanel
 
     public bool IsLocked => stopClose;
 
+    // Panels whose order runs. One order is pending at a time, so the end of a payment is the end of theirs, even
+    // when another panel has opened over one of them since.
+    private static readonly List<BankPurchaseInfoPanel> Ordering = [];
+
     /// <summary>Closes the information of a purchase that has gone through.</summary>
     public static void PurchaseCompleted()
     {
-        if (!currentInstance.Exists())
-            return;
-        currentInstance.PurchaseButtonUnlock();
-        currentInstance.HandleClose();
+        foreach (var panel in Ending())
+        {
+            panel.PurchaseButtonUnlock();
+            panel.HandleClose();
+        }
     }
 
     public static void PurchaseError()
     {
-        if (currentInstance.Exists())
-            currentInstance.PurchaseButtonUnlock();
+        foreach (var panel in Ending())
+            panel.PurchaseButtonUnlock();
+    }
+
+    /// <summary>The live panel, and any panel under it whose order runs.</summary>
+    private static List<BankPurchaseInfoPanel> Ending()
+    {
+        Ordering.RemoveAll(panel => !panel.Exists());
+        return
+        [
+            .. Ordering
+                .Append(currentInstance)
+                .OfType<BankPurchaseInfoPanel>()
+                .Where(panel => panel.Exists())
+                .Distinct(),
+        ];
     }
 
     protected override void OnCreated()
@@ -42,6 +61,7 @@ public sealed partial class BankPurchaseInfoPanel : MenuPanel
     {
         if (currentInstance == this)
             currentInstance = null;
+        Ordering.Remove(this);
         purchaseCallback = null;
         base.OnDestroyed();
     }
@@ -110,11 +130,13 @@ public sealed partial class BankPurchaseInfoPanel : MenuPanel
             return;
         stopClose = true;
         SetInteractable(false);
+        Ordering.Add(this);
         purchaseCallback?.Invoke();
     }
 
     public void PurchaseButtonUnlock()
     {
+        Ordering.Remove(this);
         stopClose = false;
         SetInteractable(true);
     }

@@ -123,7 +123,7 @@ public sealed partial class SubscriptionInfoPanel : MenuPanel
 
     protected override void OnDestroyed()
     {
-        BaseChannelSDK.Instance.CancelPayCallBack();
+        BaseChannelSDK.Instance.CancelPayCallBack(Joined);
         base.OnDestroyed();
     }
 }

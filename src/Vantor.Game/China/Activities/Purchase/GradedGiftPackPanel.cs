@@ -42,7 +42,7 @@ public sealed class GradedGiftPackPanel : Component
     protected override void OnDestroyed()
     {
         currentInstance = null;
-        BaseChannelSDK.Instance.CancelPayCallBack();
+        BaseChannelSDK.Instance.CancelPayCallBack(PurchaseButtonSetActive);
     }
 
     // A pack can be taken while the list shows it without its order telling the list, as when the player's record

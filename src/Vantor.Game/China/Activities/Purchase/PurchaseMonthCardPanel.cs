@@ -59,7 +59,7 @@ public sealed class PurchaseMonthCardPanel : Component
     {
         if (currentInstance == Owner)
             currentInstance = null;
-        BaseChannelSDK.Instance.CancelPayCallBack();
+        BaseChannelSDK.Instance.CancelPayCallBack(PurchaseButtonSetActive);
     }
 
     public void InitPanel()

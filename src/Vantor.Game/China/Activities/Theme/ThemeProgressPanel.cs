@@ -128,7 +128,7 @@ public sealed class ThemeProgressPanel : Component
         if (currentInstance != this)
             return;
         currentInstance = null;
-        BaseChannelSDK.Instance.CancelPayCallBack();
+        BaseChannelSDK.Instance.CancelPayCallBack(PurchaseButtonSetActive);
     }
 
     public void InitPanel()
