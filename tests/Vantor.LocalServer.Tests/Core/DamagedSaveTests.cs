@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Xml.Linq;
 using Microsoft.Data.Sqlite;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Vantor.LocalServer.Tests;
 
@@ -749,6 +750,13 @@ public sealed class DamagedSaveTests(DamagedSaveTests.SavedGame saved) : IClassF
             {
                 DataFolder = dataFolder,
                 ContentFolder = ServerTest.ContentFolder,
+                // Mid-month, so what the captain sees does not hang on the day: the month's last day brings the
+                // fleet's tournament letter.
+                // The clock still moves, so that records written one after another differ in their dates.
+                Clock = new FakeTimeProvider(new(2027, 3, 10, 12, 0, 0, TimeSpan.Zero))
+                {
+                    AutoAdvanceAmount = TimeSpan.FromMilliseconds(3),
+                },
                 Seed = 1,
                 SkipsChecksums = true,
                 LogError = fault =>
@@ -826,7 +834,7 @@ public sealed class DamagedSaveTests(DamagedSaveTests.SavedGame saved) : IClassF
             await using (var server = await GameServer.StartAsync(Options(copy.Path, [])))
                 Seen = (await Play(server)).Seen;
             Assert.Equal(
-                $"Tester {SeenId()}, ship 1, battles 3, letters 5, listings 1, members 4, found 3, fleet lines 1, chat lines 1",
+                $"Tester {SeenId()}, ship 1, battles 3, letters 4, listings 1, members 4, found 3, fleet lines 1, chat lines 1",
                 Seen
             );
 
@@ -880,8 +888,13 @@ public sealed class DamagedSaveTests(DamagedSaveTests.SavedGame saved) : IClassF
                 document.IndexOf(mark, StringComparison.Ordinal),
                 StringComparison.Ordinal
             );
-            return (Once(document.Substring(from, 48)) ?? throw new InvalidOperationException("Not once in the file."))
-                + Encoding.UTF8.GetByteCount(text);
+            // As long a piece as it takes to stand once in the file: rooms of one design may begin alike.
+            for (var length = 48; from + length <= document.Length; length += 48)
+            {
+                if (Once(document.Substring(from, length)) is { } at)
+                    return at + Encoding.UTF8.GetByteCount(text);
+            }
+            throw new InvalidOperationException("Not once in the file.");
         }
 
         private int? Once(string text)
