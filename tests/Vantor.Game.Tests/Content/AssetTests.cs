@@ -270,6 +270,63 @@ public sealed class AssetTests : GameTest
     }
 
     [Fact]
+    public void ABattleFetchesItsShipsStakesAndStationHullButNotTheSkyTheThrustLineOrTheStationsMissiles()
+    {
+        var catalog = DesignCatalog.Current;
+        // Sprite n lies in file 100 + n.
+        foreach (var sprite in new[] { 21, 22, 23, 24 })
+            catalog.Sprites.Add(new SpriteDesign { SpriteId = sprite, ImageFileId = 100 + sprite });
+        catalog.Animations.Add(
+            new VnAnimation
+            {
+                AnimationId = 31,
+                Key = "thrust",
+                FrameIds = [22],
+            }
+        );
+        catalog.ShipDesigns.Add(
+            new()
+            {
+                ShipDesignId = 1,
+                ExteriorSpriteId = 21,
+                ThrustLineAnimationId = 31,
+            }
+        );
+        catalog.ShipDesigns.Add(new() { ShipDesignId = 2, ExteriorSpriteId = 24 });
+        catalog.Backgrounds.Add(new() { BackgroundDesignId = 41, BackgroundSpriteId = 23 });
+        catalog.MissileDesigns.Add(new() { MissileDesignId = 61, HitSoundFileId = 161 });
+        catalog.RoomDesigns.Add(new() { RoomDesignId = 51, MissileDesignId = 61 });
+        catalog.ItemDesigns.Add(new() { ItemDesignId = 3, SoundFileId = 103 });
+        catalog.ItemDesigns.Add(new() { ItemDesignId = 4, ContentString = "character:7" });
+        catalog.CharacterDesigns.Add(new() { CharacterDesignId = 7, TapSoundFileId = 171 });
+        var battle = new VnBattle
+        {
+            BackgroundId = 41,
+            StationShipDesignId = 2,
+            StationRoomDesignIds = "51",
+            AttackerWinRewardsString = "item:3x1",
+            AttackingVnShip = new()
+            {
+                ShipDesignId = 1,
+                VnBattleItems =
+                [
+                    new()
+                    {
+                        ItemId = 1,
+                        ItemDesignId = 4,
+                        Quantity = 1,
+                    },
+                ],
+            },
+            DefendingVnShip = new() { ShipDesignId = 1 },
+        };
+
+        var files = BattleAssets.Of(battle, null);
+
+        Assert.Equal([103, 121, 124, 171], files.Order());
+    }
+
+    [Fact]
     public void AnAnimationPlaysOnceAndEndsOrLoopsAcrossDeactivation()
     {
         var frames = Enumerable.Range(1, 4).Select(id => AddSprite(id)).ToList();

@@ -69,6 +69,11 @@ public class BattleEndingJourneys
             var laser = fought.attackingShipEntity.GetRoomEntitiesByType(RoomType.Laser).First();
             game.ClickAt(game.PointOf(game.ControlOf(laser, "Power")), MouseButton.Right);
             game.Wait(4);
+            const string EvasionTold = "The total chance of completely evading an opponent's missile attack.";
+            var evasionBar = game.PointOf("EVA:");
+            game.ClickAt(evasionBar);
+            game.WaitFor(EvasionTold);
+            game.Click("Ok");
             // The key presses the escape button, click and all.
             game.Press(KeyCode.Escape);
             Assert.True(game.Hears("Click.ogg"));
@@ -79,6 +84,10 @@ public class BattleEndingJourneys
             game.WaitFor("ESCAPE FAILED!");
             game.Wait(1.5f);
             game.Screenshot("escape-failed");
+            // A failed escape locks the whole interface, the evasion bars with it.
+            Assert.False(game.CanClick("EVA:"));
+            game.ClickAt(evasionBar);
+            Assert.False(game.Sees(EvasionTold));
             // The camera has gone to the beaten ship, and the button to the other ship is there as after any move.
             Assert.Single(
                 ["ViewPlayerShip", "ViewEnemyShip"],

@@ -69,7 +69,7 @@ public class BattleResultJourneys
         });
 
     [Fact]
-    public void AnUnreadableShipLeadsBackHome() =>
+    public void AnUnreadableShipIsToldWithTheReadersMessageAndTheSceneStays() =>
         Journey.Once(game =>
         {
             game.LaunchToVersusScreen(player => player.FullyBuilt(2));
@@ -77,7 +77,13 @@ public class BattleResultJourneys
             var battle = BattleManager.Instance.currentBattle!;
             battle.DefendingShipXml = "<Ship";
             battle.ClearShipReferences();
-            game.Click("OK");
-            game.WaitForScene("MainScene");
+            game.Tolerate("Unexpected end of file");
+            game.WaitFor("An XML Parse error has occurred. Please try again.");
+            Assert.True(game.Sees("Oops"));
+            game.Look("unreadable");
+            game.Click("Ok");
+            game.Wait(2);
+            Assert.Equal("BattleScene", Scenes.ActiveName);
+            Assert.Null(Scenes.Find<BattleSceneController>()!.attackingShipEntity);
         });
 }

@@ -346,14 +346,16 @@ public class BattleViewJourneys
             Assert.Equal(0, scene.attackingShipEntity!.exSkinControlGroup.Alpha);
             Assert.False(scene.attackingShipEntity.clickDetector.ActiveSelf);
 
-            // An aim carried onto the other ship's button turns the view as a press of it does, click and all.
+            // An aim taken by a key waits on its slot: passing over the other ship's button leaves the view as it is.
+            // Only a dragged aim is carried across (the manual battle journey drags one over).
             game.Press(KeyCode.Digit1);
             game.Wait(1);
             Assert.False(game.Hears("Click.ogg"));
-            var (button, turnsTo) = scene.viewingPlayerShip ? ("ViewEnemyShip", false) : ("ViewPlayerShip", true);
+            var (button, viewing) = scene.viewingPlayerShip ? ("ViewEnemyShip", true) : ("ViewPlayerShip", false);
             game.MoveTo(game.PointIfReachable(button)!.Value);
-            Assert.True(game.Hears("Click.ogg"));
-            game.WaitUntil(() => scene.viewingPlayerShip == turnsTo, 1);
+            Assert.False(game.Hears("Click.ogg"));
+            game.Wait(1);
+            Assert.Equal(viewing, scene.viewingPlayerShip);
         });
 
     // A ship vouches to draw near its hull, so that while the camera shows the other one it is passed over whole.

@@ -63,6 +63,12 @@ public class ManualBattleJourneys
             Assert.Equal((200, 300), (gas.Amount, minerals.Amount));
             game.Wait(0.3f);
             Assert.InRange(int.Parse(minerals.Text), 1, minerals.Amount - 1);
+            // A wreck leaves the interface as it was: the laser stays selected, and the view button still turns the
+            // camera.
+            Assert.True(scene.ViewOf(laser)!.IsMarked, "the selected room was let go at the end");
+            var (viewButton, turnsTo) = scene.viewingPlayerShip ? ("ViewEnemyShip", false) : ("ViewPlayerShip", true);
+            game.Click(viewButton);
+            game.WaitUntil(() => scene.viewingPlayerShip == turnsTo, 2);
             game.DismissResult("victory");
             Assert.Equal($"+{minerals.Amount}", minerals.Text);
             Assert.Equal(OutcomeType.AttackerWon, scene.Frames.CurrentBattle.OutcomeType);

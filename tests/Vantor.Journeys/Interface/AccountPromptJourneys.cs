@@ -70,10 +70,12 @@ public class AccountPromptJourneys
                 "Register",
                 () => steps.Add("action"),
                 isCodeVerification: false,
-                verificationCompleteAction: forced => steps.Add($"closed, forced {forced}")
+                verificationCompleteAction: forced => steps.Add($"closed, forced {forced}, blocked {IsBlocked}")
             );
             game.Click("Register");
-            Assert.Equal(["action", "closed, forced False"], steps);
+            // The completion runs before the grey screen goes.
+            Assert.Equal(["action", "closed, forced False, blocked True"], steps);
+            Assert.False(IsBlocked);
         });
 
     [Fact]

@@ -75,19 +75,14 @@ public sealed partial class BattleSceneController : TempSingleton<BattleSceneCon
     {
         downloadingBattleData = false;
         BattleCodeWarmUp.Start();
-        if (Service.currentBattle is not { } battle || !BattleManager.TryReadShips(battle))
+        if (Service.currentBattle is not { } battle)
         {
-            Abandon();
+            Abandon(AnswerReader.DefaultParseError.Translate());
             return;
         }
         if (battle is { isReplay: true, ChallengeDesign: not null })
             BattleFrameController.debugMode = false;
-        var sky = ChooseBackground(battle);
-        AlertController.StartAssetDownload(
-            BattleAssets.Of(battle, Service.missionEvent, sky),
-            DownloadThreads,
-            endAction: success => AssetsLoaded(success, () => InitializeBattle(battle, sky))
-        );
+        ReadShipItems(battle.AttackingShipXml, () => ReadShipItems(battle.DefendingShipXml, () => ShipsRead(battle)));
     }
 
     public void EndSync()
@@ -129,7 +124,42 @@ public sealed partial class BattleSceneController : TempSingleton<BattleSceneCon
             this.After(StepSeconds, StartBattleScene);
     }
 
-    private void Abandon()
+    /// <summary>
+    /// The ship records carry their items already; the item reader judges whether each ship's text can be read, and a
+    /// ship that cannot be read stops the building here, with the reader's message.
+    /// </summary>
+    private void ReadShipItems(string shipXml, Action read) =>
+        ItemManager.ReadItems(
+            new VnsDownloadObjectCompletionHandler<List<VnBattleItem>>(
+                Owner,
+                (_, message, success, _) =>
+                {
+                    if (success)
+                        read();
+                    else
+                        Abandon(message);
+                }
+            ),
+            new VnsWebRequest { xmlText = shipXml }
+        );
+
+    private void ShipsRead(VnBattle battle)
+    {
+        if (!BattleManager.TryReadShips(battle))
+        {
+            Abandon(AnswerReader.DefaultParseError.Translate());
+            return;
+        }
+        var sky = ChooseBackground(battle);
+        AlertController.StartAssetDownload(
+            BattleAssets.Of(battle, Service.missionEvent),
+            DownloadThreads,
+            endAction: success => AssetsLoaded(success, () => InitializeBattle(battle, sky))
+        );
+    }
+
+    /// <summary>A battle that cannot be built is told under "Oops", and the scene stays where it is.</summary>
+    private void Abandon(string message)
     {
         if (
             Configuration.BattleVerificationMode && Service is { replayId: 0, currentBattle: { isReplay: true } battle }
@@ -139,7 +169,7 @@ public sealed partial class BattleSceneController : TempSingleton<BattleSceneCon
             return;
         }
         AlertController.ToggleVSTransitionScreen(false);
-        AlertController.ShowError(BattleManager.UnreadableBattle.Translate(), ReturnToMainSceneAfterBattle);
+        AlertController.ShowError(message);
     }
 
     private void AssetsLoaded(bool success, Action build)
@@ -165,7 +195,7 @@ public sealed partial class BattleSceneController : TempSingleton<BattleSceneCon
     {
         if (!Frames.InitFrameController(battle))
         {
-            Abandon();
+            Abandon(AnswerReader.DefaultParseError.Translate());
             return;
         }
         backdrop.Show(sky, zoomMax);

@@ -235,7 +235,9 @@ public sealed partial class LegendaryPvPMenuPanel : MenuPanel
         opponent.InitializeShip();
         var handler = new TypedActionCompletionHandler<bool>(Owner, AssetsLoaded);
         downloadHandlers.Add(handler);
-        DownloadAssetFiles(BattleAssets.Of(battle, BattleManager.Instance.missionEvent, null), handler.Invoke);
+        var files = BattleAssets.Of(battle, BattleManager.Instance.missionEvent);
+        AssetDownloadHelper.ExtractFileIds(files, battle.Background);
+        DownloadAssetFiles(files, handler.Invoke);
     }
 
     public void DownloadAssetFiles(HashSet<int> fileIds, Action<bool> handler)

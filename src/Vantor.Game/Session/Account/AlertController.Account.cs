@@ -97,11 +97,19 @@ public static partial class AlertController
                 desc,
                 buttonTitle,
                 action,
-                Unblocking(verificationCompleteAction),
+                ThenUnblocking(verificationCompleteAction),
                 isCodeVerification,
                 verificationAction,
                 emailVerification
             );
+
+    // The pad's completion runs while the grey screen is still up; the grey screen goes after it.
+    private static Action<bool> ThenUnblocking(Action<bool>? verificationCompleteAction) =>
+        forceClosed =>
+        {
+            verificationCompleteAction?.Invoke(forceClosed);
+            HideGreyScreen();
+        };
 
     public static void HideFeatureLockPanel() => featureLockedPanel.OrNull()?.ForceClosePanel();
 

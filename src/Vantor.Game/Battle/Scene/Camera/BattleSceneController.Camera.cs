@@ -51,6 +51,9 @@ public sealed partial class BattleSceneController
 
     public bool MouseClick => !ignoreMouse && IsPointerHeld;
 
+    /// <summary>The next frame of camera input starts no drag.</summary>
+    public void IgnoreMouse() => ignoreMouse = true;
+
     private static bool IsTutorialInTheWay => TutorialManager.tutorialing && TutorialController.IsShowing;
 
     private static bool IsPointerHeld => Input.GetMouseButton() || Input.Touches is [{ Phase: TouchPhase.Moved }];

@@ -18,15 +18,25 @@ public sealed partial class BattleSceneUIManager
 
     private void BattleDecided(BattleResult result)
     {
-        SetBattleButtonsState(false);
+        // A wreck or a successful escape leaves the interface as it was; running out of time or failing to escape
+        // locks it.
+        if (result.Ending is BattleEnding.Timeout or BattleEnding.EscapeFailed)
+            SetBattleButtonsState(false);
         AlertController.HideWaitPanel();
         AlertController.HideOptionPanel();
         AlertController.StopAlarm();
-        crewOrders.CancelCrewTarget();
-        weaponsPanel.DeselectWeapon();
+        ClearInputUI();
         UpdateViewButtons();
         if (result.Ending == BattleEnding.EscapeFailed)
             defeatPanel.Hidden(false).ShowDefeatText();
+    }
+
+    /// <summary>The aims and lines that follow the pointer go; what is picked or selected stays so.</summary>
+    private void ClearInputUI()
+    {
+        gameManager.IgnoreMouse();
+        weaponsPanel.ClearInputUI();
+        crewOrders.ClearLines();
     }
 
     private void BattleEnded(BattleResult result, BattleSpoils spoils)
@@ -45,7 +55,10 @@ public sealed partial class BattleSceneUIManager
         };
         ShowResults(result, spoils, rewards);
         if (Battle.isReplay)
+        {
+            replayOptionsPanel.KeepUsable(true);
             EndReplayLessons();
+        }
         else
             StartFinalizeBattle(result);
         this.After(FadeSeconds, () => gameOverButton.Hidden(false));

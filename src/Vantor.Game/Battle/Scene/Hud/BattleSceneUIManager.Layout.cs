@@ -19,7 +19,7 @@ public sealed partial class BattleSceneUIManager
         activeHazardsPanel = null!,
         battleStartPanel = null!,
         challengeResultsPanel = null!;
-    private CanvasGroup controls = null!;
+    private CanvasGroup battleUIGroup = null!;
     private ShipStatusPanel playerStatus = null!,
         enemyStatus = null!;
     private EnergyBar energyBarFrame = null!;
@@ -76,6 +76,7 @@ public sealed partial class BattleSceneUIManager
                             )
                             .Anchor(Alignment.TopRight, 8, 88)
                     )
+                    .Attach(out battleUIGroup)
                     .CaptureObject(out battleUILayer)
                     .Hidden(),
                 Overlay(
@@ -104,29 +105,28 @@ public sealed partial class BattleSceneUIManager
 
     private SceneObject Controls() =>
         Overlay(
-                Column(
-                        Plate(Title(out battleTimeLeft).FontSize(14).Center()).Pad(4, 1).Width(56),
-                        Button(out escapeButton, "ESCAPE", EscapeButtonClicked)
-                            .Small()
-                            .MinWidth(72)
-                            .Wearing("EscapeButton", "EscapeButtonActive")
-                            .Named("EscapeButton"),
-                        Row().CaptureObject(out activeHazardsPanel).Hidden()
-                    )
-                    .Center()
-                    .Anchor(Alignment.Top, 0, 8),
-                IconButton(Glyph.Flag, ReportPlayer)
-                    .Quiet()
-                    .Size(ReportFlagSize)
-                    .Named("ReportButton")
-                    .Capture(out reportButton),
-                Templates.Create<CrewSidebarMenu>().Capture(out crewSidebar),
-                ViewButton(out viewPlayerShipButton, attacker: true).Anchor(Alignment.BottomLeft, 62, ViewButtonHeight),
-                ViewButton(out viewEnemyShipButton, attacker: false).Anchor(Alignment.BottomRight, 8, ViewButtonHeight),
-                Templates.Create<EnergyBar>().Capture(out energyBarFrame),
-                Templates.Create<WeaponListManager>().Capture(out weaponsPanel)
-            )
-            .Attach(out controls);
+            Column(
+                    Plate(Title(out battleTimeLeft).FontSize(14).Center()).Pad(4, 1).Width(56),
+                    Button(out escapeButton, "ESCAPE", EscapeButtonClicked)
+                        .Small()
+                        .MinWidth(72)
+                        .Wearing("EscapeButton", "EscapeButtonActive")
+                        .Named("EscapeButton"),
+                    Row().CaptureObject(out activeHazardsPanel).Hidden()
+                )
+                .Center()
+                .Anchor(Alignment.Top, 0, 8),
+            IconButton(Glyph.Flag, ReportPlayer)
+                .Quiet()
+                .Size(ReportFlagSize)
+                .Named("ReportButton")
+                .Capture(out reportButton),
+            Templates.Create<CrewSidebarMenu>().Capture(out crewSidebar),
+            ViewButton(out viewPlayerShipButton, attacker: true).Anchor(Alignment.BottomLeft, 62, ViewButtonHeight),
+            ViewButton(out viewEnemyShipButton, attacker: false).Anchor(Alignment.BottomRight, 8, ViewButtonHeight),
+            Templates.Create<EnergyBar>().Capture(out energyBarFrame),
+            Templates.Create<WeaponListManager>().Capture(out weaponsPanel)
+        );
 
     private static Sprite? BuiltInSprite(string path) => SpriteManager.Instance.GetBuiltInSprite(path);
 

@@ -24,7 +24,9 @@ public sealed partial class BattleSceneUIManager
     private BattleFrameController Frames => gameManager.Frames;
     private BattleSimulation Simulation => Frames.Simulation;
     private VnBattle Battle => Frames.CurrentBattle;
-    private bool mouseAttached => weaponsPanel.Aim.IsAiming || crewOrders.IsDragging;
+
+    // Only what a drag carries follows the pointer; a weapon aimed by a click or a key waits on its slot.
+    private bool mouseAttached => weaponsPanel.Aim.IsDragged || crewOrders.IsDragging;
 
     /// <summary>A room's power is being dragged up or down.</summary>
     public static bool mouseDragging { get; set; }
@@ -201,7 +203,7 @@ public sealed partial class BattleSceneUIManager
 
     private void SetBattleButtonsState(bool state)
     {
-        controls.Interactable = state;
+        battleUIGroup.Interactable = state;
         escapeButton.Interactable =
             state
             && (Battle.isReplay || Battle.AllowsManualCommands)

@@ -23,6 +23,9 @@ public sealed class ReplayControls : Component
         Owner.SetActive(true);
     }
 
+    /// <summary>At the replay's end the controls stay usable while the rest of the interface is locked.</summary>
+    public void KeepUsable(bool usable) => Owner.GetOrAddComponent<CanvasGroup>().IgnoreParentGroups = usable;
+
     // The keys that stand for these two buttons sound as the buttons do.
     public void PauseResumeReplay()
     {
@@ -37,6 +40,7 @@ public sealed class ReplayControls : Component
         if (scene is null)
             return;
         SoundManager.PlayClick();
+        KeepUsable(false);
         scene.RestartReplay();
     }
 

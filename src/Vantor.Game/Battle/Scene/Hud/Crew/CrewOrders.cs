@@ -53,9 +53,16 @@ public sealed class CrewOrders : Component
         targetLine.SetPoints();
     }
 
+    /// <summary>The battle is over: the lines go, and a picked figure stays picked.</summary>
+    public void ClearLines()
+    {
+        (IsDragging, lineFollows) = (false, false);
+        targetLine.SetPoints();
+    }
+
     protected override void OnLateFrame()
     {
-        if (selectedCrew is null)
+        if (selectedCrew is null || !scene.Frames.battleRunning)
             return;
         if (!selectedCrew.TakesOrders)
         {

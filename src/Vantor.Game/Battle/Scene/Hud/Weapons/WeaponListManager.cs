@@ -86,11 +86,10 @@ public sealed class WeaponListManager : Component
         Aim.BeginAimDrag(room, dragging, slot?.AimButtonSize ?? default);
     }
 
-    public void DeselectWeapon()
+    /// <summary>The battle is over: the aim and the target line go, and the selected room stays selected.</summary>
+    public void ClearInputUI()
     {
         Aim.StopAimDrag(cancel: true);
-        weaponsAmmoSelectionPanel.Close();
-        Select(null);
         targetLine.SetPoints();
     }
 
@@ -132,6 +131,9 @@ public sealed class WeaponListManager : Component
 
     protected override void OnLateFrame()
     {
+        // The line follows the room's target while the battle runs, and is gone once it has stopped.
+        if (!scene.Frames.battleRunning)
+            return;
         if (FeatureManager.enableTargetingLine && scene.ViewOf(currentSelectedRoomEntity?.TargetRoom) is { } target)
             targetLine.SetPoints(selectedView!.Owner.Position, target.Owner.Position);
         else

@@ -59,13 +59,16 @@ public sealed partial class WeaponUI
     private KitButton PowerButton(Glyph glyph, int delta)
     {
         const float PulseSeconds = 0.075f;
-        var sign = Icon(glyph).Tint(Theme.Amber);
-        return ButtonOf(Step, sign).Set(button => button.Accent = Theme.Amber).Pad(0).Size(37, 18);
+        KitButton button = null!;
+        return button = ButtonOf(Step, Icon(glyph).Tint(Theme.Amber))
+            .Set(made => made.Accent = Theme.Amber)
+            .Pad(0)
+            .Size(37, 18);
 
         void Step()
         {
             OnPowerClick(delta);
-            sign.Owner.TweenScale(2, PulseSeconds).OnComplete(() => sign.Owner.TweenScale(1, PulseSeconds));
+            button.Owner.TweenScale(2, PulseSeconds).OnComplete(() => button.Owner.TweenScale(1, PulseSeconds));
         }
     }
 
