@@ -229,6 +229,32 @@ public class GalaxyMapJourneys
         });
 
     [Fact]
+    public void AJourneyShownBeforeAnyStarIsListedShowsNoEmptyList()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(2));
+            game.OpenGalaxy();
+            game.SelectStar(TinkersRest);
+            game.Click("TravelButton");
+            game.WaitUntil(() => Ship.IsTraveling, 5, "the departure");
+        });
+        journey.Play(game =>
+        {
+            // A fresh start on the way: the map tells of the journey before it picks the destination and lists it.
+            game.Launch();
+            game.FinishLoading();
+            Assert.True(Ship.IsTraveling);
+            game.Click("GalaxyButton");
+            game.WaitUntil(() => game.Sees("Traveling..."));
+            Assert.Null(GalaxySceneView.Instance!.selectedSystemNodeEntity);
+            Assert.False(game.Sees(KitScroll.DefaultEmptyText));
+            game.Look("journey-before-the-destination-is-picked");
+        });
+    }
+
+    [Fact]
     public void AStarClickedOnTheWayBackToTheShipIsPicked() =>
         Journey.Once(game =>
         {

@@ -119,7 +119,8 @@ public sealed class GalaxyMapSystemInfoPanel : Component
                         Paragraph(out descriptionText).FontSize(Theme.CaptionSize),
                         Column(Button(out originButton, "").Small(), Button(out destinationButton, "").Small())
                             .CaptureObject(out journeyButtons),
-                        ScrollList(out markers).CaptureObject(out markerList)
+                        // Hidden until a star is listed, as an empty list is; a journey may show first.
+                        ScrollList(out markers).CaptureObject(out markerList).Hidden()
                     )
                     .CaptureObject(out details)
             )
