@@ -45,7 +45,7 @@ public sealed partial class UserManager
 
     /// <returns>The request, for a caller that waits until it has ended.</returns>
     public Routine UpdateTutorialStep(int step) =>
-        Post("/UserService/SetTutorialStatus").Key("tutorialStatus", step).Token().Send();
+        Post("/UserService/SetTutorialStatus").Key("tutorialStatus", step).FormToken().Send();
 
     /// <param name="tips">Every tip seen so far, as one set.</param>
     public Routine UpdateTutorialTipStatus(int tips) =>

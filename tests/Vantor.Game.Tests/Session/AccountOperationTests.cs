@@ -79,7 +79,7 @@ public sealed class AccountOperationTests : GameTest
     }
 
     [Fact]
-    public void TheTutorialsStepAndTipsCarryTheTokenInTheAddress()
+    public void TheTutorialsStepCarriesTheTokenInItsFormAndTheTipsInTheAddress()
     {
         Session.UpdateTutorialStep(12);
         Session.UpdateTutorialTipStatus(2049);
@@ -96,10 +96,7 @@ public sealed class AccountOperationTests : GameTest
                     )
                 )
         );
-        Assert.Equal(
-            ($"?tutorialStatus=12&accessToken={Token}", "tutorialStatus accessToken"),
-            sent["/UserService/SetTutorialStatus"]
-        );
+        Assert.Equal(("?tutorialStatus=12", "tutorialStatus accessToken"), sent["/UserService/SetTutorialStatus"]);
         Assert.Equal(($"?tipStatus=2049&accessToken={Token}", "tipStatus"), sent["/UserService/SetTipStatus"]);
         // The tip's request goes by its own name, which its failure is logged under.
         RunUntil(() => Logged.Any(entry => entry.Message.StartsWith("(UserManager:SetTipStatus)")));
