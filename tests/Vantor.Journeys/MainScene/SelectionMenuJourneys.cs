@@ -4,12 +4,13 @@ namespace Vantor.Journeys;
 
 public class SelectionMenuJourneys
 {
+    // The menu stands on the top edge of its room's highlight, also where that puts it over the HUD or off the screen.
     [Theory]
     [InlineData(800, 450, 1)]
     [InlineData(800, 450, 6)]
     [InlineData(1280, 720, 6)]
     [InlineData(1920, 1080, 6)]
-    public void TheMenuOfASelectionStandsClearOfTheHud(int width, int height, int shipLevel) =>
+    public void TheMenuOfASelectionStandsOnItsHighlight(int width, int height, int shipLevel) =>
         Journey.Once(game =>
         {
             game.LaunchToShip(player => player.FullyBuilt(shipLevel));
@@ -17,8 +18,24 @@ public class SelectionMenuJourneys
             var (scene, hud) = (MainSceneController.Instance!, MainSceneUIManager.Instance!);
             scene.EnvelopCanvasOverShip(scene.zoomDefault, 0.5f);
             game.Wait(1);
-            var plates = new[] { hud.statsPanel, hud.topRightUIFrame }.Select(plate => plate.ScreenRect()).ToList();
             var menu = hud.selectionMenu.Owner;
+            void StandsOnTheHighlight(string what)
+            {
+                var frame = hud.selectionHighlight;
+                var edge = game.OnScreen(frame.TransformPoint(new Vector3(0, frame.Size.Y / 2, 0)));
+                // Screen points count upwards.
+                var (bottom, gap) = (
+                    menu.ScreenRect().Min with
+                    {
+                        X = menu.ScreenRect().Center.X,
+                    },
+                    Theme.Gap * hud.Canvas.ScaleFactor
+                );
+                Assert.True(
+                    Vector2.Distance(bottom, edge + new Vector2(0, gap)) < 1.5f,
+                    $"{what}: the menu's foot at {bottom}, the highlight's top at {edge}"
+                );
+            }
 
             game.MoveTo(new(Screen.Width / 2, Screen.Height / 4));
             foreach (var notches in new[] { 0, 3, 3, 3, 30 })
@@ -38,10 +55,7 @@ public class SelectionMenuJourneys
                         continue;
                     if (room == shown[0])
                         game.Screenshot($"{width}x{height} ship {shipLevel} zoom {scene.currentScale:F2}");
-                    Assert.False(
-                        plates.Exists(menu.ScreenRect().Overlaps),
-                        $"At zoom {scene.currentScale:F2} the menu of {room.RoomDesign.RoomName} covers the HUD"
-                    );
+                    StandsOnTheHighlight($"At zoom {scene.currentScale:F2} {room.RoomDesign.RoomName}");
                     hud.ClearSelection();
                     game.Wait(0.3f);
                 }

@@ -78,13 +78,19 @@ public static class ShipEditSteps
             Assert.Null(MainSceneUIManager.Instance.selectedObject);
         }
 
-        /// <summary>Selects the room where its banner shows, first dragging the ship out from under the HUD if need be.</summary>
+        /// <summary>
+        /// Selects the room where its banner shows, first dragging the ship out from under the HUD, or from the edge
+        /// of the screen where the room's menu would stand beside or beyond it, if need be.
+        /// </summary>
         public void Select(RoomEntity room)
         {
             var centre = Screen.Size / 2;
+            var middle = new Rect(Screen.Size / 4, Screen.Size / 2);
             for (
                 var drags = 0;
-                drags < 3 && !room.isSelected && game.IsUnderInterface(game.TopOf(room), room.Owner);
+                drags < 3
+                    && !room.isSelected
+                    && (game.IsUnderInterface(game.TopOf(room), room.Owner) || !middle.Contains(game.TopOf(room)));
                 drags++
             )
             {

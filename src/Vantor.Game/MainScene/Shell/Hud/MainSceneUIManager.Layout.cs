@@ -108,13 +108,6 @@ public sealed partial class MainSceneUIManager
             serverLoadIcon,
             Templates.Create<HeartbeatServerLoadIcon>(null).Anchor(Alignment.TopRight, CornerWidth + 2 * Edge, 4 * Edge)
         );
-        selectionMenu.KeepsClearOf =
-        [
-            statsPanel,
-            topRightUIFrame,
-            resources.CounterColumn,
-            .. activityRow is null ? Array.Empty<SceneObject>() : [activityRow],
-        ];
         AttachLessons();
         BindSelectionActions();
         BindEditingActions(selectionMenu);

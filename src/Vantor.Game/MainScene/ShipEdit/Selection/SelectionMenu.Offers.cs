@@ -75,66 +75,16 @@ public sealed partial class SelectionMenu
             ShowCost(moduleRepairCost, cost);
     }
 
-    /// <summary>The HUD's plates, which the menu stands clear of where it can.</summary>
-    public SceneObject[] KeepsClearOf { get; set; } = [];
-
-    /// <summary>Stands above its subject, or below where that would cover the HUD or the subject, and never off screen.</summary>
+    /// <summary>
+    /// Takes the frame of its subject, the highlight round the selection, wherever the camera takes it: the buttons
+    /// stand on the frame's top edge, so that the selection stays in view and can be tapped again.
+    /// </summary>
     protected override void OnLateFrame()
     {
         if (!subject.Exists() || camera is null || Owner.Parent is not { } area)
             return;
-        var half = subject.Size / 2;
-        var seen = Rect.FromCorners(OnArea(-half), OnArea(half));
-        var clearance = new Vector2(0, Owner.Size.Y / 2 + Theme.Gap);
-        var inset = Owner.Size / 2 + new Vector2(Theme.Gap);
-        var above = OnScreen(OnArea(half with { X = 0 }) + clearance);
-        var below = OnScreen(OnArea(-half with { X = 0 }) - clearance);
-        // Where neither side is clear, the side that covers less; a menu that would cover a plate of the HUD may also
-        // slide sideways off it.
-        var best = above;
-        foreach (var place in (ReadOnlySpan<Vector2>)[below, Slid(above), Slid(below)])
-            if (Covered(place) < Covered(best))
-                best = place;
-        Owner.LocalPosition = best.WithZ();
-
-        Vector2 OnScreen(Vector2 place) => Vector2.Clamp(place, area.Rect.Min + inset, area.Rect.Max - inset);
-
-        Vector2 Slid(Vector2 place)
-        {
-            foreach (var plate in KeepsClearOf)
-                if (plate.ActiveInHierarchy)
-                {
-                    var menu = Rect.FromCenter(place, Owner.Size);
-                    var box = OnAreaRect(plate);
-                    if (!menu.Overlaps(box))
-                        continue;
-                    var left = box.Min.X - Theme.Gap - menu.Max.X;
-                    var right = box.Max.X + Theme.Gap - menu.Min.X;
-                    place = OnScreen(place + new Vector2(-left < right ? left : right, 0));
-                }
-            return place;
-        }
-
-        Rect OnAreaRect(SceneObject plate)
-        {
-            var box = plate.ScreenRect();
-            return Rect.FromCorners(area.ScreenToLocal(box.Min), area.ScreenToLocal(box.Max));
-        }
-
-        Vector2 OnArea(Vector2 local) =>
-            area.ScreenToLocal(camera.WorldToScreenPoint(subject.TransformPoint(local.WithZ())).XY());
-
-        float Covered(Vector2 place)
-        {
-            var menu = Rect.FromCenter(place, Owner.Size);
-            var covered = Area(menu.Intersect(seen));
-            foreach (var plate in KeepsClearOf)
-                if (plate.ActiveInHierarchy)
-                    covered += Area(menu.Intersect(OnAreaRect(plate)));
-            return covered;
-        }
-
-        static float Area(Rect part) => part.Width * part.Height;
+        var top = camera.WorldToScreenPoint(subject.TransformPoint(new Vector3(0, subject.Size.Y / 2, 0))).XY();
+        Owner.LocalPosition = (area.ScreenToLocal(top) + new Vector2(0, Owner.Size.Y / 2 + Theme.Gap)).WithZ();
     }
 
     private static KitButton Show(KitButton button, bool shown)
