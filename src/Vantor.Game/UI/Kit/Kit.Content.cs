@@ -81,6 +81,17 @@ public static partial class Kit
 
     public static Bar ProgressBar(out Bar bar) => bar = ProgressBar();
 
+    /// <summary>A gauge in the game's bar pictures, as wide as it may grow; see <see cref="Vantor.Game.PictureGauge"/>.</summary>
+    public static PictureGauge PictureGauge(string frameKey, string fillKey, string? levelKey = null) =>
+        Make<PictureGauge>("Gauge", gauge => gauge.Compose(frameKey, fillKey, levelKey)).Height(5).Grow().MinWidth(16);
+
+    public static PictureGauge PictureGauge(
+        out PictureGauge gauge,
+        string frameKey,
+        string fillKey,
+        string? levelKey = null
+    ) => gauge = PictureGauge(frameKey, fillKey, levelKey);
+
     public static Bar SegmentedBar(out Bar bar, int segments = 10) =>
         bar = ProgressBar()
             .Height(6)

@@ -63,7 +63,7 @@ public sealed partial class CharacterMenuPanel
             Paragraph(out descriptionText).Lines(3),
             Spacer(),
             Heading(out levelText),
-            StatRow(out xpRow, "Xp"),
+            StatRow(out xpRow, "Xp").Pictured("shipUpgradingBarFrame", "shipUpgradingBar"),
             StatRow(out trainingRow, "Training"),
             Button(out levelUpButton, "Level Up", UpgradeCharacter)
                 .Primary()

@@ -5,12 +5,13 @@ public sealed partial class GymMenuPanel
 {
     private Image characterPortrait = null!;
     private Label trainingTitleText = null!;
-    private Bar trainingBar = null!;
+    private PictureGauge trainingBar = null!;
     private Label trainingText = null!;
     private CanvasGroup statsGroup = null!;
     private GymStatRow[] statRows = [];
     private GymStatRow shieldRow = null!;
     private SceneObject itemsList = null!;
+    private FollowObject itemsSelector = null!;
     private Image selectedPicture = null!;
     private Label selectedItemNameText = null!;
     private Label selectedItemDescriptionText = null!;
@@ -50,7 +51,7 @@ public sealed partial class GymMenuPanel
                     Well(Picture(out characterPortrait, 36, 36)).Pad(2),
                     Column(
                             Row(Caption(out trainingTitleText).Grow(), Text(out trainingText).Bold()),
-                            ProgressBar(out trainingBar).Height(5)
+                            PictureGauge(out trainingBar, GymStatRow.FrameKey, GymStatRow.BlueKey).Height(5)
                         )
                         .Gap(2)
                         .Grow()
@@ -62,10 +63,21 @@ public sealed partial class GymMenuPanel
             )
             .Gap(6);
 
+    // The frame behind the selected training, which follows it and takes its size.
+    private SceneObject ItemsSelector()
+    {
+        var frame = Picture(KitHooks.FindSprite("roomSelectionBG"), 0, 0).Named("ItemsSelector").Hidden();
+        (frame.KeepAspect, frame.Mode) = (false, DrawMode.Sliced);
+        frame.SetNativeSize();
+        frame.GetComponent<LayoutElement>()!.IgnoreLayout = true;
+        itemsSelector = frame.Owner.AddComponent<FollowObject>(follower => follower.ShouldResize = true);
+        return frame.Owner;
+    }
+
     private SceneObject Trainings() =>
         Column(
                 Section("Trainings"),
-                Row(itemsList = Row().Gap(4).Named("Trainings")).Height(40),
+                Row(ItemsSelector(), itemsList = Row().Gap(4).Named("Trainings")).Height(40),
                 Column(
                     Card(
                             Row(
@@ -105,23 +117,27 @@ public sealed class GymStatRow : Component
 {
     private Label titleText = null!;
     private Image upgradeIcon = null!;
-    private Bar bar = null!;
+    public const string FrameKey = "statusBarBG";
+    public const string BlueKey = "statusBarShield";
+    public const string YellowKey = "attributeBarCellDarkYellow";
+    public const string GreenKey = "upgradeBar";
+
+    private PictureGauge bar = null!;
     private Label barText = null!;
     private Label upgradeText = null!;
 
     public static GymStatRow Create(string title) =>
         Templates.Create<GymStatRow>(configure: row => row.titleText.Text = title.Translate());
 
+    /// <param name="current">The picture of the stat as it is, in front.</param>
+    /// <param name="upgrade">The picture of what training adds, behind it.</param>
     /// <param name="ink">The note's colour where it stands out; white otherwise.</param>
-    public void Show(GymStatView view, Color current, string iconKey, Color accent, Color ink)
+    public void Show(GymStatView view, string current, string iconKey, string upgrade, Color ink)
     {
         upgradeIcon.Show(iconKey);
-        (bar.FillAmount, bar.PreviewAmount, bar.Color, bar.PreviewColor) = (
-            view.CurrentFill,
-            view.UpgradeFill,
-            current,
-            accent
-        );
+        PictureGauge.Wear(bar.Fill, current);
+        PictureGauge.Wear(bar.Level, upgrade);
+        (bar.FillAmount, bar.LevelAmount) = (view.CurrentFill, view.UpgradeFill);
         barText.Text = view.BarText;
         (upgradeText.Text, upgradeText.Color) = (view.UpgradeText, view.Lit ? ink : Color.White);
     }
@@ -132,7 +148,7 @@ public sealed class GymStatRow : Component
         Row(
                 Icon(out upgradeIcon, 11),
                 Caption(out titleText).Width(24),
-                ProgressBar(out bar).Height(4).Grow(),
+                PictureGauge(out bar, FrameKey, BlueKey, YellowKey).Height(4).Grow(),
                 Text(out barText).Width(62).Right().Literal(),
                 Text(out upgradeText).Width(40).Right().Literal()
             )

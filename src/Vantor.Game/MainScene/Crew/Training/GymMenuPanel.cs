@@ -18,9 +18,6 @@ public sealed partial class GymMenuPanel : MenuPanel
     /// <summary>A stat that the selected training can raise.</summary>
     private static readonly Color GainInk = new(0, 1, 0);
 
-    /// <summary>The dark yellow of a stat's share that training has added, as the stats' yellow bar cells are painted.</summary>
-    private static readonly Color TrainedBar = Color.FromRgb(0xb58b3b);
-
     private readonly List<TrainingDesign> validTrainingDesigns = [];
     private readonly List<KitButton> listButtons = [];
     private Routine? statsRoutine;
@@ -128,8 +125,8 @@ public sealed partial class GymMenuPanel : MenuPanel
 
     public void ActivateTrainingSelector(KitButton button)
     {
-        foreach (var each in listButtons)
-            each.Selected = each == button;
+        itemsSelector.Owner.SetActive(true);
+        itemsSelector.target = button.Owner;
     }
 
     /// <summary>One amount, the minerals and gas together, under the icon of the currency that is asked for first.</summary>
@@ -168,7 +165,7 @@ public sealed partial class GymMenuPanel : MenuPanel
     {
         ShowTrainingBar();
         foreach (var (row, stat) in statRows.Zip(TrainingStats.Of(currentTrainingDesignSelection ?? new())))
-            row.Show(GymStats.Base(Member, stat), Theme.Cyan, stat.Icon, TrainedBar, TrainedInk);
+            row.Show(GymStats.Base(Member, stat), GymStatRow.BlueKey, stat.Icon, GymStatRow.YellowKey, TrainedInk);
         shieldRow.ShowIcon("Training_DEF_icon");
     }
 
@@ -178,9 +175,9 @@ public sealed partial class GymMenuPanel : MenuPanel
         foreach (var (row, stat) in statRows.Zip(TrainingStats.Of(currentTrainingDesignSelection ?? new())))
             row.Show(
                 GymStats.Trained(Member, stat),
-                stat.Improvement(Member) < 1 ? Theme.Cyan : TrainedBar,
+                stat.Improvement(Member) < 1 ? GymStatRow.BlueKey : GymStatRow.YellowKey,
                 "characterLevelUpSign",
-                Theme.Green,
+                GymStatRow.GreenKey,
                 GainInk
             );
     }

@@ -10,17 +10,36 @@ public class StatRow : Component
     public Bar Bar { get; private set; } = null!;
     public Label ValueLabel { get; private set; } = null!;
 
+    /// <summary>The gauge in the game's bar pictures that stands in for <see cref="Bar"/>, once it is asked for.</summary>
+    public PictureGauge? Pictures { get; private set; }
+
     /// <param name="fill">0 to 1; without it there is no gauge.</param>
     /// <param name="preview">A higher level to show behind the fill.</param>
     public StatRow Show(string value, float? fill = null, float preview = 0)
     {
         ValueLabel.Text = value;
         (Bar.FillAmount, Bar.PreviewAmount) = (fill ?? 0, preview);
-        Bar.Hidden(fill is null);
+        Bar.Hidden(fill is null || Pictures is not null);
+        if (Pictures is not null)
+        {
+            (Pictures.FillAmount, Pictures.LevelAmount) = (fill ?? 0, preview);
+            Pictures.Hidden(fill is null);
+        }
 
         // Beside a gauge the columns are shares of the row, so that the gauges of a list line up.
         var element = ValueLabel.GetComponent<LayoutElement>()!;
         (element.FlexibleWidth, element.Rigid) = (fill is null ? 0 : 1, true);
+        return this;
+    }
+
+    /// <summary>Draws the gauge with the game's bar pictures in place of the kit's own.</summary>
+    public StatRow Pictured(string frameKey, string fillKey)
+    {
+        Pictures = Kit.PictureGauge(frameKey, fillKey).Grow(4);
+        Pictures.Owner.SetParent(Owner);
+        Pictures.Owner.SiblingIndex = Bar.Owner.SiblingIndex + 1;
+        Pictures.Hidden(!Bar.Owner.ActiveSelf);
+        Bar.Hidden();
         return this;
     }
 
@@ -58,5 +77,5 @@ public class StatRow : Component
         ValueLabel.GetComponent<LayoutElement>()!.MinWidth = HasGauge ? widestValue : LayoutElement.Unset;
     }
 
-    private bool HasGauge => Bar.Owner.ActiveSelf;
+    private bool HasGauge => (Pictures?.Owner ?? Bar.Owner).ActiveSelf;
 }
