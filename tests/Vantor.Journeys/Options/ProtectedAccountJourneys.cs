@@ -40,6 +40,15 @@ public class ProtectedAccountJourneys
             game.Press(KeyCode.Return);
             game.WaitFor("Login Failed. Please try again.");
             game.Look("wrong password");
+            // Return logs in also while an alert lies over the panel.
+            var tries = game.Network.Count("UserKeyPasswordAuthorize");
+            Type(game, "another guess");
+            Field("Password").Unfocus();
+            AlertController.ShowAlert("Oops", "Login Failed.", isError: true);
+            game.Wait(0.3f);
+            game.Press(KeyCode.Return);
+            game.WaitUntil(() => game.Network.Count("UserKeyPasswordAuthorize") > tries, 5);
+            game.Click("Ok");
 
             Type(game, Password);
             game.Click("Login");
@@ -79,6 +88,20 @@ public class ProtectedAccountJourneys
             game.Look("switch account");
             game.Press(KeyCode.Tab);
             game.Type("x");
+            // Tab keeps moving between the fields while an alert lies over the panel.
+            AlertController.ShowAlert("Oops", "Login Failed.", isError: true);
+            game.Wait(0.3f);
+            game.Press(KeyCode.Tab);
+            Assert.True(Field("Email").IsFocused);
+            game.Click("Ok");
+            // The password shown in plain text stays so when the panel opens again; only its eye starts afresh.
+            game.Click("PasswordVisibility");
+            Assert.Equal(TextFieldContent.Standard, Field("Password").Content);
+            game.Press(KeyCode.Escape);
+            Assert.False(AlertController.IsLoginPanelOpen);
+            AlertController.ShowLoginPanel();
+            game.WaitUntil(() => AlertController.IsLoginPanelOpen);
+            Assert.Equal(TextFieldContent.Standard, Field("Password").Content);
             game.Press(KeyCode.Escape);
             Assert.False(AlertController.IsLoginPanelOpen);
 
@@ -105,8 +128,14 @@ public class ProtectedAccountJourneys
             var code = Await<string>(game, done => UserManager.Instance.DeleteAccount((_, given) => done(given)));
             Assert.Matches("^[0-9]{5}$", code);
             AlertController.ShowDeleteAccountCodeVerificationPanel("Delete Account", code, "Resend", null);
-            foreach (var digit in code)
+            foreach (var digit in code[..2])
                 game.Click($"Key{digit}");
+            // The keys keep reaching the pad while an alert lies over it.
+            AlertController.ShowAlert("Oops", "Something went wrong.", isError: true);
+            game.Wait(0.3f);
+            foreach (var digit in code[2..])
+                game.Press(KeyCode.Digit0 + (digit - '0'));
+            game.Click("Ok");
             game.Look("deletion code");
             game.Click("Submit");
             game.WaitFor("Your account has been successfully deleted!");
@@ -327,11 +356,12 @@ public class ProtectedAccountJourneys
         return result.Value;
     }
 
+    private static KitTextField Field(string name) =>
+        Scenes.FindAll<KitTextField>().Last(each => each.Owner.Name == name && each.Owner.ActiveInHierarchy);
+
     private static void Type(Driver game, string text, string field = "Password")
     {
-        var found = Scenes
-            .FindAll<KitTextField>()
-            .Last(each => each.Owner.Name == field && each.Owner.ActiveInHierarchy);
+        var found = Field(field);
         game.Click(found);
         found.Text = "";
         game.Type(text);

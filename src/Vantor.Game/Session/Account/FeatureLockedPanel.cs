@@ -50,8 +50,7 @@ public sealed partial class FeatureLockedPanel : AlertDialog
 
     protected override void OnFrame()
     {
-        // An alert about a refused code lies over the pad, and has the keys.
-        if (!IsCodeVerification || AlertController.IsOptionalAlertOpen())
+        if (!IsCodeVerification)
             return;
         // One key a frame: the first of the digits, Backspace and the keypad's Enter that went down.
         for (var digit = 0; digit < DigitCount; digit++)

@@ -18,7 +18,7 @@ public sealed partial class JWTLoginMenuPanel : MenuPanel
         newAccountButtonText.Text = "New Account".Translate();
         forgotPasswordButtonText.Text = "Forgot Password".Translate();
         loginPasswordTextField.Text = loginPasswordErrorText.Text = "";
-        ShowPassword(false);
+        LoginPanel.ShowEye(loginPasswordVisibilityToggle, shown: false);
     }
 
     /// <summary>The back key starts a new account: there is nothing behind this panel to go back to.</summary>
@@ -77,7 +77,7 @@ public sealed partial class JWTLoginMenuPanel : MenuPanel
     protected override void OnFrame()
     {
         base.OnFrame();
-        if (!AlertController.IsOptionalAlertOpen() && !Input.IsTyping && Input.GetKeyDown(KeyCode.Return))
+        if (!Input.IsTyping && Input.GetKeyDown(KeyCode.Return))
             ConfirmLogin();
     }
 

@@ -11,7 +11,7 @@ public sealed partial class LoginPanel : AlertDialog
     {
         loginEmailTextField.Text = loginPasswordTextField.Text = "";
         loginEmailErrorText.Text = loginPasswordErrorText.Text = "";
-        ShowPassword(false);
+        ShowEye(loginPasswordVisibilityToggle, shown: false);
         Appear();
         loginEmailTextField.Focus();
     }
@@ -57,9 +57,6 @@ public sealed partial class LoginPanel : AlertDialog
 
     protected override void OnFrame()
     {
-        // A refusal's alert lies over the panel, and has the keys.
-        if (AlertController.IsOptionalAlertOpen())
-            return;
         if (Input.GetKeyDown(KeyCode.Tab))
         {
             if (loginEmailTextField.IsFocused)
@@ -101,8 +98,12 @@ public sealed partial class LoginPanel : AlertDialog
     {
         field.Content = shown ? TextFieldContent.Standard : TextFieldContent.Password;
         field.SetTextWithoutNotify(field.Text);
-        eye.Sprite = SpriteDesign.Find(shown ? "VisibilityOffIcon" : "VisibilityIcon")?.RenderSprite;
+        ShowEye(eye, shown);
     }
+
+    /// <summary>The eye alone: the field keeps showing or hiding what is typed as it was left.</summary>
+    internal static void ShowEye(Image eye, bool shown) =>
+        eye.Sprite = SpriteDesign.Find(shown ? "VisibilityOffIcon" : "VisibilityIcon")?.RenderSprite;
 
     internal static string Retry(string problem) => $"{problem.Translate()} {"Please try again.".Translate()}";
 }
