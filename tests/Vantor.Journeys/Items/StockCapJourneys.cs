@@ -63,9 +63,12 @@ public class StockCapJourneys
             game.Click("Inbox");
             var prizes = game.WaitFor<InboxChatCell>()
                 .Owner.GetComponentsInChildren<Image>()
-                .Where(icon => icon.Owner.Parent?.Name == "Prize")
+                .Where(icon => icon.Owner.Name is "TitlePrize" or "Prize" && icon.Owner.ActiveInHierarchy)
                 .ToList();
-            Assert.Equal([false, true], prizes.Select(icon => icon.Owner.GetComponent<Button>() is not null));
+            Assert.Equal(
+                [false, true],
+                prizes.Select(icon => icon.Owner.GetComponent<Button>() is { Interactable: true })
+            );
             game.Click(prizes[1].Owner);
             game.WaitFor(plate.ItemDesignName);
             game.Press(KeyCode.Escape);

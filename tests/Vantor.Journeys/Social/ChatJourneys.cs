@@ -473,10 +473,13 @@ public class ChatJourneys
                 .Where(cell => !cell.singleCellMode)
                 .Single(cell => cell.Owner.ActiveInHierarchy && cell.VnMessageModel is not null)
                 .Owner.GetComponentsInChildren<Image>()
-                .Where(icon => icon.Owner.Parent?.Name == "Prize")
+                .Where(icon => icon.Owner.Name is "TitlePrize" or "Prize" && icon.Owner.ActiveInHierarchy)
                 .Select(icon => icon.Owner)
                 .ToList();
+            // The first heads the letter in the sender's place, the others follow it on the same line.
             Assert.Equal(3, prizes.Count);
+            Assert.Equal("TitlePrize", prizes[0].Name);
+            Assert.All(prizes, prize => Assert.Same(prizes[0].Parent, prize.Parent));
 
             game.Click(prizes[0]);
             game.WaitUntil(() => MenuPanelController.GetOpenMenuPanelOfType<CharacterInfoPopupPanel>() is not null);
@@ -511,15 +514,12 @@ public class ChatJourneys
             Assert.Same(KitHooks.FindSprite(CurrencyIcons.Gas), heading.Sprite);
             // Gas has no details to show, so its picture takes no tap.
             Assert.False(heading.Owner.GetComponent<Button>()!.Interactable);
-            Assert.DoesNotContain(
-                payout.Owner.GetComponentsInChildren<Image>(),
-                icon => icon.Owner.Parent?.Name == "Prize"
-            );
+            Assert.DoesNotContain(payout.Owner.GetComponentsInChildren<Image>(), icon => icon.Owner.Name == "Prize");
             game.Look("inbox-single-payout");
         });
 
     [Fact]
-    public void ALetterCollectedFromItsRowIsNotOfferedAgainByItsCardWhileTheAnswerIsOnItsWay() =>
+    public void ALetterCollectedFromItsRowAndThenFromItsCardIsPaidOnceAndTheSecondAskIsRefused() =>
         Journey.Once(game =>
         {
             game.LaunchToShip(player => player.FullyBuilt(3));
@@ -539,20 +539,21 @@ public class ChatJourneys
             game.Click(row.inboxCollectButton);
             game.WaitUntil(() => game.Network.Count("CollectReward2") == claims + 1);
             game.Wait(0.3f);
-            // The row's collection is on its way: the row offers it no more, and a press on the card only says so.
+            // The row's collection is on its way; the card, drawn before it, collects as it stands.
             Assert.True(card.IsActiveAndEnabled);
             Assert.False(row.inboxCollectButton.Interactable);
+            Assert.True(card.CollectButton.Interactable);
             game.Click(card.CollectButton);
-            game.WaitUntil(() => !card.CollectButton.Interactable);
             Assert.Equal("Collecting...", card.CollectButton.Text);
             game.Network.Mend();
             game.WaitUntil(() => ShipManager.Instance.PlayerShip.TotalGas == gas + 10);
-            game.WaitFor("Collected!");
-            game.Wait(0.5f);
-            Assert.Equal(claims + 1, game.Network.Count("CollectReward2"));
-            Assert.False(game.Sees("This reward has already been collected."));
+            game.WaitFor("This reward has already been collected.");
+            Assert.Equal(claims + 2, game.Network.Count("CollectReward2"));
             Assert.Equal(gas + 10, game.OnServer(player => player.Ship.TotalGas));
-            game.Look("inbox-row-collected-card-quiet");
+            game.Look("inbox-row-collected-card-refused");
+            game.Click("OK");
+            game.Wait(0.5f);
+            Assert.Equal(gas + 10, ShipManager.Instance.PlayerShip.TotalGas);
 
             // A refused collection from the row gives the card its button back.
             game.WaitUntil(() => !card.Exists() || !card.IsActiveAndEnabled);

@@ -9,9 +9,10 @@ public sealed class InboxChatCell : ChatCell
     private const float CollectedAlpha = 0.3f;
     private const double RedAgeDays = 100;
 
-    private SceneObject prizes = null!;
+    private SceneObject heading = null!;
     private Label title = null!;
     private Image titleIcon = null!;
+    private SceneObject titleMark = null!;
     private VnResourceGroup? titleReward;
     private Label body = null!;
     private Label age = null!;
@@ -87,7 +88,10 @@ public sealed class InboxChatCell : ChatCell
     {
         if (VnMessageModel is not { } message)
             return;
-        SharedManager.DestroyAllChildObjects(prizes);
+        // The copies of the heading that an earlier drawing made go; the heading's own icon and name stay.
+        for (var i = heading.ChildCount - 1; i >= 0; i--)
+            if (heading.GetChild(i) is var child && child != titleIcon.Owner && child != title.Owner)
+                child.Destroy();
         titleReward = null;
         titleIcon.Owner.SetActive(false);
         var drawsRewards =
@@ -97,7 +101,6 @@ public sealed class InboxChatCell : ChatCell
                 || message.ActivityType == ActivityType.None
                     && (message.ActivityArgument != "" || message.Argument != "")
             );
-        prizes.SetActive(drawsRewards);
         if (drawsRewards)
         {
             var toCollect = SharedManager.ParseRewardStrings(message.ActivityArgument);
@@ -107,32 +110,21 @@ public sealed class InboxChatCell : ChatCell
                 ShowInTitle(only);
             else
             {
-                // The prizes take the sender's place at the head of the letter.
-                if (toCollect.Length + collected.Length > 0)
-                    title.Text = "";
+                var position = 0;
                 foreach (var reward in toCollect)
-                    DrawPrize(reward, claimed: false);
+                    DrawPrize(reward, position++, claimed: false);
                 foreach (var reward in collected)
-                    DrawPrize(reward, claimed: true);
+                    DrawPrize(reward, position++, claimed: true);
             }
         }
-        if (message.ActivityType == ActivityType.RewardCollected)
-        {
-            inboxCollectButton.Text = "Collected!".Translate();
-            inboxCollectButton.Interactable = false;
-            return;
-        }
-        // Another copy of this letter (its card, or the row before a list read) is collecting it, or has.
-        if (!isClaiming && !IsNotice(message) && MessageManager.Instance.IsLetterClaimTaken(message.MessageId))
-        {
-            inboxCollectButton.Text = MessageManager.Instance.IsLetterBeingCollected(message.MessageId)
-                ? "Collecting".Translate() + "..."
-                : "Collected!".Translate();
-            inboxCollectButton.Interactable = false;
-            return;
-        }
-        inboxCollectButton.Interactable = !isClaiming;
-        inboxCollectButton.Text = (IsNotice(message) ? "Dismiss" : "Collect").Translate();
+        var isCollected = message.ActivityType == ActivityType.RewardCollected;
+        inboxCollectButton.Interactable = !isCollected;
+        inboxCollectButton.Faceless = isCollected;
+        inboxCollectButton.Text = (
+            isCollected ? "Collected!"
+            : IsNotice(message) ? "Dismiss"
+            : "Collect"
+        ).Translate();
     }
 
     private static string RewardName(VnResourceGroup reward) =>
@@ -149,30 +141,46 @@ public sealed class InboxChatCell : ChatCell
     private void ShowInTitle(VnResourceGroup reward)
     {
         title.Text = RewardName(reward);
-        title.Color = Color.White;
-        titleIcon.Color = Color.White;
-        titleIcon.Sprite = reward.GetSpriteForReward()?.RenderSprite;
+        ShowTitleReward(reward, Color.White, claimed: false);
+    }
+
+    /// <summary>The first reward takes the heading's own icon and name; each further one a copy of both beside them.</summary>
+    private void DrawPrize(VnResourceGroup reward, int position, bool claimed)
+    {
+        var tint = claimed ? Color.White.WithAlpha(CollectedAlpha) : Color.White;
+        if (position == 0)
+        {
+            title.Text = reward.quantity.ToFormattedString();
+            ShowTitleReward(reward, tint, claimed);
+            return;
+        }
+        var icon = RewardIcon(reward, tint, claimed).Named(claimed ? "CollectedPrize" : "Prize");
+        // Only crew, rooms and items have details to show; a tap on any other reward is not offered.
+        heading.With(HasDetails(reward) ? icon.OnClick(() => ShowDetails(reward)) : icon);
+        heading.With(Heading(reward.quantity.ToFormattedString()).Literal().Tint(tint));
+    }
+
+    private void ShowTitleReward(VnResourceGroup reward, Color tint, bool claimed)
+    {
+        title.Color = titleIcon.Color = tint;
+        titleIcon.Sprite = null;
+        titleIcon.SetImageSprite(reward.GetSpriteForReward());
+        titleMark.SetActive(claimed);
         titleIcon.Owner.SetActive(true);
-        // As in the list of prizes, only a reward with details to show answers a tap.
         titleIcon.Owner.GetComponent<Button>()?.Interactable = HasDetails(reward);
         titleReward = reward;
     }
 
-    private void DrawPrize(VnResourceGroup reward, bool claimed)
+    /// <summary>A reward's picture at its own size, with the collected mark as its first child.</summary>
+    private static Image RewardIcon(VnResourceGroup reward, Color tint, bool claimed)
     {
-        var tint = claimed ? Color.White.WithAlpha(CollectedAlpha) : Color.White;
-        var icon = Icon(reward.GetSpriteForReward()?.RenderSprite, 22).Set(icon => icon.Color = tint);
-        prizes.With(
-            Column(
-                    // Only crew, rooms and items have details to show; a tap on any other reward is not offered.
-                    HasDetails(reward) ? icon.OnClick(() => ShowDetails(reward)) : icon,
-                    Caption(reward.quantity.ToFormattedString()).Literal().Center().Tint(tint),
-                    claimed ? Icon(Glyph.Tick, 8).Tint(Theme.Green) : null
-                )
-                .Gap(1)
-                .Named(claimed ? "CollectedPrize" : "Prize")
-        );
+        var icon = Picture(null, 0, 0).Set(image => image.Color = tint);
+        icon.SetImageSprite(reward.GetSpriteForReward());
+        return icon.With(CollectedMark().Hidden(!claimed));
     }
+
+    private static VectorIcon CollectedMark() =>
+        Icon(Glyph.Tick, 8).Tint(Theme.Green).Anchor(Alignment.BottomRight, 0, 0).Named("CollectedMark");
 
     private static bool HasDetails(VnResourceGroup reward) =>
         reward.resourceTypeString switch
@@ -209,14 +217,8 @@ public sealed class InboxChatCell : ChatCell
             Dismiss(message);
             return;
         }
-        // Collected meanwhile from the letter's card: the row only has to say so. While the game loads again there is
-        // no ship to take the rewards in, and the letter waits for the next look.
-        if (
-            !ShipManager.Instance.HasPlayerShip
-            || message.ActivityType == ActivityType.RewardCollected
-            || isClaiming
-            || MessageManager.Instance.IsLetterClaimTaken(message.MessageId)
-        )
+        // While the game loads again there is no ship to take the rewards in, and the letter waits for the next look.
+        if (!ShipManager.Instance.HasPlayerShip || message.ActivityType == ActivityType.RewardCollected || isClaiming)
         {
             UpdateUI();
             return;
@@ -245,7 +247,7 @@ public sealed class InboxChatCell : ChatCell
     /// </summary>
     public static void Collect(VnMessage message, KitButton button, Action collected, Action failed)
     {
-        button.Interactable = false;
+        (button.Interactable, button.Faceless) = (false, true);
         button.Text = "Collecting".Translate() + "...";
         var before = message.ActivityType;
         message.ActivityType = ActivityType.RewardCollected;
@@ -264,17 +266,17 @@ public sealed class InboxChatCell : ChatCell
                 failed();
                 if (!button.Exists())
                     return;
-                button.Interactable = true;
+                (button.Interactable, button.Faceless) = (true, false);
                 button.Text = "Collect".Translate();
             },
             () =>
             {
                 if (button.Exists())
-                    button.Text = (
-                        message.ActivityType == ActivityType.RewardCollected ? "Collected!" : "Collect"
-                    ).Translate();
-                if (button.Exists())
-                    button.Interactable = message.ActivityType != ActivityType.RewardCollected;
+                {
+                    var isCollected = message.ActivityType == ActivityType.RewardCollected;
+                    button.Text = (isCollected ? "Collected!" : "Collect").Translate();
+                    (button.Interactable, button.Faceless) = (!isCollected, isCollected);
+                }
                 collected();
                 if (GameController.CurrentScene == GameController.GameSceneName.MainScene)
                     MainSceneUIManager.Instance?.UpdateInboxMessageAvailable();
@@ -296,20 +298,25 @@ public sealed class InboxChatCell : ChatCell
                 Row(
                         Column(
                                 Row(
-                                        Icon(out titleIcon, 22)
-                                            .Named("TitlePrize")
-                                            .OnClick(() =>
-                                            {
-                                                if (titleReward is { } reward)
-                                                    ShowDetails(reward);
-                                            })
-                                            .Hidden(),
-                                        Heading(out title).Literal().Grow(),
+                                        Row(
+                                                Picture(out titleIcon, 0, 0)
+                                                    .With(CollectedMark().CaptureObject(out titleMark))
+                                                    .Named("TitlePrize")
+                                                    .OnClick(() =>
+                                                    {
+                                                        if (titleReward is { } reward)
+                                                            ShowDetails(reward);
+                                                    })
+                                                    .Hidden(),
+                                                Heading(out title).Literal()
+                                            )
+                                            .Gap(4)
+                                            .CaptureObject(out heading)
+                                            .Grow(),
                                         Caption(out age).Dim()
                                     )
                                     .Gap(4),
-                                Paragraph(out body).Literal(),
-                                Row().Gap(6).CaptureObject(out prizes).Named("Prizes")
+                                Paragraph(out body).Literal()
                             )
                             .Gap(3)
                             .Grow(),

@@ -8,17 +8,6 @@ public sealed partial class MessageManager
     private readonly Queue<Func<Routine>> inboxClaimQueue = [];
     private Routine? claimInFlight;
 
-    // Letters whose collection is on its way, and those collected, whichever copy of the letter started it.
-    private readonly HashSet<int> lettersBeingCollected = [];
-    private readonly HashSet<int> lettersCollected = [];
-
-    /// <summary>Whether a collection of the letter is on its way.</summary>
-    public bool IsLetterBeingCollected(int messageId) => lettersBeingCollected.Contains(messageId);
-
-    /// <summary>Whether the letter is being collected or has been: it is not to be offered for collection again.</summary>
-    public bool IsLetterClaimTaken(int messageId) =>
-        lettersBeingCollected.Contains(messageId) || lettersCollected.Contains(messageId);
-
     /// <param name="unreadable">Whether the answer came but could not be read to its end.</param>
     public delegate void ClaimDelegate(
         VnServerMessage? error,
@@ -42,23 +31,6 @@ public sealed partial class MessageManager
             errorAction?.Invoke("Unavailable".Translate());
             return;
         }
-        var messageId = message.MessageId;
-        lettersBeingCollected.Add(messageId);
-        var failedAction = resourceErrorAction;
-        resourceErrorAction = () =>
-        {
-            lettersBeingCollected.Remove(messageId);
-            failedAction?.Invoke();
-        };
-        var collectedAction = successAction;
-        successAction = () =>
-        {
-            lettersBeingCollected.Remove(messageId);
-            // A letter with rewards left over after the answer can still be collected.
-            if (message.ActivityType == ActivityType.RewardCollected)
-                lettersCollected.Add(messageId);
-            collectedAction?.Invoke();
-        };
         var rewards = SharedManager.ParseRewardStrings(message.ActivityArgument);
         RewardHelper.ProcessResourceGroup(
             rewards,
@@ -135,7 +107,6 @@ public sealed partial class MessageManager
     public void ResetInboxClaimQueue()
     {
         inboxClaimQueue.Clear();
-        lettersBeingCollected.Clear();
         claimInFlight?.Stop();
         claimInFlight = null;
     }

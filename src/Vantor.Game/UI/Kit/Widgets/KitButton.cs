@@ -66,6 +66,13 @@ public class KitButton : Button
         set => Restyle(ref field, value);
     }
 
+    /// <summary>Switches the face off, as a button whose picture is off: the caption stands alone.</summary>
+    public bool Faceless
+    {
+        get;
+        set => Restyle(ref field, value);
+    }
+
     /// <summary>For a handler that plays no sound, or one of its own even where it could click.</summary>
     public bool Silent { get; set; }
 
@@ -142,6 +149,7 @@ public class KitButton : Button
             : Theme.Raised;
         var bare = tone == Tone.Quiet && accent is null;
 
+        face.Enabled = !Faceless;
         face.Color = (State, Faces) switch
         {
             (ControlState.Hovered, { } own) => own.Hovered,
