@@ -5,6 +5,32 @@ namespace Vantor.Journeys;
 public class FriendJourneys
 {
     [Fact]
+    public void ARequestSentFromAFoundPlayersRowReadsAddedAtOnceWhateverTheAnswer() =>
+        Journey.Once(game =>
+        {
+            game.Server.Seed("dee", "token", player => player.PastTutorial().User.Name = "Dee");
+            game.LaunchToShip(player => player.AtShipLevel(5));
+            game.Network.Refuse("AddFriend2", "Dee takes no requests.");
+            game.OpenChat();
+            game.Click("Friends");
+            game.Click("Add Friends");
+            game.Click("AddFriendSearchField");
+            game.Type("De");
+            game.WaitFor("Dee");
+            game.Click("AddFriendButton");
+            var button = Scenes
+                .FindAll<AddFriendScrollCellController>()
+                .Single(row => row.IsActiveAndEnabled)
+                .addButton;
+            Assert.Equal(("Added", false), (button.Text, button.Interactable));
+            game.WaitUntil(() => game.Network.Count("AddFriend2") == 1, 5);
+            game.Wait(1);
+            // The refusal is not told, and the row stays sent.
+            Assert.False(game.Sees("Dee takes no requests."));
+            Assert.Equal(("Added", false), (button.Text, button.Interactable));
+        });
+
+    [Fact]
     public void FriendsTalkAcceptSearchAndPartInTheFriendsTab()
     {
         using var journey = new Journey();

@@ -93,6 +93,9 @@ public sealed class AddFriendScrollCellController : BaseScrollCellController<VnU
     public KitButton addButton { get; private set; } = null!;
     public Label addButtonText => addButton.Label!;
 
+    /// <summary>The player that this row has just sent a request to.</summary>
+    private int sentToUserId;
+
     public override void UpdateCell(VnUser update, int index)
     {
         VnUserModel = update;
@@ -104,19 +107,9 @@ public sealed class AddFriendScrollCellController : BaseScrollCellController<VnU
     {
         if (VnUserModel is not { } user)
             return;
-        var id = user.Id;
-        addButton.Interactable = false;
-        UserManager.Instance.AddFriend(
-            id,
-            error =>
-            {
-                // The answer's relation is on the list by now, so the row reads "Added" only once the server agrees.
-                if (error is not null)
-                    AlertController.ShowError(error.Message);
-                if (this.Exists() && VnUserModel?.Id == id)
-                    ShowState();
-            }
-        );
+        UserManager.Instance.AddFriend(user.Id);
+        sentToUserId = user.Id;
+        ShowState();
     }
 
     private void ShowState()
@@ -124,7 +117,7 @@ public sealed class AddFriendScrollCellController : BaseScrollCellController<VnU
         if (VnUserModel is not { } user)
             return;
         var own = user.Id == PlayerContext.Current.User.Id;
-        var added = UserManager.Instance.IsCurrentUserFriendsWithUser(user.Id);
+        var added = UserManager.Instance.IsCurrentUserFriendsWithUser(user.Id) || sentToUserId == user.Id;
         addButton.Text = (added ? "Added" : "+Add").Translate();
         addButton.Interactable = !own && !added;
     }
