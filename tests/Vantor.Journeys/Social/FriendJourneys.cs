@@ -207,7 +207,7 @@ public class FriendJourneys
             // The row counts every unread line, and its last line goes through the translations as a notice's do.
             var row = Scenes.FindAll<FriendCell>().Single(cell => cell.VnFriendModel?.FriendUserId == ann);
             game.WaitUntil(() => row.lastPrivateMessage.Text == "Star Systems", 5);
-            Assert.Equal("120", row.unreadIcon.Text);
+            Assert.Equal("120", row.unreadText.Text);
             game.Look("friend-unread");
 
             game.Click("SearchFriendButton");

@@ -33,7 +33,7 @@ public static partial class NamedSprites
             .. Plate("MarkerFrame_white", Panel, Ink),
             .. Plate("pveMissionDialogOrange", Panel, Orange),
             .. Plate("AdventureUI AdventureUI_2 conditionCellClick", Raised, Cyan),
-            .. Plate("RoomSkinListCurrent", Panel, Green),
+            .. Plate("RoomSkinListCurrent AddFriendButton", Panel, Green),
             .. Plate(
                 "OpponentButton chatTagFrame buttonMessage buttonManufactureQueue skill_button_standard",
                 Raised,

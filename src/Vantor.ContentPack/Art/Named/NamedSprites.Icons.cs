@@ -58,7 +58,7 @@ public static partial class NamedSprites
             .. Shape("room_info_button weapon_info_button infoMissileInfoButton iconInfo", Icon.Info),
             .. Shape("BF_Tick AISettingButtonTick", Icon.Tick),
             .. Shape("InvalidIcon Icon_RedCross AISettingButtonCross missileDisableCrossSign", Icon.Cross),
-            .. Shape("AddFriendButton NewJoinIcon", Icon.Plus),
+            .. Shape("NewJoinIcon", Icon.Plus),
             .. Shape("immi_lock iconLock", Icon.Lock),
             .. Shape("VisibilityIcon", Icon.Eye),
             .. Shape("AI_Voice_On", Icon.Speaker),

@@ -16,7 +16,11 @@ public class FriendCell : BaseScrollCellController<VnFriend>
     /// <summary>The list position of the friend whose conversation is open; -1 for none.</summary>
     public static int CurrentSelectedCellIndex { get; set; } = -1;
 
+    private const string ApprovalBackground = "AddFriendButton";
+    private const string UnreadSprite = "notificationBadge";
+
     private KitButton frame = null!;
+    private Image approvalBackground = null!;
 
     public Label cellUsernameText { get; private set; } = null!;
     public Label cellTrophyCountText { get; private set; } = null!;
@@ -24,7 +28,8 @@ public class FriendCell : BaseScrollCellController<VnFriend>
     public Label cellCenterText { get; private set; } = null!;
     public Label lastPrivateMessage { get; private set; } = null!;
     public Image facebookIcon { get; private set; } = null!;
-    public Badge unreadIcon { get; private set; } = null!;
+    public Image unreadIcon { get; private set; } = null!;
+    public Label unreadText { get; private set; } = null!;
     public VnFriend? VnFriendModel { get; set; }
     public FriendCellType cellType { get; set; } = FriendCellType.Friend;
     public int cellIndex { get; private set; } = -1;
@@ -60,6 +65,7 @@ public class FriendCell : BaseScrollCellController<VnFriend>
         cellTrophyIcon.Owner.SetActive(isFriend || cellType == FriendCellType.FacebookInvite);
         cellCenterText.Owner.SetActive(!isFriend);
         facebookIcon.Owner.SetActive(false);
+        approvalBackground.Owner.SetActive(false);
         frame.Accent = null;
         switch (cellType)
         {
@@ -92,10 +98,15 @@ public class FriendCell : BaseScrollCellController<VnFriend>
         cellUsernameText.Text = friend.Name;
         cellTrophyCountText.Text = friend.FriendTrophy.ToFormattedString();
         ShowLastLine();
-        // A request waiting for the player's answer stands out instead of taking the selection glow.
+        // A request waiting for the player's answer has a background of its own instead of the selection glow.
         if (friend.FriendType == FriendType.Approval)
         {
-            frame.Accent = Theme.Green;
+            approvalBackground.SetImageSprite(
+                SpriteManager.Instance.GetSpriteByKey(ApprovalBackground),
+                nativeSize: false,
+                DrawMode.Sliced
+            );
+            approvalBackground.Owner.SetActive(true);
             frame.Selected = false;
         }
         else
@@ -117,13 +128,16 @@ public class FriendCell : BaseScrollCellController<VnFriend>
     {
         var unread = cellType == FriendCellType.Friend ? VnFriendModel?.UnreadMessages ?? 0 : 0;
         unreadIcon.Hidden(unread < 1);
-        if (unread >= 1)
-            unreadIcon.Text = unread.ToInvariantString();
+        if (unread < 1)
+            return;
+        unreadIcon.SetImageSprite(SpriteManager.Instance.GetSpriteByKey(UnreadSprite));
+        unreadText.Text = unread.ToInvariantString();
     }
 
     protected override SceneObject Build() =>
         Cell(
                 CellClicked,
+                Picture(out var approval, 0, 0).Fill().Hidden(),
                 Column(
                         // A name of twenty wide letters shrinks and then takes a second line rather than being cut.
                         Row(
@@ -138,7 +152,9 @@ public class FriendCell : BaseScrollCellController<VnFriend>
                     )
                     .Gap(1)
                     .Grow(),
-                Badge(out var unread)
+                Picture(out var unread, 0, 0)
+                    .With(Caption(out var unreadCount).Literal().Bold().Tint(Theme.Ink).Center().Fill())
+                    .Hidden()
             )
             .Named("FriendCell")
             .Stretch()
@@ -151,7 +167,8 @@ public class FriendCell : BaseScrollCellController<VnFriend>
                     trophy,
                     centre
                 );
-                (lastPrivateMessage, facebookIcon, unreadIcon) = (last, facebook, unread);
+                (lastPrivateMessage, facebookIcon, unreadIcon, unreadText) = (last, facebook, unread, unreadCount);
+                approvalBackground = approval;
             });
 }
 

@@ -133,7 +133,6 @@ public sealed class FriendChatCellController : BaseScrollCellController<VnMessag
         var own = update.UserId == PlayerContext.Current.User.Id;
         before.SetActive(own);
         after.SetActive(!own);
-        baseChatCellUI.Mirrored = !own;
     }
 
     protected override SceneObject Build() =>
@@ -158,17 +157,6 @@ public sealed class FriendChatCell : ChatCell
     private static readonly Color ReplayText = new(1, 0.92156863f, 0.015686275f, 1);
 
     public KitButton replayButton { get; private set; } = null!;
-
-    /// <summary>Another captain's bubble faces the other way from the player's own.</summary>
-    public bool Mirrored
-    {
-        get;
-        set
-        {
-            field = value;
-            Frame.Accent = value ? null : Theme.Cyan;
-        }
-    }
 
     public override void UpdateUI()
     {
