@@ -19,6 +19,20 @@ public class CacheJourneys
         });
         journey.Play(game =>
         {
+            // The first start told the server this edition's language after the designs were stored for the one
+            // the login gave, so the designs and translations of the old language are fetched once more; the
+            // pictures stay. Each language change also takes the translations just fetched, so the next start
+            // fetches them alone, and the one after that nothing.
+            game.LaunchToShip();
+            Assert.Equal((1, 0), (game.Network.Count(Union), game.Network.Count(Pictures)));
+        });
+        journey.Play(game =>
+        {
+            game.LaunchToShip();
+            Assert.Equal((0, 0), (game.Network.Count(Union), game.Network.Count(Pictures)));
+        });
+        journey.Play(game =>
+        {
             game.LaunchToShip();
             Assert.DoesNotContain(game.Network.Requests, path => path.Contains(Union) || path.StartsWith("/assets/"));
         });

@@ -160,8 +160,6 @@ public sealed partial class DownloadSceneController
 
     private void DownloadTranslations()
     {
-        // First, since a change of language empties the cache that the translations are about to go into.
-        SettleLanguage();
         var texts = LocalizationManager.Instance;
         if (!FeatureManager.enableTranslationTable)
         {
@@ -195,28 +193,39 @@ public sealed partial class DownloadSceneController
         if (success)
             Preferences.SetString("CurrentServerLanguage", LocalizationManager.Instance.CurrentServerLanguage);
         PrefsHelper.Save();
+        SettleLanguage();
         Log.Info($"user-id: {User.Id}");
+        ForgetDesignsOfAnotherLanguage();
+        if (User.HasSpecialDebugAccess)
+            DebugConsole.Start();
 
         screen.StartHints();
         Attempt(StartFileDataDownloads);
     }
 
+    /// <summary>The record keeps the language that the login gave; the server is told of the one chosen here.</summary>
     private static void SettleLanguage()
     {
         if (Configuration.isChinaBuild || User.LanguageKey == "")
         {
-            User.LanguageKey = Configuration.isChinaBuild
+            var chosen = Configuration.isChinaBuild
                 ? ChinaLanguageKey
                 : LocalizationManager.ConvertLanguageStringToServerLanguageKey(UserManager.GetLanguage());
-            UserManager.Instance.UpdateUserLanguageKey(User.LanguageKey);
+            LocalizationManager.Instance.ChangeLanguage(chosen);
+            UserManager.Instance.UpdateUserLanguageKey(chosen);
         }
-        LocalizationManager.Instance.ChangeLanguage(User.LanguageKey);
+        else
+            LocalizationManager.Instance.ChangeLanguage(User.LanguageKey);
+    }
 
-        // The cached designs are written in the previous language.
+    // The cached designs are written in the language of the record they were fetched for.
+    private static void ForgetDesignsOfAnotherLanguage()
+    {
         if (Preferences.GetString(SavedLanguageKey) == User.LanguageKey)
             return;
         SharedManager.ClearPrefVersionNumbers();
         SharedManager.DeleteTempFiles(deleteLanguageOnly: true);
         Preferences.SetString(SavedLanguageKey, User.LanguageKey);
+        PrefsHelper.Save();
     }
 }

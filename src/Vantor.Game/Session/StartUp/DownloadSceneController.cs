@@ -120,7 +120,10 @@ public sealed partial class DownloadSceneController : StartUpScene<DownloadScene
             yield break;
         }
         if (!Configuration.isChinaBuild && Configuration.DeveloperMode)
+        {
             screen.ShowDebugTexts();
+            DebugConsole.Start();
+        }
 
         // The last session's settings choose the loading screen's pictures.
         if (!SettingsManager.Instance.HasLoadedDesignsHelper(SettingsManager.SettingsName))
