@@ -65,13 +65,12 @@ public sealed class TrainingManager : DesignManager<TrainingManager>
             Tell(handler)
         );
 
-    /// <summary>The client charged the price it worked out; the answer brings the ravuvez the server left.</summary>
+    /// <summary>The client has charged the price at <paramref name="finishDate"/>, and the server charges the same.</summary>
     public void RushTraining(int characterId, DateTime finishDate, TrainingResultsCompletionHandler? handler) =>
         SendForTrainee(
             Post("/TrainingService/SpeedUpTrainingUsingCredits")
                 .Key("characterId", characterId)
-                .Key("finishDate", finishDate)
-                .UpdatesRavuvez(),
+                .Key("finishDate", finishDate),
             Tell(handler)
         );
 
@@ -87,10 +86,12 @@ public sealed class TrainingManager : DesignManager<TrainingManager>
     private static Action<VnCharacter?, VnServerMessage?> Tell(TrainingResultsCompletionHandler? handler) =>
         (trainee, error) => handler?.Invoke(trainee, xpOverride: false, endHandler: null, error);
 
+    // A refusal is read too: its items and gauge are merged, and its crew record goes with the error.
     private static void SendForTrainee(ServerCall call, Action<VnCharacter?, VnServerMessage?>? done)
     {
         VnCharacter? trainee = null;
         call.Token()
+            .ReadsOnError()
             .ReadsAs("Character", CharacterManager.ParseCharacter<VnMainCharacter>, member => trainee = member)
             .Send(error => done?.Invoke(trainee, error));
     }

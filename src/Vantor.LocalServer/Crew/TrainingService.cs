@@ -70,14 +70,13 @@ internal static class TrainingService
         return [trainee.ToXml(), .. call.Player.StocksXml()];
     }
 
-    // The price follows the time left on arrival, which is not quite what the client charged, so the answer tells
-    // the ravuvez.
+    // Priced at the moment the client charged for, which it sends, so both sides take the same ravuvez.
     [Operation("/TrainingService/SpeedUpTrainingUsingCredits")]
-    private static XElement[] Rush(Call call)
+    private static XElement Rush(Call call)
     {
         var trainee = Trainee(call);
-        call.Player.PayToRush(trainee.TrainingTimeRemaining);
-        return [Complete(call, trainee), call.Player.UserXml()];
+        call.Player.PayToRush((trainee.TrainingEndDate - call.RecentDate("finishDate")).TotalSeconds);
+        return Complete(call, trainee);
     }
 
     [Operation("/TrainingService/SpeedUpTrainingUsingBoostGauge")]

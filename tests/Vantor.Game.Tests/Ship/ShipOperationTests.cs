@@ -341,6 +341,47 @@ public sealed class ShipOperationTests : GameTest
         Assert.Equal((3, 3), (trainee!.HpImprovement, trainee.TrainingUsed));
     }
 
+    [Theory]
+    [InlineData("FinishTraining", false)]
+    [InlineData("FinishTraining", true)]
+    [InlineData("CancelTraining", true)]
+    [InlineData("SpeedUpTrainingUsingBoostGauge", true)]
+    [InlineData("SpeedUpTrainingUsingCredits", false)]
+    [InlineData("SpeedUpTrainingUsingCredits", true)]
+    public void ATrainingAnswerMergesOnlyWhatItsOperationReadsAndARefusalToo(string root, bool refused)
+    {
+        UserManager.Ravuvez = 100;
+        Server.Answer(
+            $"/TrainingService/{root}",
+            $"""
+            <{root} {(refused ? "errorMessage=\"No.\"" : "")}>
+              <Character CharacterId="5" /><Item ItemId="77" ShipId="7" ItemDesignId="2" Quantity="3" />
+              <User Id="0" Credits="7" BoostAmount="40" />
+            </{root}>
+            """
+        );
+        var training = TrainingManager.Instance;
+        var (member, error) = Await<(VnCharacter?, VnServerMessage?)>(done =>
+        {
+            TrainingResultsCompletionHandler handler = new(Ships.Owner, (member, _, _, error) => done((member, error)));
+            Action send = root switch
+            {
+                "FinishTraining" => () => training.FinishTraining(5, handler),
+                "CancelTraining" => () => training.CancelTraining(5, handler),
+                "SpeedUpTrainingUsingBoostGauge" => () => training.RushTrainingBoostGauge(5, handler),
+                _ => () => training.RushTraining(5, ServerClock.Now, handler),
+            };
+            send();
+        });
+
+        Assert.Equal((5, refused ? "No." : null), (member?.CharacterId, error?.Message));
+        Assert.Equal(root is "FinishTraining" or "CancelTraining", Ship.GetItemByItemId(77) is not null);
+        Assert.Equal(
+            (root is "SpeedUpTrainingUsingBoostGauge" ? 40 : 0, 100),
+            (UserManager.Instance.user.BoostAmount, UserManager.Ravuvez)
+        );
+    }
+
     [Fact]
     public void ListingsShowHeldVariantsInPlaceOfTheirRoot()
     {

@@ -212,7 +212,7 @@ public class TrainingJourneys
             game.Click("Close");
             game.AgreesWithServer();
 
-            // The gauge is still nearly empty, so the rush is paid in ravuvez, which the server's answer settles.
+            // The gauge is still nearly empty, so the rush is paid in ravuvez, the same price on both sides.
             StartTraining(game, crew[1]);
             var ravuvez = UserManager.Ravuvez;
             game.Select(crew[1]);

@@ -136,7 +136,7 @@ public sealed class CrewAndItemTests : ServerTest
     }
 
     [Fact]
-    public async Task ARushWithRavuvezIsPricedOnArrivalAndItsAnswerTellsTheRavuvezLeft()
+    public async Task ARushWithRavuvezIsPricedAtTheMomentTheClientCharged()
     {
         var client = await SignIn(player =>
             player
@@ -166,17 +166,16 @@ public sealed class CrewAndItemTests : ServerTest
                 trainingStartDate = Now,
             }
         );
-        Wait(training.Duration / 2);
-        var price = client.Read(player =>
-            player.Prices.GetSpeedUpCostWithConstructionTime(training.Duration - training.Duration / 2)
-        );
+        // Charged with 310 s left, and arriving when what is left would be free.
+        Wait(training.Duration - 310);
+        var price = client.Read(player => player.Prices.GetSpeedUpCostWithConstructionTime(310));
+        var finishDate = Now;
+        Wait(20);
 
-        var answer = await client.Send(
-            "/TrainingService/SpeedUpTrainingUsingCredits",
-            new { characterId, finishDate = Now }
-        );
+        var answer = await client.Send("/TrainingService/SpeedUpTrainingUsingCredits", new { characterId, finishDate });
 
-        Assert.Equal(500 - price, (int)answer.Descendants("User").Single().Attribute("Credits")!);
+        Assert.NotEqual(0, price);
+        Assert.Empty(answer.Descendants("User"));
         Assert.Equal(
             (500 - price, 0),
             client.Read(player => (player.User.Credits, player.Ship.VnMainCharacters[^1].TrainingDesignId))
