@@ -160,14 +160,16 @@ public class CollectionJourneys
             game.Click("OK");
             game.WaitUntil(() => !AlertController.IsOptionalAlertOpen());
 
-            // The captain's popup has no perk block to show for it either.
+            // The captain's popup shows the active collection's perk block too, and it opens the same alert.
             var detail = game.WaitFor<CollectionDetailPanel>();
             game.WaitUntil(() => detail.GetComponentsInChildren<CharacterUIEntity>().Count > 0);
             game.Click(detail.GetComponentsInChildren<CharacterUIEntity>().First().Owner);
             game.WaitFor<CharacterInfoPopupPanel>();
             game.Wait(1);
             game.Look("captains-popup");
-            Assert.False(game.CanClick("PopupPerk"));
+            Assert.True(game.CanClick("PopupPerk"));
+            game.Click("PopupPerk");
+            game.WaitUntil(AlertController.IsOptionalAlertOpen);
         });
 
     [Fact]

@@ -24,13 +24,19 @@ public sealed partial class CharacterInfoPopupPanel
     private StatRow characterMenuStatsTraining = null!;
     private CharacterMenuStatsPanel stats = null!;
 
+    private const string XpFrameKey = "shipUpgradingBarFrame";
+    private const string XpBarKey = "shipUpgradingBar";
+    private const string InfoKey = "infoMissileInfoButton";
+
+    private static Image InfoMark() => Icon(InfoKey).Set(info => info.SetNativeSize());
+
     protected override SceneObject Build() =>
         Window("", content = Row(Identity().Width(170), Details().Grow()).Gap(10).Stretch().Grow()).Size(540, 300);
 
     private SceneObject Identity() =>
         Column(
                 Row(
-                        Well(Picture(out characterMenuCharacterProfileImage, 56, 56)).Pad(2),
+                        Well(Picture(out characterMenuCharacterProfileImage, 0, 0)).Pad(2),
                         Card(
                                 Picture(out characterMenuCharacterCollectionBanner, 0, 0)
                                     .Set(banner =>
@@ -48,8 +54,15 @@ public sealed partial class CharacterInfoPopupPanel
                 Paragraph(out characterMenuCharacterDescriptionText).Lines(3),
                 Spacer(),
                 Heading(out characterMenuCharacterLevelText),
-                characterMenuCharacterXPPanel = StatRow(out characterMenuCharacterXP, "Xp").Owner,
+                characterMenuCharacterXPPanel = StatRow(out characterMenuCharacterXP, "Xp")
+                    .Pictured(XpFrameKey, XpBarKey)
+                    .Owner,
                 StatRow(out characterMenuStatsTraining, "Training")
+                    .Pictured(
+                        CharacterMenuStatsPanel.FrameKey,
+                        CharacterMenuStatsPanel.BarKey,
+                        CharacterMenuStatsPanel.UpgradeKey
+                    )
             )
             .Gap(3);
 
@@ -58,18 +71,18 @@ public sealed partial class CharacterInfoPopupPanel
             Row(
                 Cell(
                         CharacterAbilityInfoButtonClicked,
-                        Icon(out characterMenuCharacterAbilityIcon, 16),
+                        Icon(out characterMenuCharacterAbilityIcon, 0),
                         Column(Caption("Ability"), Text(out characterMenuCharacterAbilityText).Bold()).Gap(0).Grow(),
-                        Icon(Glyph.Info, 9).Dim()
+                        InfoMark()
                     )
                     .Height(30)
                     .Grow()
                     .Named("PopupAbility"),
                 characterMenuCharacterCollectionPanel = Cell(
                         CharacterCollectionsInfoButtonClicked,
-                        Icon(out characterMenuCharacterCollectionIcon, 16),
+                        Icon(out characterMenuCharacterCollectionIcon, 0),
                         Text(out characterMenuCharacterCollectionText).Bold().Lines(2).Grow(),
-                        Icon(Glyph.Info, 9).Dim()
+                        InfoMark()
                     )
                     .Height(30)
                     .Grow()

@@ -8,7 +8,9 @@ public sealed partial class CharacterInfoPopupPanel : MenuPanel
 {
     public const string PanelName = "CharacterInfoPopupPanel";
     private const int DownloadThreads = 10;
-    private const float FigureScale = 2;
+
+    /// <summary>The copy holds its weapon tilted on its body.</summary>
+    private const float BodyWeaponRotation = -30;
 
     public CharacterDesign? selectedCharacterDesign { get; private set; }
     public CharacterEntity? duplicatedCharacter { get; private set; }
@@ -60,7 +62,7 @@ public sealed partial class CharacterInfoPopupPanel : MenuPanel
         };
         recruit.InitializeCharacter();
         ShowFigure(recruit);
-        characterMenuCharacterProfileImage.Hidden(recruit.ProfileSprite is null).Show(recruit.ProfileSprite);
+        characterMenuCharacterProfileImage.Hidden(recruit.ProfileSprite is null).SetImageSprite(recruit.ProfileSprite);
         ShowBadges(design.Rarity);
         characterMenuCharacterXPPanel.Hidden(true);
         UpdateProfile(recruit);
@@ -70,7 +72,7 @@ public sealed partial class CharacterInfoPopupPanel : MenuPanel
     {
         selectedCharacterDesign = character.CharacterDesign;
         ShowFigure(character);
-        characterMenuCharacterProfileImage.Show(character.ProfileSprite);
+        characterMenuCharacterProfileImage.SetImageSprite(character.ProfileSprite);
         ShowBadges(character.CharacterDesign.Rarity);
         characterMenuCharacterXPPanel.Hidden(false);
         UpdateProfile(character);
@@ -80,16 +82,16 @@ public sealed partial class CharacterInfoPopupPanel : MenuPanel
     {
         SharedManager.DestroyAllChildObjects(characterMenuCharacterSpritePanel);
         var figure = CharacterManager.Instance.CreateNonStandardCrew(null, characterMenuCharacterSpritePanel, member);
-        figure.Owner.Anchor(Alignment.Center, 0, 12);
-        figure.Owner.LocalScale = new(FigureScale, FigureScale, 1);
+        (figure.Owner.LocalScale, figure.Owner.LocalPosition) = (Vector3.One, Vector3.Zero);
         figure.StandAsCopy();
+        figure.Body.ShowStandardSpriteNew(BodyWeaponRotation);
         duplicatedCharacter = figure;
     }
 
     private void ShowBadges(Rarity rarity)
     {
         SharedManager.DestroyAllChildObjects(characterMenuCharacterBadgePanel);
-        characterMenuCharacterBadgePanel.With(CrewPictures.RarityBadges(rarity));
+        characterMenuCharacterBadgePanel.With(CrewPictures.RarityBadges(rarity, nativeSize: true));
     }
 
     public void UpdateProfile(VnCharacter character)
@@ -116,7 +118,7 @@ public sealed partial class CharacterInfoPopupPanel : MenuPanel
         {
             characterMenuCharacterCollectionBanner.Show(collection.BannerSprite);
             characterMenuCharacterCollectionText.Text = $"{"Collection".Translate()}: {collection.CollectionName}";
-            characterMenuCharacterCollectionIcon.Show(collection.IconSprite);
+            characterMenuCharacterCollectionIcon.SetImageSprite(collection.IconSprite);
         }
         characterMenuStatsTraining.Hidden(design.TrainingCapacity <= 0);
         if (design.TrainingCapacity > 0)
@@ -140,7 +142,7 @@ public sealed partial class CharacterInfoPopupPanel : MenuPanel
         );
         characterMenuCharacterAbilityIcon
             .Hidden(design.SpecialAbilityType == SpecialAbilityType.None)
-            .Show(design.GetSuperPowerSprite());
+            .SetImageSprite(design.GetSuperPowerSprite());
         abilityInfoPanel.Hidden(true);
         if (design.CollectionDesignId == 0)
         {
@@ -157,9 +159,6 @@ public sealed partial class CharacterInfoPopupPanel : MenuPanel
             return;
         if (collection.IsActive)
         {
-            // A plain stat bonus, such as a captain's collection gives, is no perk to name or explain.
-            if (collection.collectionDesign.GetPassiveAbilityName() == "")
-                return;
             var bonus = new CollectionBonus();
             bonus.Set(
                 collection.collectionDesign.EnhancementType,
@@ -226,7 +225,7 @@ public sealed class AbilityInfoPanelCell : Component
             return;
         abilityName = design.GetPassiveAbilityName();
         abilitySprite = WorldParts.Keyed(design.GetIconName());
-        abilityCellIcon.Show(abilitySprite);
+        abilityCellIcon.SetImageSprite(abilitySprite);
         abilityCellText.Text = abilityName;
     }
 
@@ -244,7 +243,7 @@ public sealed class AbilityInfoPanelCell : Component
     protected override SceneObject Build() =>
         Cell(
                 ShowInfo,
-                Icon(out abilityCellIcon, 16),
+                Icon(out abilityCellIcon, 0),
                 Column(Caption("Perk"), Text(out abilityCellText).Bold()).Gap(0).Grow(),
                 Icon(Glyph.Info, 9).Dim()
             )

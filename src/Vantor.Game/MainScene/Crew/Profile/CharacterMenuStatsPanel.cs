@@ -12,7 +12,11 @@ public sealed class CharacterMenuStatsPanel : Component
     /// <summary>What training has added.</summary>
     private static readonly Color TrainedInk = new(1, 1, 0);
 
-    private readonly List<(Image Icon, Label Gain, Label Value, Bar Bar)> rows = [];
+    public const string FrameKey = "statusBarBG";
+    public const string BarKey = "statusBarShield";
+    public const string UpgradeKey = "upgradeBar";
+
+    private readonly List<(Image Icon, Label Gain, Label Value, PictureGauge Bar)> rows = [];
     private SceneObject grid = null!;
     private KitButton toggle = null!;
     private VnCharacter? vnCharacter;
@@ -60,7 +64,7 @@ public sealed class CharacterMenuStatsPanel : Component
             // The popup marks a stat with its icon only where training has raised it.
             row.Icon.Hidden(trainingMarks == TrainingMarks.Always && line.Improvement < 1);
             (row.Gain.Text, row.Gain.Color) = (previews ? line.Gain : line.Trained, accent);
-            (row.Value.Text, row.Bar.FillAmount, row.Bar.PreviewAmount) = (
+            (row.Value.Text, row.Bar.FillAmount, row.Bar.LevelAmount) = (
                 line.Value,
                 line.Fill,
                 previews ? line.NextFill : 0
@@ -115,13 +119,12 @@ public sealed class CharacterMenuStatsPanel : Component
                 Icon(line.IconKey, 16).Named(line.IconKey).Capture(out var icon),
                 Column(
                         Row(Text(line.Name).Dim().Grow(), Text(out var gain).Bold(), Text(out var value)),
-                        ProgressBar(out var bar).Height(3)
+                        PictureGauge(out var bar, FrameKey, BarKey, UpgradeKey).Height(3)
                     )
                     .Gap(1)
                     .Grow()
             )
         );
-        bar.PreviewColor = Theme.Green;
         rows.Add((icon, gain, value, bar));
         return card.Pad(5, 2).Align(Alignment.Left).Grow();
     }

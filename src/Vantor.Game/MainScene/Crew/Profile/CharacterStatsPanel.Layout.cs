@@ -22,7 +22,7 @@ public sealed partial class CharacterStatsPanel
                         .Set(name => name.Text = IsPreview ? Design.CharacterDesignName : Member.CharacterName),
                     IconButton(Glyph.Close, ClosePanel).Size(14).Named("CloseStats")
                 ),
-                Row(CrewPictures.RarityBadges(Design.Rarity)).Gap(1),
+                Row(CrewPictures.RarityBadges(Design.Rarity, nativeSize: true)).Gap(1),
                 Caption($"{"Ability".Translate()}: {Design.AbilityName}"),
                 Grid(
                         74,

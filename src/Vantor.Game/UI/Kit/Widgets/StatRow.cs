@@ -33,9 +33,10 @@ public class StatRow : Component
     }
 
     /// <summary>Draws the gauge with the game's bar pictures in place of the kit's own.</summary>
-    public StatRow Pictured(string frameKey, string fillKey)
+    /// <param name="levelKey">The picture of the preview behind the fill, where there is one.</param>
+    public StatRow Pictured(string frameKey, string fillKey, string? levelKey = null)
     {
-        Pictures = Kit.PictureGauge(frameKey, fillKey).Grow(4);
+        Pictures = Kit.PictureGauge(frameKey, fillKey, levelKey).Grow(4);
         Pictures.Owner.SetParent(Owner);
         Pictures.Owner.SiblingIndex = Bar.Owner.SiblingIndex + 1;
         Pictures.Hidden(!Bar.Owner.ActiveSelf);
