@@ -275,7 +275,7 @@ public class CrewProfileJourneys
     }
 
     [Fact]
-    public void GearThatChangedHandsElsewhereIsNotAskedForFromAPageDrawnBefore() =>
+    public void GearThatChangedHandsElsewhereIsAskedForFromAPageDrawnBeforeAndTheServerSaysNo() =>
         Journey.Once(game =>
         {
             game.LaunchToShip(player =>
@@ -295,6 +295,10 @@ public class CrewProfileJourneys
             game.Click("HeadSlot");
             game.Click("EquipButton");
             game.WaitUntil(() => first.EquippedItems.Count == 1, what: "the hat on");
+            // With no weapon of its own, the profile's copy takes the standard gun in hand after the change.
+            var copy = game.WaitFor<CharacterMenuPanel>().GetComponentsInChildren<CharacterUIEntity>().First();
+            Assert.Null(copy.weaponDesign);
+            game.WaitUntil(() => copy.weaponShown, 2, "the gun in hand");
             var hat = first.EquippedItems[0];
             var button = game.WaitFor<KitButton>(found => found.Owner.Name == "EquipButton");
             game.WaitUntil(() => button.Text == "Remove" && button.Interactable);
@@ -307,11 +311,11 @@ public class CrewProfileJourneys
             game.WaitUntil(() => on);
             (first.EquippedItems, second.EquippedItems) = ([], [hat]);
 
+            // The page asks as it was drawn, and the answer decides.
             var asked = game.Network.Count("WearItem");
             game.Click(button);
-            game.Wait(1);
-            Assert.Equal(asked, game.Network.Count("WearItem"));
-            Assert.Equal(("Equip", false), (button.Text, button.Interactable));
+            game.WaitFor("Someone else is wearing that.");
+            Assert.Equal(asked + 1, game.Network.Count("WearItem"));
             game.Look("handed-on");
         });
 }

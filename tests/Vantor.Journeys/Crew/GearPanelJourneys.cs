@@ -82,8 +82,15 @@ public class GearPanelJourneys
             // The stat filter leaves the one piece that raises piloting.
             game.Click("StatFilter");
             game.Screenshot("stat-filter");
+            // Its arrow turns over while the list is open, and back with the choice.
+            var arrow = panel
+                .GetComponentsInChildren<KitDropdown>()
+                .Single(found => found.Owner.Name == "StatFilter")
+                .Arrow;
+            Assert.Equal(-1, arrow.Owner.LocalScale.Y);
             game.Click("PLT");
             game.Wait(0.3f);
+            Assert.Equal(1, arrow.Owner.LocalScale.Y);
             game.Screenshot("pilots-only");
             Assert.True(game.Sees("Pilot's Cap"));
             Assert.False(game.Sees("Hard Hat") || game.Sees("Padded Vest"));

@@ -181,8 +181,7 @@ public sealed partial class CharacterMenuPanel : MenuPanel
     private void GearChanged()
     {
         duplicatedCharacter.ShowGears();
-        if (duplicatedCharacter.weaponDesign is not null)
-            duplicatedCharacter.WieldWeapon(resetAction: false);
+        duplicatedCharacter.WieldWeapon(resetAction: false);
         UpdateProfile();
     }
 

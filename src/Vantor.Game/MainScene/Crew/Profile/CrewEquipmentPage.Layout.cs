@@ -14,6 +14,7 @@ public sealed partial class CrewEquipmentPage
 
     private List<Slot> slots = [];
     private KitButton unequipAllButton = null!;
+    private KitDropdown statFilter = null!;
     private KitButton allTypesButton = null!;
     private RecyclingList list = null!;
     private Image itemPicture = null!;
@@ -53,8 +54,15 @@ public sealed partial class CrewEquipmentPage
                         allTypesButton = Filter("All", ItemSubType.None),
                         Row(slots.Select(slot => slot.Filter)).Gap(2),
                         Spacer(),
-                        Dropdown(out _, EnhancementTypeSelected, StatFilters)
-                            .Set(filter => filter.OptionIcon = index => ((EnhancementType)index).ToSpriteDesign())
+                        Dropdown(out statFilter, EnhancementTypeSelected, StatFilters)
+                            .Set(filter =>
+                            {
+                                filter.OptionIcon = index => ((EnhancementType)index).ToSpriteDesign();
+                                (filter.Pressed, filter.Picked) = (
+                                    StatFilterPressed,
+                                    _ => TurnStatArrow(upright: true)
+                                );
+                            })
                             .Width(58)
                             .Named("StatFilter")
                     )

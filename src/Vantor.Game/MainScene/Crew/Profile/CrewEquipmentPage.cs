@@ -103,6 +103,11 @@ public sealed partial class CrewEquipmentPage : Component, IRecyclingListSource
         UpdateItemList();
     }
 
+    // The arrow stands flipped while the list is open, and upright again once a click or a choice shuts it.
+    private void StatFilterPressed() => TurnStatArrow(upright: statFilter.IsOpen);
+
+    private void TurnStatArrow(bool upright) => statFilter.Arrow.Owner.LocalScale = new(1, upright ? 1 : -1, 1);
+
     private void EnhancementTypeSelected(int index)
     {
         currentEnhancementTypeSelected = (EnhancementType)index;
@@ -163,12 +168,6 @@ public sealed partial class CrewEquipmentPage : Component, IRecyclingListSource
         if (selectedItem is not { } item)
             return;
         var isWorn = Wears(item);
-        // Gear may have changed hands on another page since this one was drawn: a piece nobody spares is not asked for.
-        if (!isWorn && item.QuantityAvailable <= 0)
-        {
-            RefreshList();
-            return;
-        }
         equipButton.Text = (isWorn ? "Removing" : "Equipping").Translate() + "...";
         if (isWorn)
             CharacterManager.Instance.RemoveItem(
