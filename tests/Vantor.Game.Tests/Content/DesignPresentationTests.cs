@@ -20,6 +20,21 @@ public class DesignPresentationTests : GameTest
         Assert.Equal(chosenId, SceneViewManager.Instance.CurrentVnBackground!.BackgroundDesignId);
     }
 
+    [Fact]
+    public void TheIntroTakesTheLastBackgroundOfItsIdAndKeepsTheCurrentOneWithoutIt()
+    {
+        DesignCatalog.Current.Backgrounds.Replace([
+            new VnBackground { BackgroundDesignId = 7, BackgroundSpriteId = 1 },
+            new VnBackground { BackgroundDesignId = 2, BackgroundSpriteId = 2 },
+            new VnBackground { BackgroundDesignId = 7, BackgroundSpriteId = 3 },
+        ]);
+        var views = SceneViewManager.Instance;
+        views.UseLastBackground(7);
+        Assert.Equal(3, views.CurrentVnBackground!.BackgroundSpriteId);
+        views.UseLastBackground(9);
+        Assert.Equal(3, views.CurrentVnBackground!.BackgroundSpriteId);
+    }
+
     [Theory]
     [InlineData(SpecialAbilityType.DeductReload, false, "by <color=yellow>3.0</color> seconds")]
     [InlineData(SpecialAbilityType.DeductReload, true, "by <color=yellow>0.3</color> seconds")]

@@ -101,6 +101,11 @@ public class IntroJourneys
             game.ClickAt(female.Owner.ScreenRect().Center);
             game.Wait(0.5f);
             Assert.Equal(1, game.Network.Count("SetGenderType"));
+            // While the choice plays out, the page takes nothing, Escape included, and no card looks selected.
+            var sounds = SoundManager.EffectsRequested;
+            game.Press(KeyCode.Escape);
+            Assert.Equal(sounds, SoundManager.EffectsRequested);
+            Assert.DoesNotContain(Scenes.FindAll<KitButton>(), card => card.Selected && card.Owner.ActiveInHierarchy);
         });
 
     [Fact]
@@ -217,6 +222,19 @@ public class IntroJourneys
             game.Press(KeyCode.Escape);
             game.Press(KeyCode.Escape);
             game.WaitFor("Where are you from?");
+        });
+
+    // A name typed just before Back is still checked once its pause has run out.
+    [Fact]
+    public void ANameTypedBeforeBackIsStillChecked() =>
+        Journey.Once(game =>
+        {
+            game.Launch();
+            game.PlayIntroToName();
+            game.Type("Juniper");
+            game.Press(KeyCode.Escape);
+            game.WaitFor("Where are you from?");
+            game.WaitUntil(() => game.Network.Count("SetStarshipName") == 1, 3);
         });
 
     [Fact]

@@ -16,6 +16,11 @@ public sealed class SceneViewManager : DesignManager<SceneViewManager>
 
     public VnBackground? GetBackgroundById(int id) => Designs.Backgrounds.Find(id);
 
+    /// <summary>Takes the last background of the list with this id; with none, the current one stays.</summary>
+    public void UseLastBackground(int id) =>
+        CurrentVnBackground =
+            GetBackgroundList().LastOrDefault(background => background.BackgroundDesignId == id) ?? CurrentVnBackground;
+
     /// <summary>Takes the background that the server's settings force or, without one, the same one for the same moment.</summary>
     /// <param name="interval">The seconds since midnight of the date that decides.</param>
     public void SetRandomBackground(BackgroundType type, double interval)

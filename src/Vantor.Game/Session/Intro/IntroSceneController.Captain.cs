@@ -48,7 +48,7 @@ public sealed partial class IntroSceneController
     private IEnumerator Choose(PortraitChoice options, int index, Action<Action<VnServerMessage?>> send)
     {
         animating = true;
-        CurrentPage.BlocksPointer = false;
+        CurrentPage.Interactable = false;
         options.Spotlight(index);
 
         var isAccepted = false;

@@ -32,7 +32,6 @@ public sealed partial class IntroSceneController
     private SceneObject accountButtons = null!;
     private PortraitChoice genderOptions = null!;
     private PortraitChoice raceOptions = null!;
-    private Image namePortrait = null!;
     private KitTextField nameField = null!;
     private Image nameBox = null!;
     private SceneObject nameStatus = null!;
@@ -182,7 +181,6 @@ public sealed partial class IntroSceneController
             Question("What do they call you?", "Your ship will carry this name too."),
             Plate(
                     Row(
-                            Well(Picture(out namePortrait, 96, 96)).Pad(2),
                             Column(
                                     Section("Captain's name"),
                                     Stack(

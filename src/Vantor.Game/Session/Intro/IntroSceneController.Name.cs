@@ -17,7 +17,6 @@ public sealed partial class IntroSceneController
         ShowNameBox("OptionLoginBox");
         nameStatus.SetActive(false);
         nameField.SetTextWithoutNotify("");
-        namePortrait.Show(Captains.FirstOrDefault()?.ProfileSprite);
         confirmName.Interactable = false;
         inputNameValidated = false;
     }
@@ -82,7 +81,7 @@ public sealed partial class IntroSceneController
             verdict =>
             {
                 // A verdict on what stood in the field a moment ago says nothing about what stands there now.
-                if (this.Exists() && currentStory == Story.Name && nameField.Text == name)
+                if (this.Exists() && nameField.Text == name)
                     UserValidated(verdict, autoConfirm);
             }
         );

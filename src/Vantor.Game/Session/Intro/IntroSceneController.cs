@@ -56,7 +56,7 @@ public sealed partial class IntroSceneController : StartUpScene<IntroSceneContro
     {
         Report(BuriedPointType.PreCreateRole);
         var views = SceneViewManager.Instance;
-        views.CurrentVnBackground = views.GetBackgroundById(BackgroundDesignId) ?? views.CurrentVnBackground;
+        views.UseLastBackground(BackgroundDesignId);
         background.Sprite = SpriteDesign.Find(views.CurrentVnBackground?.BackgroundSpriteId ?? 0)?.RenderSprite;
         background.Owner.LocalScale = new(BackgroundScale, BackgroundScale, 1);
         accountButtons.SetActive(!Configuration.isChinaBuild);
@@ -142,7 +142,6 @@ public sealed partial class IntroSceneController : StartUpScene<IntroSceneContro
     private void HideCurrentStory()
     {
         animating = true;
-        nameTimer?.Stop();
         var page = CurrentPage;
         page.Interactable = false;
         page.TweenAlpha(0, FadeSeconds).OnComplete(() => page.Owner.SetActive(false));

@@ -41,7 +41,7 @@ public sealed class PortraitChoice : Component
         {
             button.Owner.AnchoredPosition = new((index - (cards.Count - 1) / 2f) * Pitch, Height);
             button.Owner.LocalScale = Vector3.One;
-            (button.Selected, group.Alpha) = (false, 1);
+            group.Alpha = 1;
         }
     }
 
@@ -50,7 +50,6 @@ public sealed class PortraitChoice : Component
         foreach (var other in cards.Where((_, index) => index != chosen))
             other.Group.TweenAlpha(0, 0.5f);
         var card = cards[chosen].Button;
-        card.Selected = true;
         card.Owner.TweenScale(ChosenScale, 1).Eased(Ease.Out);
         card.Owner.TweenAnchoredPosition(new(0, Height), 1).Eased(Ease.Out);
     }
