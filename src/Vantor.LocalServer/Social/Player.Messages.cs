@@ -35,15 +35,20 @@ public sealed partial class Player
     /// <summary>Tells the running game that an order has been paid for. It is a notice only: nothing to claim.</summary>
     public void AnnouncePurchase(string text) => Push(FromTheGame(ActivityType.Reward, "", text));
 
-    /// <summary>Hands a changed record to the player's running game, outside any request.</summary>
-    public void PushUpdate(XElement record) =>
-        Push(
-            FromTheGame(
-                ActivityType.ModelUpdate,
-                System.Text.RegularExpressions.Regex.Escape(record.ToString(SaveOptions.DisableFormatting)),
-                ""
-            )
+    /// <summary>
+    /// Hands a changed record to the player's running game, outside any request. It goes in the player's own name,
+    /// which is how the game tells an update of its own record.
+    /// </summary>
+    public void PushUpdate(XElement record)
+    {
+        var update = FromTheGame(
+            ActivityType.ModelUpdate,
+            System.Text.RegularExpressions.Regex.Escape(record.ToString(SaveOptions.DisableFormatting)),
+            ""
         );
+        update.UserId = Id;
+        Push(update);
+    }
 
     /// <summary>A new message in this player's name.</summary>
     public VnMessage Says(

@@ -67,6 +67,36 @@ public sealed class MessageTests : GameTest
         Assert.Equal("Ann: hi", line.GetComponent<Label>()!.Text);
     }
 
+    // Our server's updates of the player's record go in the player's name; one in the system's name, even on the
+    // player's own channel, leaves the pad open.
+    [Fact]
+    public void OnlyAnUpdateInThePlayersOwnNameCompletesTheVerificationPad()
+    {
+        var player = UserManager.Instance.user.Id;
+        AlertController.ShowEmailCodeVerificationPanel("Verify", "", "Resend", null);
+        Step();
+        var pad = Scenes.FindAll<FeatureLockedPanel>().Single(panel => panel.Owner.ActiveSelf);
+        var helper = pad.GetComponent<VerifyEmailMessageReceivedHelper>()!;
+        VnMessage Update(int sender) =>
+            new()
+            {
+                MessageType = MessageType.System,
+                ActivityType = ActivityType.ModelUpdate,
+                ActivityArgument = System.Text.RegularExpressions.Regex.Escape(
+                    $"""<User Id="{player}" EmailVerificationStatus="IsEmailVerified" />"""
+                ),
+                UserId = sender,
+                SourceChannel = ChannelNames.User(player),
+            };
+
+        helper.NewMessageReceived(Update(VnMessage.SystemUserId), isPusher: true);
+        Step();
+        Assert.True(pad.Owner.ActiveSelf);
+        helper.NewMessageReceived(Update(player), isPusher: true);
+        Step();
+        Assert.False(pad.Owner.ActiveSelf);
+    }
+
     [Fact]
     public void AGiftCountsItsCollectors()
     {

@@ -4,8 +4,8 @@ namespace Vantor.Game;
 
 /// <summary>
 /// Completes the pad of an e-mail verification as soon as the server pushes the player's record with the address
-/// verified. Only a pad opened for that, and only a push on the player's own channel, count: a deletion's pad waits
-/// for its code whatever is pushed.
+/// verified. Only a pad opened for that, and only a push in the player's own name, count: a deletion's pad waits for
+/// its code whatever is pushed.
 /// </summary>
 public sealed class VerifyEmailMessageReceivedHelper : Component
 {
@@ -21,7 +21,7 @@ public sealed class VerifyEmailMessageReceivedHelper : Component
         if (
             !isPusher
             || vnMessage is not { MessageType: MessageType.System, ActivityType: ActivityType.ModelUpdate }
-            || vnMessage.SourceChannel != ChannelNames.User(player.Id)
+            || vnMessage.UserId != player.Id
             || GetComponent<FeatureLockedPanel>() is not { IsEmailVerification: true } panel
         )
             return;
