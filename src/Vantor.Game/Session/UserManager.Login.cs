@@ -57,9 +57,8 @@ public sealed partial class UserManager
         Post(path, operation)
             .JsonBody(Completed(request).ToJson())
             .Root(LoginElement)
-            .Requires(LoginElement)
             .ReadsOnError()
-            .ReadsRoot(login => code = ReadLogin(login, isPlatformLogin: request is PlatformLoginRequestApi))
+            .ReadsRoot(root => code = ReadLogins(root, isPlatformLogin: request is PlatformLoginRequestApi))
             .Reads<VnUser>(player => SignedIn(player, sentAt: request.ClientDateTime))
             .Reads<VnBattle>(battle => BattleManager.Instance.unfinalizedBattle = battle)
             .FailureText(failure => $"(UserManager:{operation}) {ServerCall.CodeAndError(failure)}")
@@ -100,20 +99,28 @@ public sealed partial class UserManager
         return request;
     }
 
+    /// <summary>
+    /// Every login record of the answer, in its order, replaces the one before it; an answer without one leaves the
+    /// last login's record in place.
+    /// </summary>
     /// <returns>The error code, which the server may send without a message.</returns>
-    private ErrorCode ReadLogin(XElement login, bool isPlatformLogin)
+    private ErrorCode ReadLogins(XElement root, bool isPlatformLogin)
     {
-        if (login.Name == LoginElement)
-            userLogin = VnObject.Deserialize<UserLogin>(login);
         user.Alliance = null;
-
-        if (login.Attribute("UserId") is { } userId)
-            BaseChannelSDK.Instance.SetUserID(userId.Value);
-        if (login.Attribute(RefreshTokenKey) is { } token)
-            refreshToken = token.Value;
-        if (isPlatformLogin && login.Attribute("PlatformUserId") is { } platformUserId)
-            BaseChannelSDK.Instance.SetPlatformUserID(platformUserId.Value);
-        return (ErrorCode)((int?)login.Attribute("errorCode") ?? 0);
+        var code = ErrorCode.NoError;
+        foreach (var login in root.AncestorsAndSelf().Last().DescendantsAndSelf(LoginElement))
+        {
+            userLogin = VnObject.Deserialize<UserLogin>(login);
+            if (login.Attribute("errorCode") is { } errorCode)
+                code = (ErrorCode)(int)errorCode;
+            if (login.Attribute("UserId") is { } userId)
+                BaseChannelSDK.Instance.SetUserID(userId.Value);
+            if (login.Attribute(RefreshTokenKey) is { } token)
+                refreshToken = token.Value;
+            if (isPlatformLogin && login.Attribute("PlatformUserId") is { } platformUserId)
+                BaseChannelSDK.Instance.SetPlatformUserID(platformUserId.Value);
+        }
+        return code;
     }
 
     private void SignedIn(VnUser player, DateTime sentAt)

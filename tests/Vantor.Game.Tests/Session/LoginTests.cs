@@ -36,9 +36,8 @@ public class LoginTests : GameTest
     [InlineData("""<UserLogin errorMessage="Banned" errorCode="444" />""", "Banned", 444)]
     [InlineData("""<UserLogin errorCode="403" />""", ParseError, 403)]
     [InlineData("""<UserLogin errorCode="x" />""", ParseError, 0)]
-    [InlineData("<UserService />", ParseError, 0)]
     [InlineData("<UserLogin><User Id=", ParseError, 0)]
-    public void AnAnswerWithoutALoginFails(string answer, string message, int code)
+    public void ARefusedOrBrokenLoginFails(string answer, string message, int code)
     {
         Server.Answer(Path, answer);
 
@@ -47,6 +46,24 @@ public class LoginTests : GameTest
         );
 
         Assert.Equal((message, false, code), outcome);
+    }
+
+    [Fact]
+    public void EachLoginRecordReplacesTheOneBeforeAndAnAnswerWithoutOneKeepsTheLast()
+    {
+        Server.Answer(
+            Path,
+            """<UserService><UserLogin accessToken="first" UserId="7" refreshToken="one" /><UserLogin accessToken="second" UserId="8" refreshToken="two" /></UserService>"""
+        );
+        Assert.True(AwaitDownload(Session.DownloadUserLogin).Success);
+        Assert.Equal(
+            ("second", 8, "two"),
+            (Session.userLogin.accessToken, Session.userLogin.UserId, UserManager.refreshToken)
+        );
+
+        Server.Answer(Path, "<UserService />");
+        Assert.True(AwaitDownload(Session.DownloadUserLogin).Success);
+        Assert.Equal("second", Session.userLogin.accessToken);
     }
 
     [Theory]

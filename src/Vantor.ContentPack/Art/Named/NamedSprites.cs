@@ -24,8 +24,12 @@ public static partial class NamedSprites
         new("Props/loadingDeck", ScenePainter.Deck),
         new("Props/recruitPad", RoomPainter.TeleportPad),
         new("Props/loadingShip", ScenePainter.Flagship),
-        new("Props/loadingCrewLeft", () => CrewPainter.Figure(CrewLook.Captain(1, CrewGender.Female, 0))),
-        new("Props/loadingCrewRight", () => CrewPainter.Figure(CrewLook.Captain(2, CrewGender.Male, 2)).Mirrored()),
+        // The loading screen shows its figures and title at their own size, so they are painted as large as they stand.
+        new("Props/loadingCrewLeft", () => CrewPainter.Figure(CrewLook.Captain(1, CrewGender.Female, 0)).Scaled(3)),
+        new(
+            "Props/loadingCrewRight",
+            () => CrewPainter.Figure(CrewLook.Captain(2, CrewGender.Male, 2)).Mirrored().Scaled(3)
+        ),
         new("Props/storyDeparture", () => ScenePainter.Scene(SceneLook.Departure)),
         .. Same("Props/storyConvoy channelIMG/pellix/SplashChineseLv", () => ScenePainter.Scene(SceneLook.Convoy)),
         .. Same("Props/storyStation channelIMG/pellix/SplashChineseErr", () => ScenePainter.Scene(SceneLook.Station)),
@@ -49,10 +53,10 @@ public static partial class NamedSprites
         new("ChinaResources/UI/purchaseRes/purchaserebateIcon", () => IconPainter.Paint(Icon.Ravuvez)),
         new("ChinaResources/UI/purchaseRes/monthcardIcon", () => IconPainter.Paint(Icon.Ticket)),
         new("ChinaResources/UI/purchaseRes/purchaseCommentInvitation", () => IconPainter.Paint(Icon.Star)),
-        .. Same("Props/title Props/Vns-bpass2-title Props/Vns-main-title-default_ZH_nosub", ScenePainter.Logo),
+        .. Same("Props/title Props/Vns-bpass2-title Props/Vns-main-title-default_ZH_nosub", LoadingTitle),
         .. Same(
             "Props/Vns-main-title-2021-cht Props/Vns-main-title-2021-jpn Props/Vns-main-title-2021-kor",
-            ScenePainter.Logo
+            LoadingTitle
         ),
         .. Enumerable
             .Range(1, 5)
@@ -64,6 +68,8 @@ public static partial class NamedSprites
         new("ChinaResources/UI/dysonsphere/dailytask", () => IconPainter.Large(Icon.Clock, Cyan)),
         .. SphereGallery(),
     ];
+
+    private static Picture LoadingTitle() => ScenePainter.Logo().Shrunk(2);
 
     /// <summary>A sighting ring of light, drawn behind the battle's opening badge.</summary>
     private static Picture BattleStartRing()

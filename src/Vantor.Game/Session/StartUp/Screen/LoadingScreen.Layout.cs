@@ -3,8 +3,6 @@ namespace Vantor.Game;
 public sealed partial class LoadingScreen
 {
     private const float DeckHeight = 64;
-    private const float CrewScale = 3;
-    private const float TitlePixelSize = 0.5f;
     private const string HealthNotice = "Play in moderation, and remember to rest your eyes.";
 
     private CanvasGroup loadingPanel = null!;
@@ -59,9 +57,7 @@ public sealed partial class LoadingScreen
 
     private SceneObject Logo() =>
         Overlay(
-            Picture(out titleImage, 280, 84)
-                .Set(title => title.PixelSize = TitlePixelSize)
-                .Anchor(Alignment.Top, 0, -90),
+            Picture(out titleImage, 280, 84).Anchor(Alignment.Top, 0, -90),
             Column(
                     Picture(out subTitleImage, 200, 24).Hidden(),
                     Heading(out tagline, "Build it. Crew it. Watch it fight.").Outlined().Center()
@@ -85,7 +81,6 @@ public sealed partial class LoadingScreen
     private static Image CrewFigure(out Image image, string builtIn)
     {
         image = Picture(BuiltIn(builtIn), 0, 0);
-        image.PixelSize = CrewScale;
         image.SetNativeSize();
         return image;
     }
