@@ -1,5 +1,6 @@
 using System.Net;
 using System.Text.RegularExpressions;
+using Vantor.LocalServer;
 
 namespace Vantor.Journeys;
 
@@ -83,6 +84,7 @@ internal sealed partial class RandomPlayer
             && !IsGiftAskedAsTheShipLeft(refusal)
             && !IsUsedAgainOnItsTarget(refusal)
             && !IsUsedWithNoneLeft(refusal)
+            && !IsPassHeldOnlyByTheServer(refusal)
         )
             findings.Add($"The server refuses {refusal.Groups["operation"]}: {refusal.Groups["reason"]}");
         return answer;
@@ -129,6 +131,17 @@ internal sealed partial class RandomPlayer
         && WebUtility.HtmlDecode(refusal.Groups["reason"].Value) == $"You do not have enough {design.ItemDesignName}."
         && ShipManager.Instance.PlayerShip.GetItemByItemId(shown.ItemId) is not { QuantityAvailable: >= 1 };
 
+    // A theme pass paid after its levels were put away is not heard by them, and the event's state that the game
+    // holds, still without the pass, is shown until it is asked for again: the levels offer the pass, and the server
+    // refuses to sell it twice.
+    private bool IsPassHeldOnlyByTheServer(Match refusal) =>
+        (refusal.Groups["operation"].Value, refusal.Groups["reason"].Value) == ("CanMakePurchase", PassHeld)
+        && ActivityManager.Instance.themeInfo?.VipType != 1
+        && game.OnServer(player =>
+            ActivityCatalog.Of(game.Server.Content).Theme.Window.At(player.Store.Now) is var (from, _)
+            && player.Round("Theme", from).VipType == 1
+        );
+
     private static VnMainItem? ShownItem() =>
         OpenItemPanel() switch
         {
@@ -142,6 +155,8 @@ internal sealed partial class RandomPlayer
         ?? Scenes.FindAll<ItemOptionsMenuPanelChina>().FirstOrDefault(panel => panel.Owner.ActiveInHierarchy);
 
     private const string NoUse = "This crew has no use for that item.";
+
+    private const string PassHeld = "The theme event is not running, or its pass is yours.";
 
     private const string NotThere = "You must travel to this star system first.";
 

@@ -225,6 +225,33 @@ public class RandomPlayerTests
         });
 
     [Fact]
+    public void APassPaidAfterItsLevelsClosedIsTheServersToRefuseAgain() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(3).WithStocks(ravuvez: 500));
+            game.Click("感染危机");
+            var hub = game.WaitFor<ThemeAllPanel>();
+            game.WaitUntil(() => hub._lastTimePanel is { ActiveInHierarchy: true } && !game.Sees("Please wait"));
+            game.Network.Delay("CanMakePurchase");
+            game.Click("Buy privilege");
+            game.Press(KeyCode.Escape);
+            game.WaitUntil(() => !hub.Exists());
+            game.Network.Mend();
+            game.Click("Pay order");
+            game.Wait(6);
+            // The event's state held since the levels first opened has no pass.
+            var randomPlayer = new RandomPlayer(game, seed: 1);
+            game.Click("感染危机");
+            game.WaitFor<ThemeAllPanel>();
+            game.Click("Buy privilege");
+            game.WaitFor(PellixSDK.RefusedOrderText);
+
+            var report = Record.Exception(() => randomPlayer.Play(1))?.Message ?? "";
+
+            Assert.DoesNotContain("The server refuses CanMakePurchase", report);
+        });
+
+    [Fact]
     public void AFleetNameOfSpacesAloneIsTheServersToRefuse() =>
         Journey.Once(game =>
         {
