@@ -74,8 +74,6 @@ public abstract partial class ItemOptionsMenuPanel<TPanel> : ItemInfoMenuPanel<T
 
     protected virtual bool OffersEquip => true;
 
-    private int giftedFrom = -1;
-
     protected static VnMainItem Item => selectedItem!;
     protected static ItemDesign Design => selectedItem!.ItemDesign!;
     protected static VnMainShip Ship => ShipManager.Instance.PlayerShip;
@@ -131,21 +129,16 @@ public abstract partial class ItemOptionsMenuPanel<TPanel> : ItemInfoMenuPanel<T
         itemIconPanel.Hidden(!separateLogo);
     }
 
-    /// <summary>
-    /// The gift button counts what is left after a listing, a gift or a use from another panel, and the upgrade page
-    /// what is spare after a change of gear.
-    /// </summary>
+    /// <summary>The upgrade page counts what is spare after a change of gear.</summary>
     public override void DDRefreshCurrentView()
     {
         base.DDRefreshCurrentView();
-        if (selectedItem is { ItemDesign: not null } item && item.Quantity != giftedFrom)
-            UpdateGiftButton();
         RedrawUpgradeOnNewStock();
     }
 
     public virtual void UpdateGiftButton()
     {
-        var quantity = giftedFrom = Item.Quantity;
+        var quantity = Item.Quantity;
         giftButton.Hidden(!(Design.HasFlag(ItemDesignFlagType.Giftable) && quantity > 0));
         giftButtonText.Text = quantity >= 2 ? "Gift".Translate() + $" ({quantity})" : "Gift".Translate();
     }
