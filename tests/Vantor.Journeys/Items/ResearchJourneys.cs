@@ -55,8 +55,14 @@ public class ResearchJourneys
             game.Click("Hull Paint" + "Option");
             game.Wait(0.5f);
             // The tap clicks, and the lab bubbles as the research starts.
+            game.Network.Delay("AddResearch");
             game.Click("ResearchBuyButton");
             Assert.True(Playing("Click.ogg") && Playing("chemistry.ogg"));
+            // The gas is paid when the server has started it, not while it is asked.
+            game.WaitUntil(() => game.Network.Count("AddResearch") == 1);
+            game.Wait(0.3f);
+            Assert.Equal(gas, Ship.TotalGas);
+            game.Network.Mend();
             game.WaitUntil(() => Record("Hull Paint") is { ResearchState: ResearchState.Researching });
             Assert.Equal(gas - 200, Ship.TotalGas);
             game.AgreesWithServer();
@@ -77,7 +83,7 @@ public class ResearchJourneys
             game.Wait(1);
             game.Screenshot("completed");
 
-            // A refused start gives back what it charged.
+            // A refused start charges nothing.
             gas = Ship.TotalGas;
             game.Network.Refuse("AddResearch", "The lab is being cleaned.");
             game.Click("Deep Scan" + "Option");

@@ -15,16 +15,40 @@ public sealed partial class ResearchMenuPanel
     private Label researchMenuSelectedItemNameText = null!;
     private Label researchMenuSelectedItemDescriptionText = null!;
     private SceneObject researchMenuProgressBarFrame = null!;
-    private Bar researchMenuProgressBar = null!;
+    private PictureGauge researchMenuProgressBar = null!;
+    private FollowObject researchMenuItemSelector = null!;
     private Label researchMenuProgressText = null!;
     private Label researchMenuNoResearchMessage = null!;
     private readonly List<(string Key, StatRow Row)> attributeRows = [];
+
+    private const float EntryMinimum = 50;
+    private const string RowFrameKey = "statusBarBG";
+    private const string RowBarKey = "statusBarShield";
+    private const string UpgradeBarKey = "upgradeBar";
+    private const string LowerBarKey = "statusBarHP";
+    private const string BuyKey = "buttonGreen";
+    private const string BuyPressedKey = "buttonGreenDisabled";
+    private const string SelectorKey = "roomSelectionBG";
+    private const string ClockKey = "clock";
+    private const string ProgressFrameKey = "shipUpgradingBarFrame";
+    private const string ProgressBarKey = "shipUpgradingBar";
+
+    /// <summary>The scale of the list's entries and of the selected picture.</summary>
+    private static readonly Vector3 ButtonScale = new(0.7f, 0.7f, 1);
 
     protected override SceneObject Build() =>
         Window(
                 "Lab",
                 Row(
-                        ScrollGrid(out researchMenuItemsList, 52, 52).Capture(out researchMenuItemScroller).Width(176),
+                        ScrollGrid(out researchMenuItemsList, 52, 52)
+                            .Capture(out researchMenuItemScroller)
+                            .Width(176)
+                            .Set(_ =>
+                            {
+                                var selector = ItemSelector();
+                                selector.SetParent(researchMenuItemsList.Parent);
+                                selector.SiblingIndex = 0;
+                            }),
                         researchMenuTopInfoPanel = Details()
                     )
                     .Gap(10)
@@ -43,12 +67,14 @@ public sealed partial class ResearchMenuPanel
     private SceneObject Details() =>
         Column(
                 Row(
-                        Well(Picture(out researchMenuSelectedItemImage, 44, 44)).Rigid(),
+                        Well(Picture(out researchMenuSelectedItemImage, 0, 0))
+                            .Rigid()
+                            .Set(area => area.Owner.LocalScale = ButtonScale),
                         Column(
                                 Title(out researchMenuSelectedItemNameText),
                                 Paragraph(out researchMenuSelectedItemDescriptionText).Dim().Lines(2),
                                 researchMenuResearchTime = Row(
-                                        Icon(Glyph.Clock, 10),
+                                        Icon(ClockKey).Set(clock => clock.SetNativeSize()),
                                         Caption(out researchMenuResearchTimeText)
                                     )
                                     .Gap(4)
@@ -59,7 +85,7 @@ public sealed partial class ResearchMenuPanel
                     .Gap(8)
                     .Align(Alignment.TopLeft),
                 researchMenuProgressBarFrame = Row(
-                        ProgressBar(out researchMenuProgressBar).Grow(),
+                        PictureGauge(out researchMenuProgressBar, ProgressFrameKey, ProgressBarKey).Grow(),
                         Caption(out researchMenuProgressText).Rigid()
                     )
                     .Gap(6)
@@ -71,6 +97,12 @@ public sealed partial class ResearchMenuPanel
                     Button(out researchMenuBuyButton, "", BuyResearch)
                         .Primary()
                         .WithCost(out researchMenuBuyCost)
+                        .Set(button =>
+                        {
+                            var skin = button.Owner.GetOrAddComponent<StableSpriteRenderScript>();
+                            (skin.pressedSpriteKey, skin.disabledSpriteKey) = (BuyPressedKey, BuyPressedKey);
+                            skin.SetSpriteKey(BuyKey, nativeSize: false, DrawMode.Sliced);
+                        })
                         .Named("ResearchBuyButton")
                         .MinWidth(120)
                 )
@@ -78,18 +110,37 @@ public sealed partial class ResearchMenuPanel
             .Gap(6)
             .Grow();
 
+    // The frame behind the selected entry, which follows it and takes its size; it lies beside the grid, under its
+    // entries, so that a rebuilt list keeps it.
+    private SceneObject ItemSelector()
+    {
+        var frame = Picture(KitHooks.FindSprite(SelectorKey), 0, 0).Named("ResearchSelector").Hidden();
+        (frame.KeepAspect, frame.Mode) = (false, DrawMode.Sliced);
+        frame.SetNativeSize();
+        frame.GetComponent<LayoutElement>()!.IgnoreLayout = true;
+        researchMenuItemSelector = frame.Owner.AddComponent<FollowObject>(follower => follower.ShouldResize = true);
+        return frame.Owner;
+    }
+
     private SceneObject AttributeRow(string key)
     {
-        var row = StatRow(key);
+        var row = StatRow(key).Pictured(RowFrameKey, RowBarKey, UpgradeBarKey);
         attributeRows.Add((key, row));
         return row.Owner.Hidden();
     }
 
     private static KitButton ResearchEntry(ResearchDesign design, bool isComplete)
     {
-        var picture = Picture(design.Sprite?.RenderSprite, 40, 40);
+        var picture = Picture(null, 0, 0);
+        picture.SetImageSprite(design.Sprite);
         if (isComplete)
             picture.Color = new Color(0.5f, 0.5f, 0.5f, 1);
-        return Cell(null, picture).Size(50, 50);
+        var entry = Cell(null, picture)
+            .Quiet()
+            .Size(design.Sprite?.Width ?? 0, design.Sprite?.Height ?? 0)
+            .MinWidth(EntryMinimum)
+            .MinHeight(EntryMinimum);
+        (entry.Owner.LocalScale, entry.Owner.LocalPosition) = (ButtonScale, Vector3.Zero);
+        return entry;
     }
 }

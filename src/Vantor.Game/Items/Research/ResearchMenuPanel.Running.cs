@@ -34,7 +34,7 @@ public sealed partial class ResearchMenuPanel
         yield return null;
         if (Research.GetCurrentResearch() is not { } running)
             yield break;
-        while (currentResearchDesignSelection?.ResearchDesignId == running.ResearchDesignId && !running.IsCompleted)
+        while (currentResearchDesignSelection?.ResearchDesignId == running.ResearchDesignId)
         {
             ShowRushPrice(running);
             yield return Wait.Seconds(RefreshSeconds);
@@ -113,15 +113,13 @@ public sealed partial class ResearchMenuPanel
             );
     }
 
-    /// <summary>Charges the whole price as the request goes out, and gives it back if the server refuses.</summary>
+    /// <summary>The price is paid once the server has started the research.</summary>
     private void BeginResearch(ResearchDesign design, VnResourceGroup[] price)
     {
         if (!this.Exists())
             return;
         SoundManager.Instance.PlaySound("chemistry.ogg");
         AlertController.ShowWaitPanel("Please wait...".Translate());
-        Stocks.Charge(price);
-        MainSceneUIManager.Instance?.UpdateResourcePanel();
         ResearchManager.Instance.StartResearch(
             design.ResearchDesignId,
             ServerClock.Now,
@@ -134,12 +132,11 @@ public sealed partial class ResearchMenuPanel
         AlertController.HideWaitPanel();
         if (error is not null || research is null)
         {
-            foreach (var term in price)
-                Stocks.Credit(term.resourceType, term.quantity, checkCapacity: false);
-            MainSceneUIManager.Instance?.UpdateResourcePanel();
             AlertController.ShowAlert("Oops".Translate(), error?.Message, isError: true);
             return;
         }
+        // Gas (or a starbase's supplies) first, then ravuvez.
+        Stocks.Charge(price);
         if (!this.Exists())
             return;
         StartResearchTimer(research);
@@ -158,7 +155,6 @@ public sealed partial class ResearchMenuPanel
         Research.CompleteResearch(research);
         UpdateResearchMenu();
         MainSceneUIManager.Instance?.CheckResearches();
-        MainSceneUIManager.Instance?.UpdateResourcePanel();
         // The research is already complete here: a refusal must reload the game even once the lab has closed.
         Research.RushResearch(research.ResearchId, new(Research, ResearchRushed));
     }

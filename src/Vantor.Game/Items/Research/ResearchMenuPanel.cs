@@ -128,7 +128,8 @@ public sealed partial class ResearchMenuPanel : MenuPanel
         SoundManager.Instance.PlaySound("UISelect.ogg");
         ActivateResearchSelector(entry);
         var design = currentResearchDesignSelection = designs[found.Index];
-        researchMenuSelectedItemImage.Show(design.Sprite);
+        researchMenuSelectedItemImage.Sprite = null;
+        researchMenuSelectedItemImage.SetImageSprite(design.Sprite);
         researchMenuSelectedItemNameText.Text = design.ResearchName;
         researchMenuSelectedItemDescriptionText.Text = design.ResearchDescription;
         var completed = Research.HasCompletedResearch(design.ResearchDesignId);
@@ -210,8 +211,8 @@ public sealed partial class ResearchMenuPanel : MenuPanel
 
     public void ActivateResearchSelector(KitButton entry)
     {
-        foreach (var (other, _) in entries)
-            other.Selected = other == entry;
+        researchMenuItemSelector.Owner.SetActive(true);
+        researchMenuItemSelector.target = entry.Owner;
     }
 
     public void ShowNoResearchMessage()
@@ -233,7 +234,7 @@ public sealed partial class ResearchMenuPanel : MenuPanel
                 continue;
             row.NameLabel.Text = line.Title.Translate();
             row.Show(line.Text + ResearchComparison.UpgradeText(line), line.Fill, line.Preview);
-            row.Bar.PreviewColor = line.Lower ? Theme.Red : Theme.Green;
+            PictureGauge.Wear(row.Pictures!.Level, line.Lower ? LowerBarKey : UpgradeBarKey);
             row.Icon.Sprite = line.Change switch
             {
                 ResearchComparison.Change.Up => KitHooks.FindSprite("characterLevelUpSign"),
