@@ -61,21 +61,19 @@ public sealed partial class CharacterManager
                 .Key("characterId1", characterId1)
                 .Key("characterId2", characterId2)
                 .Token()
-                .ReadsAchievements(),
+                .ReadsAchievements()
+                .ReadsOnError(),
             (outcome, merged) => done?.Invoke(outcome.Error, merged, prestigeCost)
         );
 
-    /// <summary>
-    /// Callers charge the price they worked out as they send it. The server charges what is due when the call reaches
-    /// it, which may be less, or nothing for a merge it has finished already, and its answer brings the ravuvez it left.
-    /// </summary>
+    /// <summary>Callers charge the price at the moment they send it, which the server is told and charges too.</summary>
     public void SpeedUpMerge(int characterId, Action<VnServerMessage?>? done) =>
         Post("/CharacterService/SpeedUpEgg")
             .Key("characterId", characterId)
             .ClientDate("clientTime")
             .Token()
             .ReadsAchievements()
-            .UpdatesRavuvez()
+            .ReadsOnError()
             .Send(done);
 
     public void DeleteCharacter(int characterId, Action<VnServerMessage?>? done = null) =>
@@ -113,6 +111,7 @@ public sealed partial class CharacterManager
                 var held = RoomManager.HeldRoom(room);
                 (held.CapacityUsed, held.BlendedCrews) = (room.CapacityUsed, SafeParse.IntList(room.ManufactureString));
             })
+            .ReadsOnError()
             .Send(done);
 
     // Even a refused draw says what the player has left of the items that pay for it.

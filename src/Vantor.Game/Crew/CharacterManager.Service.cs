@@ -3,14 +3,25 @@ namespace Vantor.Game;
 // Levelling, placing, equipping and marking crew.
 public sealed partial class CharacterManager
 {
-    /// <summary>Raises a crew member's level. On success the record is up to date, and its view is the caller's to refresh.</summary>
-    public void UpgradeCharacter(VnCharacter character, Action<VnServerMessage?>? done) =>
+    /// <summary>
+    /// Raises a crew member's level. The returned record is copied in only once the whole answer has been read without
+    /// an error; the view is the caller's to refresh.
+    /// </summary>
+    public void UpgradeCharacter(VnCharacter character, Action<VnServerMessage?>? done)
+    {
+        VnMainCharacter? upgraded = null;
         Post("/CharacterService/UpgradeCharacter")
             .Key("characterId", character.CharacterId)
             .Token()
-            .ReadsAs("Character", ParseCharacter<VnMainCharacter>, character.MapFrom)
+            .ReadsAs("Character", ParseCharacter<VnMainCharacter>, member => upgraded = member)
             .Requires("Character")
-            .Send(done);
+            .Send(error =>
+            {
+                if (error is null)
+                    character.MapFrom(upgraded!);
+                done?.Invoke(error);
+            });
+    }
 
     /// <param name="roomId">0 for the inventory.</param>
     public void MoveCharacterToRoom(int characterId, int roomId, Action<VnServerMessage?>? done) =>
@@ -57,6 +68,7 @@ public sealed partial class CharacterManager
             .Key("characterIds", characterIds)
             .Token()
             .ReadsList<VnMainCharacter>("Characters", crew => crew.ForEach(TakeEquipment))
+            .ReadsOnError()
             .Send(done);
 
     /// <summary>Toggles the favourite flag on the server. The given record keeps its flags.</summary>

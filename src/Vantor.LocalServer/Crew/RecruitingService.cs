@@ -69,16 +69,16 @@ internal static class RecruitingService
         return [merged.ToXml(), player.ProgressXml()];
     }
 
-    // The price follows the time left here, which is not quite what the client saw, and a merge that has finished
-    // here already costs nothing, so the answer tells the ravuvez.
+    // Priced at the moment the client charged for, which it sends, so both sides take the same ravuvez.
     [Operation("/CharacterService/SpeedUpEgg")]
-    private static XElement[] RushMerge(Call call)
+    private static XElement RushMerge(Call call)
     {
         var member = call.Member();
-        if (member.AvailableDate > call.Now)
-            call.Player.PayToRush((member.AvailableDate - call.Now).TotalSeconds);
+        var charged = call.RecentDate("clientTime");
+        if (member.AvailableDate > charged)
+            call.Player.PayToRush((member.AvailableDate - charged).TotalSeconds);
         member.AvailableDate = WireDate.Origin;
-        return [call.Player.UserXml(), call.Player.ProgressXml()];
+        return call.Player.ProgressXml();
     }
 
     [Operation("/CharacterService/DeleteCharacter")]

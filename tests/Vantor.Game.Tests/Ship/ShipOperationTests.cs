@@ -300,10 +300,13 @@ public sealed class ShipOperationTests : GameTest
     }
 
     [Fact]
-    public void AMissionDrawGivesUpOnASilentServer()
+    public void AMissionDrawWaitsOnASilentServerPastTheCommonTimeOut()
     {
         Server.NeverAnswer("/CharacterService/CreateMissionCharacter");
-        Assert.False(Await<bool>(done => Crew.DrawNewMissionCharacter(new(), 1, (_, _, _, success) => done(success))));
+        var ended = false;
+        Crew.DrawNewMissionCharacter(new(), 1, (_, _, _, _) => ended = true);
+        Run(SimpleManager.DefaultTimeout * 3);
+        Assert.False(ended);
     }
 
     [Fact]
@@ -380,6 +383,66 @@ public sealed class ShipOperationTests : GameTest
             (root is "SpeedUpTrainingUsingBoostGauge" ? 40 : 0, 100),
             (UserManager.Instance.user.BoostAmount, UserManager.Ravuvez)
         );
+    }
+
+    [Theory]
+    [InlineData("MergeCharacters", true)]
+    [InlineData("SpeedUpEgg", false)]
+    [InlineData("SpeedUpEgg", true)]
+    [InlineData("BlendCharacter", true)]
+    [InlineData("RedeemItem", true)]
+    [InlineData("FixInvalidEquipment", true)]
+    public void ACrewOperationMergesOnlyWhatItReadsAndARefusalToo(string root, bool refused)
+    {
+        UserManager.Ravuvez = 100;
+        var member = new VnMainCharacter { CharacterId = 1 };
+        Ship.AddCharacterToShip(member);
+        Server.Answer(
+            $"/CharacterService/{(root == "RedeemItem" ? "RedeemItem2" : root)}",
+            $"""
+            <{root} {(refused ? "errorMessage=\"No.\"" : "")}>
+              <Achievements><Achievement AchievementId="4" Collected="true" /></Achievements>
+              <Room RoomId="4" CapacityUsed="6" /><Characters><Character CharacterId="1" ItemIds="8" /></Characters>
+              <User Id="0" Credits="7" />
+            </{root}>
+            """
+        );
+
+        var error = AwaitError(done =>
+        {
+            Action send = root switch
+            {
+                "MergeCharacters" => () => Crew.MergeCharacters(10, 2, 3, (error, _, _) => done(error)),
+                "SpeedUpEgg" => () => Crew.SpeedUpMerge(1, done),
+                "BlendCharacter" => () => Crew.BlendCharacter(4, 2, done),
+                "RedeemItem" => () => Crew.RedeemItem(4, 2, 1, done),
+                _ => () => Crew.FixInvalidEquipment([1], done),
+            };
+            send();
+        });
+
+        Assert.Equal(refused ? "No." : null, error?.Message);
+        Assert.Equal(
+            (root is "MergeCharacters" or "SpeedUpEgg", root is "BlendCharacter" or "RedeemItem" ? 6 : 0),
+            (AchievementManager.Instance.GetAchievementById(4)?.Collected ?? false, Ship.Rooms[0].CapacityUsed)
+        );
+        Assert.Equal(root == "FixInvalidEquipment" ? [8] : [], member.EquippedItemIds);
+        Assert.Equal(100, UserManager.Ravuvez);
+    }
+
+    [Theory]
+    [InlineData("""<UpgradeCharacter><Character CharacterId="1" Level="5" /></UpgradeCharacter>""", 5)]
+    [InlineData("""<UpgradeCharacter><Character CharacterId="1" Level="5" /><Broken""", 2)]
+    [InlineData(
+        """<UpgradeCharacter errorMessage="No."><Character CharacterId="1" Level="5" /></UpgradeCharacter>""",
+        2
+    )]
+    public void AnUpgradeTakesTheReturnedRecordOnlyFromAWholeAnswer(string answer, int level)
+    {
+        var member = new VnMainCharacter { CharacterId = 1, Level = 2 };
+        Server.Answer("/CharacterService/UpgradeCharacter", answer);
+        var error = AwaitError(done => Crew.UpgradeCharacter(member, done));
+        Assert.Equal((level == 5, level), (error is null, member.Level));
     }
 
     [Fact]

@@ -262,32 +262,30 @@ public class CrewOrderJourneys
             game.AgreesWithServer();
         });
 
-    // The server prices a merge rush by the time left when the call reaches it, which runs on from what the player was
-    // shown, and charges nothing for a merge that it has finished already.
-    [Theory]
-    [InlineData(0.5)]
-    [InlineData(1.0)]
-    public void AMergeRushLeavesThePlayerTheRavuvezThatTheServerLeft(double shareGoneByOnServer) =>
+    // The server prices a merge rush at the moment the client sends, not when the call reaches it: charged with
+    // 310 s left, the rush arrives when what is left would be free.
+    [Fact]
+    public void AMergeRushHeldOnItsWayCostsWhatThePlayerWasCharged() =>
         Journey.Once(game =>
         {
             var now = game.Clock.GetUtcNow().UtcDateTime;
-            var left = TimeSpan.FromHours(2);
             game.LaunchToShip(player =>
             {
                 player.AtShipLevel(3).WithCrew(room: RoomType.Bedroom).WithStocks(gas: 0, ravuvez: 500);
-                player.Ship.VnMainCharacters[^1].AvailableDate = now + left;
+                player.Ship.VnMainCharacters[^1].AvailableDate = now.AddSeconds(600);
             });
             var merging = Ship.VnMainCharacters.Single(member => !member.IsAvailable);
-            game.OnServer(player =>
-                player
-                    .Ship.VnMainCharacters.Single(member => member.CharacterId == merging.CharacterId)
-                    .AvailableDate -= left * shareGoneByOnServer
-            );
+            game.Idle(merging.AvailableDate - ServerClock.Now - TimeSpan.FromSeconds(310));
             game.Select(merging);
 
+            game.Network.Hold("SpeedUpEgg");
             game.Click(Hud.selectionMenu.characterRushButton);
             game.Click("Yes");
+            var charged = 500 - UserManager.Ravuvez;
+            game.Wait(20);
+            game.Network.Mend();
             game.WaitUntil(() => merging.IsAvailable, what: "the answer");
+            Assert.True(charged > 0);
             game.AgreesWithServer();
         });
 

@@ -49,8 +49,8 @@ public sealed partial class ServerCall
     public ServerCall HandsPartOnUnreadable() => With(() => handsPartOnUnreadable = true);
 
     /// <summary>
-    /// Sends the request as a bare transfer: no server-load report, nothing logged, and no look into the answer other
-    /// than this call's own readers. A lost connection or an HTTP error reports the transfer's own text.
+    /// Sends the request as a bare transfer: no time-out, no server-load report, nothing logged, and no look into the
+    /// answer other than this call's own readers. A lost connection or an HTTP error reports the transfer's own text.
     /// </summary>
     public ServerCall Unwatched()
     {

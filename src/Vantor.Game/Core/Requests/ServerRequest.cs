@@ -19,8 +19,8 @@ internal sealed record ServerRequest(
     public bool AnswersInXml { get; init; } = true;
 
     /// <summary>
-    /// A bare transfer: no server-load report, no log of a failure, and no look into the answer for its error or the
-    /// updates it carries. The time-out and the end of the session still hold.
+    /// A bare transfer: no time-out, no server-load report, no log of a failure, and no look into the answer for its
+    /// error or the updates it carries. The end of the session still holds.
     /// </summary>
     public bool Unwatched { get; init; }
 

@@ -151,7 +151,8 @@ public abstract partial class SimpleManager : Component
     {
         var connection = ServerConnection.Instance;
         using var transfer = connection.Send(request.ToMessage());
-        var deadline = Application.UtcNow.AddSeconds(request.Timeout);
+        // A bare transfer waits as long as the transfer itself does.
+        var deadline = request.Unwatched ? DateTime.MaxValue : Application.UtcNow.AddSeconds(request.Timeout);
         if (request.ReportsLoad)
             connection.ReportLoad(true);
         try
