@@ -1,4 +1,5 @@
 using System.Net.WebSockets;
+using System.Reflection;
 
 namespace Vantor.Game.Tests;
 
@@ -43,11 +44,15 @@ public class HeartbeatTests : GameTest
         Run(29);
         Assert.Empty(Beats);
         RunUntil(() => Beats.Count == 1, withinSeconds: 2);
+        // Given up, the socket is left to its attempt, not closed.
+        var socket = typeof(UserManager).GetField("webSocket", BindingFlags.NonPublic | BindingFlags.Instance)!;
+        Assert.NotNull(socket.GetValue(UserManager.Instance));
     }
 
     [Fact]
-    public void ASocketThatStopsServingIsReplaced()
+    public void ASocketThatStopsServingIsClosedAndTheGameRestartsThreeMinutesAfterTheLastBeat()
     {
+        var beats = 0;
         Server.Handle(
             SocketPath,
             async context =>
@@ -55,14 +60,24 @@ public class HeartbeatTests : GameTest
                 using var socket = await context.WebSockets.AcceptWebSocketAsync();
                 var buffer = new byte[1024];
                 await socket.ReceiveAsync(buffer, context.RequestAborted);
+                Interlocked.Increment(ref beats);
                 var reply = """<HeartBeat errorMessage="Timed out" errorCode="100" />"""u8.ToArray();
                 await socket.SendAsync(reply, WebSocketMessageType.Text, true, context.RequestAborted);
                 await socket.ReceiveAsync(buffer, context.RequestAborted);
             }
         );
         UseSockets();
+        RunUntil(() => beats == 1, withinSeconds: 5);
+        // A restart is known by its ending any visit to the starbase.
+        UserManager.stationLogin = true;
 
-        RunUntil(() => Server.Requests.Count(request => request.Path == SocketPath) == 2, withinSeconds: 5);
+        // The running timer is not started again: its beat waits for a reply that does not come.
+        Run(170);
+        Assert.Equal(1, Server.Requests.Count(request => request.Path == SocketPath));
+        Assert.True(UserManager.stationLogin, "the game restarted before its three minutes");
+        Assert.Equal(1, beats);
+        Run(15);
+        Assert.False(UserManager.stationLogin, "the game did not restart");
     }
 
     [Fact]
@@ -151,10 +166,14 @@ public class HeartbeatTests : GameTest
     }
 
     [Theory]
-    [InlineData(false, 4, false)]
+    [InlineData(false, 4, true)]
     [InlineData(true, 2, false)]
     [InlineData(true, 4, true)]
-    public void OnlyAStartedSessionIsJudgedByItsTimeAway(bool hasStarted, int minutesAway, bool restarts)
+    public void AReturnIsJudgedByItsTimeAwayWhetherOrNotTheSessionHadStarted(
+        bool hasStarted,
+        int minutesAway,
+        bool restarts
+    )
     {
         var session = UserManager.Instance;
         if (hasStarted)

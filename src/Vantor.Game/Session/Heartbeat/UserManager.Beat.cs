@@ -21,10 +21,9 @@ public sealed partial class UserManager
             return;
         lastRegisteredTime = Application.UtcNow;
         beatInFlight?.Stop();
-        beatInFlight =
-            useOldHeartbeatApi || webSocket is null
-                ? BeatOverHttp(endAction)
-                : StartRoutine(BeatOverSocket(webSocket, endAction));
+        beatInFlight = useOldHeartbeatApi
+            ? BeatOverHttp(endAction)
+            : StartRoutine(BeatOverSocket(webSocket, endAction));
 
         if (Configuration.isChinaBuild)
         {

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Net.WebSockets;
 using static Vantor.Game.GameController;
 
 namespace Vantor.Game;
@@ -19,7 +20,6 @@ public sealed partial class UserManager
     private DateTime lastRegisteredTime;
     private bool heartbeating;
     private bool heartbeatAttempting;
-    private bool hasStartedSession;
     private bool useOldHeartbeatApi;
 
     /// <summary>A beat's reply put up the disconnect panel and left the timer waiting for an answer that never comes.</summary>
@@ -39,7 +39,6 @@ public sealed partial class UserManager
         try
         {
             StopHeartbeatCheck();
-            hasStartedSession = true;
             useOldHeartbeatApi =
                 hasGivenUpOnSockets
                 || !SettingsManager.Instance.settings.IsFlagEnabled(SettingFlags.UseHeartbeatWebsocket);
@@ -52,19 +51,29 @@ public sealed partial class UserManager
     }
 
     /// <summary>
-    /// Starts a stopped heartbeat, and gives one that beats over a socket a new connection. A timer whose last reply put
-    /// up the disconnect panel only loses its socket: it waits on, beating no more, until the player reconnects or its
-    /// three minutes restart the game.
+    /// Closes the socket of a running timer and starts a stopped heartbeat. A running timer is left as it is: a beat
+    /// that waits for its reply waits on, and the timer's three minutes then restart the game.
     /// </summary>
     public void ReinitializeHeartbeat()
+    {
+        if (heartbeating)
+            CloseSocket();
+        InitializeHeartbeat(delay: false);
+    }
+
+    /// <summary>
+    /// A socket that the server closed, or whose connection broke, never opens again, as when the server restarts: a
+    /// new timer beats over a new one. A timer whose last reply put up the disconnect panel only loses its socket: it
+    /// waits on, beating no more, until the player reconnects or its three minutes restart the game.
+    /// </summary>
+    private void ReplaceSocket()
     {
         if (isHeldByPanel)
         {
             CloseSocket();
             return;
         }
-        if (heartbeating && !useOldHeartbeatApi)
-            StopHeartbeatCheck();
+        StopHeartbeatCheck();
         InitializeHeartbeat(delay: false);
     }
 
@@ -125,11 +134,12 @@ public sealed partial class UserManager
             if (heartbeating && !useOldHeartbeatApi)
                 StopHeartbeatCheck();
         }
-        else if (!heartbeating && hasStartedSession && !IsLoading && CurrentScene != GameSceneName.IntroScene)
+        else if (!heartbeating)
         {
+            // A return before the heartbeat was ever started or stopped finds the earliest date, and restarts too.
             if (ShouldForceReload())
                 ForceRestart();
-            else if (!useOldHeartbeatApi)
+            else if (!IsLoading && !useOldHeartbeatApi && webSocket is not { State: WebSocketState.Open })
                 InitializeHeartbeat(delay: false);
         }
     }

@@ -30,11 +30,9 @@ public sealed partial class UserManager
         for (var waited = 0f; socket.State != WebSocketState.Open && waited <= SocketOpenSeconds; waited += Time.Delta)
             yield return null;
 
+        // Given up, the socket is left to its attempt: the beats go over HTTP from now on.
         if (socket.State != WebSocketState.Open)
-        {
             useOldHeartbeatApi = hasGivenUpOnSockets = true;
-            CloseSocket();
-        }
         heartbeatAttempting = false;
     }
 
@@ -48,7 +46,8 @@ public sealed partial class UserManager
         _ = Task.Run(() => DisconnectClient(socket));
     }
 
-    private IEnumerator BeatOverSocket(ClientWebSocket socket, BeatDelegate? endAction)
+    /// <param name="socket">Null once a running timer's socket was closed: such a beat goes nowhere.</param>
+    private IEnumerator BeatOverSocket(ClientWebSocket? socket, BeatDelegate? endAction)
     {
         var request = NewBeatRequest();
         Task<string?>? exchange = null;
@@ -57,9 +56,13 @@ public sealed partial class UserManager
         try
         {
             // A socket that lost its connection never opens again, so it gets as long as a reply before it is replaced.
-            for (var waited = 0f; !IsOpenOrClosing(socket) && waited < SocketReplySeconds; waited += Time.Delta)
+            for (
+                var waited = 0f;
+                socket is not null && !IsOpenOrClosing(socket) && waited < SocketReplySeconds;
+                waited += Time.Delta
+            )
                 yield return null;
-            if (socket.State == WebSocketState.Open)
+            if (socket?.State == WebSocketState.Open)
             {
                 exchange = NetworkActivity.Track(Task.Run(() => SendHeartbeat(request, socket)));
                 for (var waited = 0f; !exchange.IsCompleted && waited < SocketReplySeconds; waited += Time.Delta)
@@ -72,7 +75,7 @@ public sealed partial class UserManager
             AlertController.HideServerLoadIcon();
         }
 
-        if (exchange is null ? !IsOpenOrClosing(socket) : !exchange.IsCompleted)
+        if (socket is not null && (exchange is null ? !IsOpenOrClosing(socket) : !exchange.IsCompleted))
             ReinitializeHeartbeat();
         else if (exchange is null || !exchange.IsCompletedSuccessfully)
         {
@@ -87,13 +90,15 @@ public sealed partial class UserManager
             SocketBeatAnswered(BeatReply.Read(exchange.Result, ErrorCode.Warning), endAction);
 
         // A socket that the server closed, or whose connection broke, never opens again, as when the server
-        // restarts: the next beat goes over a new one. One that broke between beats may still call itself open,
-        // yet fail every send from then on.
+        // restarts, nor does one closed under a running timer: the next beat goes over a new one. One that broke
+        // between beats may still call itself open, yet fail every send from then on.
         if (
-            webSocket == socket
-            && (socket.State != WebSocketState.Open || exchange is { IsCompletedSuccessfully: false })
+            socket is null
+                ? webSocket is null
+                : webSocket == socket
+                    && (socket.State != WebSocketState.Open || exchange is { IsCompletedSuccessfully: false })
         )
-            ReinitializeHeartbeat();
+            ReplaceSocket();
     }
 
     private static bool IsOpenOrClosing(ClientWebSocket socket) =>
