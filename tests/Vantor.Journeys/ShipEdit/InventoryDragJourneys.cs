@@ -131,7 +131,14 @@ public class InventoryDragJourneys
             );
             var (captain, engine) = (Ship.PlayerVnCharacter!, game.RoomOf(RoomType.Engine));
             game.Click("ItemsButton");
-            game.Give(ItemTile(ItemSubType.EquipmentWeapon), captain);
+            // The tile's button cannot be used while the tile is held, and can again once it is let go.
+            var weapon = ItemTile(ItemSubType.EquipmentWeapon).GetComponent<EquipmentInventoryItem>()!;
+            game.Lift(game.PointOf(weapon));
+            Assert.False(weapon.IsButtonInteractable);
+            game.GlideTo(game.PointOn(captain));
+            game.MoveTo(game.PointOn(captain));
+            game.Release();
+            Assert.True(weapon.IsButtonInteractable);
             Assert.Single(captain.EquippedItems);
 
             game.Upgrade(engine);

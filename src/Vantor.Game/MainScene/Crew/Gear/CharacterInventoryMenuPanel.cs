@@ -8,6 +8,7 @@ public sealed partial class CharacterInventoryMenuPanel : MenuPanel
 {
     public const string PanelName = "CharacterInventoryMenuPanel";
     private const float FigureScale = 2.4f;
+    private const float BodyWeaponRotation = -30;
 
     private static SceneObject? singletonObject;
 
@@ -80,9 +81,10 @@ public sealed partial class CharacterInventoryMenuPanel : MenuPanel
             VnsDebug.LogError("Character Design is null.");
             return;
         }
-        crewRarityContainer.With(CrewPictures.RarityBadges(member.CharacterDesign.Rarity));
+        crewRarityContainer.With(CrewPictures.RarityBadges(member.CharacterDesign.Rarity, nativeSize: true));
         var figure = CharacterManager.Instance.CreateNonStandardCrew(null, crewSpriteContainer, member);
         figure.StandAsCopy();
+        figure.Body.ShowStandardSpriteNew(BodyWeaponRotation);
         duplicatedCharacter = figure;
     }
 

@@ -115,7 +115,10 @@ public sealed partial class CrewEquipmentPage
     private static SceneObject? Bonus(EnhancementType type, double value, Color color) =>
         type == EnhancementType.None
             ? null
-            : Row(Icon(type.ToSpriteDesign()?.RenderSprite), Text(StatText(type, value)).Bold().Tint(color));
+            : Row(
+                Icon(type.ToSpriteDesign()?.RenderSprite).Set(icon => icon.SetNativeSize()),
+                Text(StatText(type, value)).Bold().Tint(color)
+            );
 }
 
 /// <summary>One stack of the gear list. The list reuses it for whichever stack scrolls into view.</summary>

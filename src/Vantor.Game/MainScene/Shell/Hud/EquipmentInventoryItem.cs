@@ -11,7 +11,7 @@ public sealed class EquipmentInventoryItem : Component
     public Label equipmentText = null!;
     public Badge newMarker = null!;
     public Badge notification = null!;
-    private KitCard face = null!;
+    private MultiGraphicButton tileButton = null!;
     private Routine? _immunityRoutine;
 
     /// <summary>A tile of the full-screen inventory checks its cooldown only once, as it starts.</summary>
@@ -95,10 +95,13 @@ public sealed class EquipmentInventoryItem : Component
         }
     }
 
-    /// <summary>The tile looks pressed while the pointer holds it.</summary>
-    public void PointerDownEvent() => face.Selected = true;
+    /// <summary>The tile's button cannot be used, and shows so, while the pointer holds the tile.</summary>
+    public void PointerDownEvent() => tileButton.Interactable = false;
 
-    public void PointerUpEvent() => face.Selected = false;
+    public void PointerUpEvent() => tileButton.Interactable = true;
+
+    /// <summary>Whether the tile's button can be used: not while the pointer holds the tile.</summary>
+    public bool IsButtonInteractable => tileButton.Interactable;
 
     protected override void OnStarted() => ImmunityCooldownCheck();
 
@@ -110,16 +113,20 @@ public sealed class EquipmentInventoryItem : Component
 
     protected override void OnDeactivated() => StopRoutine();
 
-    protected override SceneObject Build() =>
-        Card(
+    protected override SceneObject Build()
+    {
+        var tile = Card(
                 Picture(out equipmentButton, 28, 26),
                 Caption(out equipmentText).Bold().Center(),
                 Badge("NEW").Capture(out newMarker).Anchor(Alignment.TopRight),
                 Badge(out notification, Tone.Amber).Anchor(Alignment.Bottom)
             )
-            .Capture(out face)
             .Size(44)
             .Pad(2)
             .Gap(1)
             .Center();
+        // The tile's own press and click are heard by the inventory; the button gives it the look of its state.
+        tileButton = tile.Owner.AddComponent<MultiGraphicButton>();
+        return tile;
+    }
 }
