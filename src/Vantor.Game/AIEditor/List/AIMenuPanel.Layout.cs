@@ -7,7 +7,10 @@ public sealed partial class AIMenuPanel
     internal static readonly Vector2 WindowSize = new(560, 320);
 
     private const float RowGap = 2;
-    private const float SideWidth = 116;
+    private const int WidestRoomCells = 5;
+
+    /// <summary>Wide enough for the widest room at its own size.</summary>
+    private const float SideWidth = WidestRoomCells * GameEntity.CellSize + 2 * Theme.Margin;
     private const float PreviewHeight = 84;
 
     private KitDropdown picker = null!;
@@ -71,15 +74,25 @@ public sealed partial class AIMenuPanel
     {
         preview.PureDestroyChildren();
         if (ruleOwner is RoomRuleOwner { Room: var room })
-            WorldPicture
-                .Create(SideWidth - 16, PreviewHeight)
-                .Set(picture => preview.With(picture))
-                .ShowRoom(room.RoomDesign, room.CurrentSkinKey, ShipManager.Instance.PlayerShip);
+        {
+            // The room at its own size, in the middle of the holder.
+            var view = RoomManager.Instance.CreateRoomPreview(
+                room.RoomDesign,
+                ShipManager.Instance.PlayerShip,
+                skinKey: room.CurrentSkinKey
+            );
+            view.container.SetParent(preview);
+            view.container.SetLayerRecursively(preview.Layer);
+            view.container.LocalScale = Vector3.One;
+            view.container.LocalPosition = Vector3.Zero;
+            view.container.Anchor(Alignment.Center);
+            view.Animate();
+        }
         else if (ruleOwner is CrewRuleOwner { Member: var member })
         {
             // The member as the ship shows them, gear and all, standing still; a click opens their profile.
             var figure = CharacterManager.Instance.CreateNonStandardCrew(null, preview, member, showsStats: true);
-            figure.Anchor(Alignment.Center).Owner.LocalScale = new(2, 2, 1);
+            figure.Anchor(Alignment.Center).Owner.LocalScale = Vector3.One;
             figure.SwitchFacing(false);
             figure.StopAllPartAnimations();
             figure.SetLevelUpIconState(false);
