@@ -16,7 +16,6 @@ public sealed partial class RoomManager
             .Key("constructionStartDate", placeholder.ConstructionStartDate)
             .Token()
             .Reads<VnMainRoom>(Adopt)
-            .Requires("Room")
             .ReadsAchievements()
             .SendForOutcome(outcome =>
             {

@@ -14,7 +14,7 @@ public sealed partial class RoomManager
             .ClientDate()
             .Checksum(roomId, Signed.Date, Signed.Token)
             .Token()
-            .Send(RestartIfFailed);
+            .SendForOutcome(RestartIfUnanswered);
 
     /// <summary>Sets a room's whole manufacture queue. The rooms are null when no answer came.</summary>
     public void BuyMissile(
@@ -43,10 +43,10 @@ public sealed partial class RoomManager
             .Key("roomId", roomId)
             .Token()
             .UpdatesRavuvez()
-            .Send(error =>
+            .SendForOutcome(outcome =>
             {
-                RestartIfFailed(error);
-                done?.Invoke(error);
+                RestartIfUnanswered(outcome);
+                done?.Invoke(outcome.Error);
             });
 
     /// <summary>
@@ -62,7 +62,7 @@ public sealed partial class RoomManager
             .Checksum(collectDate, roomId, amount)
             .Token()
             .ReadsItems();
-        AmmoCraftingMenuPanel.AfterWaitingEdits(() => call.Send(RestartIfFailed));
+        AmmoCraftingMenuPanel.AfterWaitingEdits(() => call.SendForOutcome(RestartIfUnanswered));
     }
 
     /// <summary>Callers collect locally first: the answer corrects the stocks as they stood when it was asked.</summary>
@@ -148,6 +148,13 @@ public sealed partial class RoomManager
     }
 
     // The local change cannot be taken back piece by piece, so only a fresh start agrees with the server again.
+    // A refusal or an answer that cannot be read passes unnoticed here; only a call that got no answer restarts.
+    private static void RestartIfUnanswered(CallOutcome outcome)
+    {
+        if (!outcome.Answered)
+            RestartIfFailed(outcome.Error);
+    }
+
     private static void RestartIfFailed(VnServerMessage? error)
     {
         if (error is not null)

@@ -131,21 +131,18 @@ public sealed partial class ShipManager
     private void TakeStocks(XElement stocks, AskedStocks asked)
     {
         var user = UserManager.Instance.user;
-        if (Stock("Minerals") is { } minerals)
-            PlayerShip.TotalMinerals = asked.KeptMinerals(minerals);
-        if (Stock("Gas") is { } gas)
-            PlayerShip.TotalGas = asked.KeptGas(gas);
+        PlayerShip.TotalMinerals = asked.KeptMinerals(Stock("Minerals"));
+        PlayerShip.TotalGas = asked.KeptGas(Stock("Gas"));
         if (UserManager.stationLogin && user.Alliance is { } alliance)
         {
-            if (Stock("Supply") is { } supplies)
-                user.Credits = asked.KeptRavuvez(supplies);
-            if (Stock("Credits") is { } fleetRavuvez)
-                alliance.Credits = asked.KeptAllianceRavuvez(fleetRavuvez, alliance.Credits);
+            user.Credits = asked.KeptRavuvez(Stock("Supply"));
+            alliance.Credits = asked.KeptAllianceRavuvez(Stock("Credits"), alliance.Credits);
         }
-        else if (Stock("Credits") is { } ravuvez)
-            user.Credits = asked.KeptRavuvez(ravuvez);
+        else
+            user.Credits = asked.KeptRavuvez(Stock("Credits"));
 
-        int? Stock(string name) =>
-            int.TryParse(stocks.Attribute(name)?.Value, CultureInfo.InvariantCulture, out var amount) ? amount : null;
+        // A stock that is missing or not a whole number counts as none.
+        int Stock(string name) =>
+            int.TryParse(stocks.Attribute(name)?.Value, CultureInfo.InvariantCulture, out var amount) ? amount : 0;
     }
 }

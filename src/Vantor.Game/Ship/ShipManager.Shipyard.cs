@@ -33,7 +33,9 @@ public sealed partial class ShipManager
             .Reads<VnMainShip>(answered =>
             {
                 ship.UpgradeStartDate = answered.UpgradeStartDate;
-                restart = ship.UpgradeTimeRemaining <= 0;
+                // Once one ship shows its upgrade still running, no later one sets the restart again.
+                if (ship.UpgradeTimeRemaining > 0)
+                    restart = false;
             })
             .ReadsOnError()
             .FailureText(_ => "Connection Failure.".Translate())

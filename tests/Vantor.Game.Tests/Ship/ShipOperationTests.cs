@@ -133,12 +133,33 @@ public sealed class ShipOperationTests : GameTest
     }
 
     [Fact]
-    public void AStockThatTheAnswerLacksKeepsItsValue()
+    public void AStockThatTheAnswerLacksOrCannotCountCountsAsNone()
     {
-        UserManager.Ravuvez = 30;
+        (UserManager.Ravuvez, Ship.TotalMinerals) = (30, 40);
         Server.Answer("/ShipService/GetCurrentResources", """<GetCurrentResources Gas="12" Credits="lots" />""");
         Await<bool>(done => Ships.GetCurrentResources(() => done(true)));
-        Assert.Equal((12, 30), (Ship.TotalGas, UserManager.Ravuvez));
+        Assert.Equal((0, 12, 0), (Ship.TotalMinerals, Ship.TotalGas, UserManager.Ravuvez));
+    }
+
+    // One ship of the answer whose upgrade still runs keeps the rush from asking for a restart, whatever follows it.
+    [Fact]
+    public void AGaugeRushAsksForARestartOnlyWhileNoShipOfTheAnswerStillUpgrades()
+    {
+        DesignCatalog.Current.ShipDesigns.Add(new() { ShipDesignId = 901, ShipLevel = 1 });
+        DesignCatalog.Current.ShipDesigns.Add(
+            new()
+            {
+                ShipDesignId = 902,
+                ShipLevel = 2,
+                UpgradeTime = 600,
+            }
+        );
+        (Ship.ShipDesignId, Ship.UpgradeShipDesignId) = (901, 902);
+        Server.Answer(
+            "/ShipService/SpeedUpShipConstructionUsingBoostGauge",
+            $"""<SpeedUpShipConstructionUsingBoostGauge><Ship UpgradeStartDate="{Now}" /><Ship UpgradeStartDate="2000-01-01T00:00:00" /></SpeedUpShipConstructionUsingBoostGauge>"""
+        );
+        Assert.False(Await<bool>(done => Ships.RushShipBoostGaugeUpgrade(7, (_, restart) => done(restart))));
     }
 
     [Theory]
@@ -179,7 +200,8 @@ public sealed class ShipOperationTests : GameTest
     [Theory]
     [InlineData("""<BuyRoom><Room RoomId="9" /></BuyRoom>""", true, true)]
     [InlineData("""<BuyRoom errorMessage="No space" />""", false, false)]
-    [InlineData("<BuyRoom />", false, false)]
+    // A reply without a room reports success and leaves the placeholder locked.
+    [InlineData("<BuyRoom />", true, false)]
     [InlineData("""<BuyRoom><Room RoomId="9" /><Achie""", false, true)]
     [InlineData("""<BuyRoom><Room RoomId="9""", false, false)]
     public void APlaceholderIsUnlockedOnlyByTheServersRoom(string answer, bool succeeded, bool bought)
@@ -232,12 +254,25 @@ public sealed class ShipOperationTests : GameTest
         );
     }
 
-    [Fact]
-    public void ARefusedCollectionDoesNotPassUnnoticed()
+    [Theory]
+    [InlineData("""<{0} errorMessage="Too much" />""", 200)]
+    [InlineData("<{0}", 200)]
+    [InlineData("", 500)]
+    public void ACollectionOrARefillAlertsOnlyWhenNoAnswerCame(string answer, int status)
     {
-        Server.Answer("/RoomService/CollectResources3", """<CollectResources errorMessage="Too much" />""");
+        Server.Answer("/RoomService/CollectResources3", string.Format(answer, "CollectResources"), status);
+        Server.Answer("/RoomService/Refill2", string.Format(answer, "Refill"), status);
         Rooms.CollectResources(4, 90, ServerClock.Now);
-        RunUntil(AlertController.IsOptionalAlertOpen);
+        Rooms.RefillRoom(4);
+        if (status != 200)
+        {
+            RunUntil(AlertController.IsOptionalAlertOpen);
+            return;
+        }
+        for (var frame = 0; frame < 60; frame++)
+            Step();
+        Assert.True(Server.Requests.Count(request => request.Path.StartsWith("/RoomService/")) >= 2);
+        Assert.False(AlertController.IsOptionalAlertOpen());
     }
 
     [Fact]

@@ -229,6 +229,24 @@ public class RoomPurchaseJourneys
         journey.Play(game => game.FindsTheSameShip());
     }
 
+    // The server builds a room that runs on charges full of them, and the client's placeholder is built the same, or
+    // its first refill would charge gas that the server never takes.
+    [Fact]
+    public void ABoughtRoomOfChargesStartsAsFullAsTheServerBuildsIt() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(7).WithStocks(player.Ship.MineralCapacity, gas: 0));
+            var design = OnSale(design => design.HoldsCharges && design.MineralCost <= Ship.MineralCapacity);
+            game.TakeFromShop(design);
+            game.ClickAt(game.FreePlaceFor(design));
+            game.AgreesWithServer();
+            var room = game.RoomOf(design.RoomType).Room!;
+            Assert.Equal(
+                game.OnServer(player => player.Ship.Rooms.Single(stored => stored.RoomId == room.RoomId).CapacityUsed),
+                room.CapacityUsed
+            );
+        });
+
     private static Color? HighlightColor =>
         MainSceneUIManager.Instance!.selectionHighlight.GetComponent<FadeSpriteAnimator>()!.Tint;
 

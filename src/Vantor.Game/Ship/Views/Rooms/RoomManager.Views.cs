@@ -50,8 +50,9 @@ public sealed partial class RoomManager
     /// <summary>Builds only the turrets, for a ship whose hull stays closed.</summary>
     public void CreateCanvasRooms(ShipEntity ship, bool persistSprites = false)
     {
-        foreach (var room in ship.VnShip.Rooms.Where(room => !room.IsStored).OrderByDescending(room => room.Column))
+        foreach (var room in ship.VnShip.Rooms.Where(room => !room.IsStored))
             CreateRoomExteriorOnly(ship, room, persistSprites);
+        ship.SortRoomsSiblingOrder();
     }
 
     /// <summary>The ship chooses the view's class; see <see cref="ShipEntity.AddRoomEntity"/>.</summary>
