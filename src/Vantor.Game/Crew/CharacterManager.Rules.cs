@@ -20,7 +20,11 @@ public sealed partial class CharacterManager
         int actionTypeId,
         int conditionTypeId,
         Action<VnServerMessage?, VnCharacterAction?>? done
-    ) => Rules.Create(characterId, characterActionIndex, actionTypeId, conditionTypeId, done);
+    ) =>
+        // A rule read along with an error is not handed on; a success without one hands on none.
+        Rules
+            .Creation(characterId, characterActionIndex, actionTypeId, conditionTypeId)
+            .SendFor<VnCharacterAction>((error, rule) => done?.Invoke(error, error is null ? rule : null));
 
     public void EditCharacterAction(
         int characterActionId,

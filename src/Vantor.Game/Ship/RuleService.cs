@@ -32,21 +32,14 @@ internal sealed class RuleService<TRule>(SimpleManager manager, string owner)
             .SuccessText($"Download{owner}Actions Success")
             .Send(handler);
 
-    public void Create(
-        int ownerId,
-        int index,
-        int actionTypeId,
-        int conditionTypeId,
-        Action<VnServerMessage?, TRule?>? done
-    ) =>
+    /// <summary>Asks for a new rule. The room and the crew service each read the answer their own way.</summary>
+    public ServerCall Creation(int ownerId, int index, int actionTypeId, int conditionTypeId) =>
         Post("Create")
             .Key($"{key}Id", ownerId)
             .Key($"{key}ActionIndex", index)
             .Key("actionTypeId", actionTypeId)
             .Key("conditionTypeId", conditionTypeId)
-            .Token()
-            .Requires($"{owner}Action")
-            .SendFor(done);
+            .Token();
 
     public void Edit(int ruleId, int actionTypeId, int conditionTypeId, Action<VnServerMessage?>? done) =>
         Post("Edit")

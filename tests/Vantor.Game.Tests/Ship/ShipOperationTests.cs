@@ -480,6 +480,61 @@ public sealed class ShipOperationTests : GameTest
         Assert.Equal((level == 5, level), (error is null, member.Level));
     }
 
+    [Theory]
+    [InlineData(
+        "Character",
+        """<CreateCharacterAction><CharacterAction CharacterActionId="9" /></CreateCharacterAction>""",
+        null,
+        9
+    )]
+    [InlineData("Character", "<CreateCharacterAction />", null, null)]
+    [InlineData(
+        "Character",
+        """<CreateCharacterAction><CharacterAction CharacterActionId="9" /><Broken""",
+        AnswerReader.DefaultParseError,
+        null
+    )]
+    [InlineData(
+        "Character",
+        """<CreateCharacterAction errorMessage="No."><CharacterAction CharacterActionId="9" /></CreateCharacterAction>""",
+        "No.",
+        null
+    )]
+    [InlineData(
+        "Room",
+        """<CreateRoomAction><RoomAction RoomActionId="9" /><Broken""",
+        AnswerReader.DefaultParseError,
+        9
+    )]
+    public void ACrewRuleIsHandedOnOnlyWithoutAnErrorAndARoomRuleWithIt(
+        string owner,
+        string answer,
+        string? error,
+        int? ruleId
+    )
+    {
+        Server.Answer($"/{owner}Service/Create{owner}Action", answer);
+        var (message, rule) = Await<(string?, VnAIAction?)>(done =>
+        {
+            if (owner == "Room")
+                Rooms.CreateRoomAction(4, 0, 2, 3, (error, rule) => done((error?.Message, rule)));
+            else
+                Crew.CreateCharacterAction(1, 0, 2, 3, (error, rule) => done((error?.Message, rule)));
+        });
+        Assert.Equal(
+            (error, ruleId),
+            (
+                message,
+                rule switch
+                {
+                    VnCharacterAction crewRule => crewRule.CharacterActionId,
+                    VnRoomAction roomRule => roomRule.RoomActionId,
+                    _ => (int?)null,
+                }
+            )
+        );
+    }
+
     [Fact]
     public void ListingsShowHeldVariantsInPlaceOfTheirRoot()
     {
