@@ -44,7 +44,7 @@ public sealed partial class CharacterManager : DesignManager<CharacterManager>
             .ClientDate()
             .ReadsRoot(root => crew = ReadCharacters(PlayerShip, root.AncestorsAndSelf().Last()))
             .ParseErrorText("XML Parse Error. Please check your Internet connection.")
-            .FailsOnAnyError()
+            .ErrorFromText()
             .SuccessText("ReadCharacters Success")
             .Send(handler, () => crew);
     }

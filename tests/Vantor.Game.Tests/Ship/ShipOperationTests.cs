@@ -132,6 +132,25 @@ public sealed class ShipOperationTests : GameTest
         Assert.Equal((true, false), (Crew.GetCharacterByID(31) is not null, Crew.GetCharacterByID(32) is not null));
     }
 
+    [Theory]
+    [InlineData(
+        """<ListAllCharactersOfUser errorMessage=" Tom &amp; Jerry "><Item ItemId="20" ShipId="7" ItemDesignId="2" Quantity="40" /></ListAllCharactersOfUser>""",
+        "Tom &amp; Jerry"
+    )]
+    [InlineData(
+        """<ListAllCharactersOfUser><Tasks><Task errorMessage="inner" /></Tasks><Characters><Character CharacterId="31" /></Characters></ListAllCharactersOfUser>""",
+        "inner"
+    )]
+    public void ACrewListWithAnErrorAnywhereInItsTextReadsNothingAndTellsTheTextAsItStands(string answer, string error)
+    {
+        Server.Answer("/CharacterService/ListAllCharactersOfUser", answer);
+        var (crew, message, success) = Await<(List<VnMainCharacter>?, string, bool)>(done =>
+            Crew.DownloadCharacters(new(Crew.Owner, (crew, message, success, _) => done((crew, message, success))))
+        );
+        Assert.Equal((null, error, false), (crew, message, success));
+        Assert.Equal((500, false), (Ship.TotalGas, Crew.GetCharacterByID(31) is not null));
+    }
+
     [Fact]
     public void AStockThatTheAnswerLacksOrCannotCountCountsAsNone()
     {

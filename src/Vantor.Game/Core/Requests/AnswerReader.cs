@@ -22,6 +22,9 @@ internal sealed class AnswerReader(string rootName)
 
     public bool FailsOnAnyError { get; set; }
 
+    /// <summary>An answer whose text holds errorMessage=" anywhere is that error, taken from the text and not parsed.</summary>
+    public bool ErrorFromText { get; set; }
+
     /// <summary>Whether an unreadable answer is written to the log.</summary>
     public bool LogsFaults { get; set; } = true;
 
@@ -66,6 +69,8 @@ internal sealed class AnswerReader(string rootName)
     public VnServerMessage? Read(VnsWebRequest answer)
     {
         Unreadable = false;
+        if (ErrorFromText && ErrorInText(answer.xmlText) is { } found)
+            return new(found);
         var code = ErrorCode.NoError;
         VnServerMessage? refusal = null;
         var read = answer.Document is { } whole ? PartialAnswer.Whole(whole) : PartialAnswer.Read(answer.xmlText);
@@ -125,6 +130,18 @@ internal sealed class AnswerReader(string rootName)
         return replies.Count == 0
             ? ErrorOn(document)
             : replies.Select(ErrorOn).LastOrDefault(found => found is not null);
+    }
+
+    // Up to the next quote, trimmed, its entities left as they stand.
+    private static string? ErrorInText(string text)
+    {
+        const string marker = ErrorAttribute + "=\"";
+        var start = text.IndexOf(marker, StringComparison.Ordinal);
+        if (start < 0)
+            return null;
+        start += marker.Length;
+        var end = text.IndexOf('"', start);
+        return (end < 0 ? text[start..] : text[start..end]).Trim();
     }
 
     private static bool IsInteger(string text) =>

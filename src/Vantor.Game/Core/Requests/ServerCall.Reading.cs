@@ -48,6 +48,12 @@ public sealed partial class ServerCall
     /// <summary>An error on any element fails the call, so that a list with a broken entry is not taken for whole.</summary>
     public ServerCall FailsOnAnyError() => With(() => reader.FailsOnAnyError = true);
 
+    /// <summary>
+    /// The text is searched for errorMessage=" before anything is parsed: where it stands, its words up to the next
+    /// quote are the error, trimmed and undecoded, and nothing of the answer is read.
+    /// </summary>
+    public ServerCall ErrorFromText() => With(() => reader.ErrorFromText = true);
+
     /// <summary>An error code on the root that is no integer makes the whole answer a parse failure.</summary>
     public ServerCall StrictErrorCode() => With(() => reader.StrictErrorCode = true);
 

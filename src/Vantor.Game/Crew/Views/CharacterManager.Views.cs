@@ -98,11 +98,10 @@ public sealed partial class CharacterManager
         return PutUnder(container, figure, showsStats: false, changeLayer: true);
     }
 
+    /// <summary>Copies the server's record in; the pieces worn stay as they were, whatever ids the record gives.</summary>
     public void UpdateCharacter(CharacterEntity figure, VnCharacter newer)
     {
         figure.Character.MapFrom(newer);
-        // The answer tells what the crew member wears as the server holds it; the pieces follow the ids.
-        PlayerShip.InitializeItemsForCharacter(figure.Character);
         figure.UpdateUI();
     }
 
