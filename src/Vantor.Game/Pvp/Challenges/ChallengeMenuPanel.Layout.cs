@@ -40,9 +40,9 @@ public sealed partial class ChallengeMenuPanel
                 Stack(
                         mainMenuFrame = Row(
                                 Column(
-                                        Well(Picture(out challengeImage, PosterSize, PosterSize)).Pad(4),
+                                        Well(Picture(out challengeImage, 0, 0)).Pad(4),
                                         achievementPanel = Row(
-                                            Icon(out rewardIcon, 18),
+                                            Icon(out rewardIcon, 0),
                                             Caption(out achievementText).Grow()
                                         )
                                     )

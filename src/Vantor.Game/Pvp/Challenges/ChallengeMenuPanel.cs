@@ -8,6 +8,9 @@ namespace Vantor.Game;
 /// </summary>
 public sealed partial class ChallengeMenuPanel : MenuPanel
 {
+    private const string GalaxyJoinSprite = "EventHorizon_EnterButton";
+    private const string JoinSprite = "OptionMenubutton";
+
     /// <summary>The open panel, which a battle download that ends later reaches.</summary>
     public static ChallengeMenuPanel? singletonObject { get; private set; }
 
@@ -94,7 +97,8 @@ public sealed partial class ChallengeMenuPanel : MenuPanel
 
     private void ShowChallenge(ChallengeDesign shown, bool hasJoined)
     {
-        challengeImage.Show(shown.PosterSprite);
+        challengeImage.Sprite = null;
+        challengeImage.SetImageSprite(shown.PosterSprite);
         switch (shown.ChallengeType)
         {
             case ChallengeType.AI:
@@ -129,13 +133,20 @@ public sealed partial class ChallengeMenuPanel : MenuPanel
             : null;
         achievementPanel.SetActive(achievement is not null);
         achievementText.Text = achievement?.AchievementTitle ?? "";
-        rewardIcon.Show(achievement?.Sprite);
+        rewardIcon.Sprite = null;
+        rewardIcon.SetImageSprite(achievement?.Sprite);
     }
 
     private bool IsCompletedSinglePlay(ChallengeDesign challenge) =>
         challenge.IsSinglePlay
         && User.LastChallengeDesignId == challenge.ChallengeDesignId
         && User.ChallengeWins >= challenge.ChallengeScoringArgument;
+
+    private void WearJoinButton(string spriteKey, bool nativeSize, DrawMode mode)
+    {
+        joinButton.Faceless = true;
+        joinButton.Owner.GetOrAddComponent<StableSpriteRenderScript>().SetSpriteKey(spriteKey, nativeSize, mode);
+    }
 
     public void ShowJoinButton()
     {
@@ -146,7 +157,7 @@ public sealed partial class ChallengeMenuPanel : MenuPanel
             joinCostIcon.Owner.SetActive(false);
             joinButton.Owner.SetActive(true);
             joinButton.Text = "";
-            joinButton.WithIcon("EventHorizon_EnterButton");
+            WearJoinButton(GalaxyJoinSprite, nativeSize: true, DrawMode.Simple);
             joinInfoText.Text = "";
             joinButton.Interactable = hasStarted;
             StartRoutine(hasStarted ? ChallengeEventExpiryTimer() : ChallengeEventStartTimer());
@@ -159,6 +170,7 @@ public sealed partial class ChallengeMenuPanel : MenuPanel
         else
         {
             joinButton.Owner.SetActive(true);
+            WearJoinButton(JoinSprite, nativeSize: false, DrawMode.Sliced);
             var isFree = hasStarted && User.LastChallengeDesignId != shown.ChallengeDesignId && shown.IsFirstFree;
             joinCostIcon.Owner.SetActive(!isFree);
             joinButton.Text = isFree ? "FREE".Translate() : shown.ConvertedEntryFee.ToInvariantString();
@@ -270,7 +282,6 @@ public sealed partial class ChallengeMenuPanel : MenuPanel
         var shown = currentChallenge!;
         (User.ChallengeDesignId, User.LastChallengeDesignId) = (shown.ChallengeDesignId, shown.ChallengeDesignId);
         (User.ChallengeWins, User.ChallengeLosses) = (0, 0);
-        GameController.CurrentUIManager?.UpdateAllResourcePanels();
         switch (shown.ChallengeType)
         {
             case ChallengeType.AI or ChallengeType.ShipChallenge:

@@ -175,7 +175,7 @@ public class KitButton : Button
         GetComponent<LayoutGroup>()!.ContentOffset = new(0, face.EdgeDepth / 3 - face.Sink);
         fade.Tint = Color.White.WithAlpha(muted ? 0.5f : 1);
         Letter(
-            solid || Faces is not null ? Theme.Void
+            (solid || Faces is not null) && !Faceless ? Theme.Void
                 : bare && State == ControlState.Normal ? Theme.Dim
                 : Theme.Ink,
             solid
