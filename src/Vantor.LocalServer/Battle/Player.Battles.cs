@@ -57,9 +57,10 @@ public sealed partial class Player
         else
             // What the log names as the other side of an event without an enemy ship.
             record.Battle.DefendingShipName = record.Mission?.MissionTitle ?? "";
-        // Only a fight between ships is looked at first, and accepted.
+        // Only a fight between ships is looked at first, and accepted. Nothing else has a fight to replay, which a seed
+        // of 0 tells the starlog.
         if (step.MissionEventType != MissionEventType.Battle)
-            (record.Stage, record.IsFoughtOnFoot) = (BattleStage.Fighting, true);
+            (record.Stage, record.IsFoughtOnFoot, record.Battle.RandomSeed) = (BattleStage.Fighting, true, 0);
     }
 
     /// <param name="itemDesignId">The battle item to use up, or 0.</param>

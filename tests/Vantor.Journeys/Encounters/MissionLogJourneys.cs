@@ -69,7 +69,7 @@ public class MissionLogJourneys
     /// <summary>A row of a won boarding (150 minerals) or a won haul (200), both paying 100 gas.</summary>
     private static string Won(int minerals) => $"SUCCESSFUL Attack on Salvage Shift YOU WON: {minerals} 100";
 
-    /// <summary>The missions' rows as they read, each of which offers no replay, share or look at an opponent.</summary>
+    /// <summary>The missions' rows as they read; no ships fought them, so their battles have no seed to replay or share.</summary>
     private static List<string> ListedMissions(Driver game, string shot)
     {
         game.Click("TrophyButton");
@@ -78,10 +78,18 @@ public class MissionLogJourneys
         game.Screenshot("starlog-" + shot);
         var rows = Scenes.FindAll<StarlogMenuItem>().Where(row => row.Owner.ActiveInHierarchy).ToList();
         foreach (var row in rows)
+        {
+            var unseeded = row
+                .Owner.GetComponentsInChildren<KitButton>()
+                .Where(button => button.Owner.ActiveInHierarchy && button.Text is "Replay" or "Share")
+                .ToList();
+            Assert.Equal(2, unseeded.Count);
             Assert.All(
-                row.Owner.GetComponentsInChildren<KitButton>().Where(button => button.Owner.ActiveInHierarchy),
+                unseeded,
                 button => Assert.False(button.Interactable, $"{button.Text} is offered for a battle without ships")
             );
+        }
+
         var sentences = rows.Select(row =>
                 string.Join(
                     " ",

@@ -55,8 +55,12 @@ public class StarlogRowJourneys
             game.Wait(1);
             game.Look("starlog-revenge-lost");
             var revenge = Row(9001);
-            Assert.Equal(Theme.Red, revenge.Owner.GetComponentsInChildren<KitCard>().Single().Accent);
-            Assert.Contains(revenge.Owner.GetComponentsInChildren<Box>(), box => box.Owner.Name == "Backdrop");
+            // A lost row wears the lost picture, and a revenge its background behind it.
+            Image Part(string name) =>
+                revenge.Owner.GetComponentsInChildren<Image>().Single(image => image.Owner.Name == name);
+            Assert.Same(KitHooks.FindSprite("BattleLogLose"), Part("RowImage").Sprite);
+            Assert.True(Part("Backdrop").Owner.ActiveSelf);
+            Assert.Same(KitHooks.FindSprite("RevengeBattleStarlogBg"), Part("Backdrop").Sprite);
 
             game.Click("Missions");
             game.WaitFor("Pirate Den");

@@ -13,20 +13,20 @@ public static partial class NamedSprites
                 Panel,
                 Edge
             ),
-            .. Plate("leftSideUiFrame RoomStatesBar RewardBoxSmall RoomSkinList TourBattleStarlog", Panel, Edge),
+            .. Plate("leftSideUiFrame RoomStatesBar RewardBoxSmall RoomSkinList", Panel, Edge),
             .. Plate("buttonOptionsWeaponBG buttonPowerControlBG NewsFrame01 NewsFrame02 NewsFrame03", Panel, Edge),
             .. Plate("OptionLoginBox OptionFcebookBox chatTextBox LockTextBg", Night, Edge),
             .. Plate("InvalidInputBox", Night, Red),
             .. Plate("LockedMissionFrame OpponentButtonDisabled buttonGreenDisabled", Panel, Iron),
             .. Plate("pveMissionFrame pveMissionFrameExtend RoomSkinListSelect", Panel, Cyan),
             .. Plate(
-                "pvpMissionFrame pvpMissionFrameExtend galaxy_pvp_box galaxy_pvp_singlebox NPCShipMarkerFrame",
+                "pvpMissionFrame pvpMissionFrameExtend galaxy_pvp_box galaxy_pvp_singlebox NPCShipMarkerFrame BattleLogLose",
                 Panel,
                 Red
             ),
             .. Plate("SpecialMissionFrame SpecialMissionFrameExtend SpecialMissionDialogBox", Panel, Violet),
             .. Plate(
-                "MarkerFrame_Yellow HazardDescriptionFrame LegendaryPVPInfoFrame NPCShipButtonHighlight",
+                "MarkerFrame_Yellow HazardDescriptionFrame LegendaryPVPInfoFrame NPCShipButtonHighlight TourBattleStarlog",
                 Panel,
                 Amber
             ),

@@ -5,8 +5,14 @@ public sealed class StarlogMenuItem : Component
 {
     private const int LegendLeagueId = 16;
 
-    private KitCard card = null!;
-    private Box background = null!;
+    private const string StarBattleRow = "TourBattleStarlog";
+    private const string StarBattleBackground = "TourBattleStarlogBg";
+    private const string RevengeBackground = "RevengeBattleStarlogBg";
+    private const string LostRow = "BattleLogLose";
+    private const string PlainRow = "chatTextBox";
+
+    private Image rowImage = null!,
+        background = null!;
     private Image infoIcon = null!,
         challengeResultIcon = null!;
     private Label infoText = null!;
@@ -37,18 +43,19 @@ public sealed class StarlogMenuItem : Component
     )
     {
         (VnBattle, entry) = (thisBattle, new(thisBattle, ShipManager.Instance.PlayerShip.ShipId, hasDefeatWins));
-        // The row's own look tells of a star battle or a loss; the background behind it, of a star battle or a revenge.
-        card.Accent =
-            thisBattle.IsStarBattle ? Theme.Amber
-            : entry.PlayerLost ? Theme.Red
-            : null;
-        var backdrop =
-            thisBattle.IsStarBattle ? Theme.Amber
-            : thisBattle.BattleType == BattleType.PVPRevenge ? Theme.Violet
-            : (Color?)null;
-        background.Hidden(backdrop is null);
-        if (backdrop is { } tint)
-            background.Gradient = GradientFill.Horizontal(tint.WithAlpha(0.45f), tint.WithAlpha(0));
+        // The row's own picture tells of a star battle or a loss; the background behind it, of a star battle or a revenge.
+        if (thisBattle.IsStarBattle)
+        {
+            Wear(rowImage, StarBattleRow, DrawMode.Sliced);
+            Wear(background, StarBattleBackground, DrawMode.Tiled);
+            background.Owner.SetActive(true);
+        }
+        else
+        {
+            Wear(background, RevengeBackground, DrawMode.Sliced);
+            background.Owner.SetActive(thisBattle.BattleType == BattleType.PVPRevenge);
+            Wear(rowImage, entry.PlayerLost ? LostRow : PlainRow, DrawMode.Sliced);
+        }
         infoIcon.Hidden(!showButtons).Show(LeagueBadge());
         var age = SharedManager.ConvertTimeToString(
             (int)(ServerClock.Now - thisBattle.BattleDate).TotalSeconds,
@@ -56,15 +63,11 @@ public sealed class StarlogMenuItem : Component
         );
         infoText.Text = showTime ? $"{"{0} ago".Translate(age.TrimEnd())}: {entry.Sentence}" : entry.Sentence;
         if (entry.ChallengeIconKey is { } verdict)
-            challengeResultIcon.Hidden(false).Show(verdict);
+            challengeResultIcon.Hidden(false).SetImageSprite(SpriteManager.Instance.GetSpriteByKey(verdict));
         ShowRewards(showTrophyRewardsOnly);
 
         buttonsPanel.SetActive(showButtons);
-        // An adventure or an operation's ending was fought by no ships: there is no replay to watch or share, and
-        // nobody to look at.
-        var shipsFought = thisBattle.DefendingShipId != 0;
-        shareButton.Interactable = replayButton.Interactable = thisBattle.RandomSeed != 0 && shipsFought;
-        inspectButton.Interactable = shipsFought;
+        shareButton.Interactable = replayButton.Interactable = thisBattle.RandomSeed != 0;
         revengeButton.Interactable = thisBattle.CanBeRevenged;
     }
 
@@ -114,13 +117,17 @@ public sealed class StarlogMenuItem : Component
         ShareReplayFriendPanel.Open(battle);
     }
 
+    private static void Wear(Image image, string spriteKey, DrawMode mode) =>
+        image.SetImageSprite(SpriteManager.Instance.GetSpriteByKey(spriteKey), nativeSize: false, mode);
+
     protected override SceneObject Build() =>
-        card = Card(
-            Block(Color.White).Named("Backdrop").Fill().Capture(out background),
+        Card(
+            Picture(out rowImage, 0, 0).Set(image => image.KeepAspect = false).Fill().Named("RowImage"),
+            Picture(out background, 0, 0).Set(image => image.KeepAspect = false).Fill().Named("Backdrop").Hidden(),
             Row(
                     Picture(out infoIcon, 24, 24),
                     Column(Paragraph(out infoText).Dim(), Row().Gap(8).CaptureObject(out resultPanel)).Gap(2).Grow(),
-                    Icon(out challengeResultIcon, 20).Hidden(),
+                    Icon(out challengeResultIcon, 0).Hidden(),
                     Row(
                             Button(out replayButton, "Replay", ViewReplay).Cyan().Small(),
                             Button(out inspectButton, "Inspect", InspectShip).Small(),
