@@ -302,6 +302,11 @@ public sealed class OfferActivityJourneys
             game.Click(panel.closeButton!);
             game.WaitUntil(() => !panel.Exists());
             game.Clock.Advance(ServerClock.Now.Date.AddDays(1).AddHours(1) - ServerClock.Now);
+            // A day with no heartbeat restarts the game, which greets the player with the first purchase offer.
+            game.FinishLoading();
+            game.WaitFor("First Purchase");
+            game.Press(KeyCode.Escape);
+            game.WaitUntil(() => !game.Sees("First Purchase"));
             game.Click("优惠");
             panel = game.WaitFor<PurchaseActivityPanel>();
             game.WaitUntil(() => !game.Sees("Please wait"));
@@ -309,10 +314,15 @@ public sealed class OfferActivityJourneys
             rebate = panel.GetComponentInChildren<PurchaseRebatePanel>()!;
             game.WaitUntil(() => rebate.State == 3);
             var minerals = game.OnServer(player => player.Ship.TotalMinerals);
+            var shown = ShipManager.Instance.PlayerShip.TotalMinerals;
+            var refreshes = game.Network.Count("GetCurrentResources");
             RefuseTheRefresh(game);
             game.Click("Collect rebate");
             game.WaitUntil(() => rebate.State == 4);
-            StocksAgree(game);
+            // What the day gave reaches the stocks only through their refresh; refused here, the server keeps it.
+            Assert.Equal(refreshes + 1, game.Network.Count("GetCurrentResources"));
+            Assert.Equal(shown, ShipManager.Instance.PlayerShip.TotalMinerals);
+            game.Network.Mend();
             Assert.True(rebate.rebateItems[0].mask!.ActiveSelf);
             Assert.True(game.OnServer(player => player.Ship.TotalMinerals) > minerals);
             game.Look("rebate-collected");
@@ -326,6 +336,10 @@ public sealed class OfferActivityJourneys
             var rebate = panel.GetComponentInChildren<PurchaseRebatePanel>()!;
             game.WaitUntil(() => rebate.State == 4);
             Assert.True(rebate.rebateItems[0].mask!.ActiveSelf);
+            Assert.Equal(
+                game.OnServer(player => player.Ship.TotalMinerals),
+                ShipManager.Instance.PlayerShip.TotalMinerals
+            );
             ChooseTab(game, panel, "Month Card");
             // A day after it was bought the card has its next share open, on both sides.
             game.WaitFor("剩余29天");

@@ -30,6 +30,7 @@ public static partial class NamedSprites
                 Panel,
                 Amber
             ),
+            .. Plate("BankFrame_Pack2", Raised, Amber),
             .. Plate("MarkerFrame_white", Panel, Ink),
             .. Plate("pveMissionDialogOrange", Panel, Orange),
             .. Plate("AdventureUI AdventureUI_2 conditionCellClick", Raised, Cyan),

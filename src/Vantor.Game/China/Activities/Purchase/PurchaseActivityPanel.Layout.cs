@@ -159,7 +159,7 @@ public sealed partial class PurchaseActivityPanel
 
     private static SceneObject DayCell(out RebateItem item)
     {
-        var cell = Card(
+        var cell = Column(
                 Caption(out var ribbon).Center().Named("Rebate day"),
                 Row(Spacer(), Icon(out var picture, 26), Spacer()),
                 Caption(out var title).Center(),
@@ -175,10 +175,12 @@ public sealed partial class PurchaseActivityPanel
             .Gap(2)
             .Pad(4)
             .Grow();
-        item = cell.Owner.AddComponent<RebateItem>();
+        item = cell.AddComponent<RebateItem>();
         (item.bankRibbonText, item.bankMenuPurchaseIcon, item.titleText) = (ribbon, picture, title);
-        (item.promoContent, item.mask, item.frame) = (rewards, mask, cell);
-        return cell.Owner;
+        var image = cell.AddComponent<Image>();
+        image.HideWhenEmpty = true;
+        (item.promoContent, item.mask, item.cellImage) = (rewards, mask, image);
+        return cell;
     }
 
     private static SceneObject MonthCardPage()

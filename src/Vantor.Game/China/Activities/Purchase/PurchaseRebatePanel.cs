@@ -205,32 +205,10 @@ public sealed class PurchaseRebatePanel : Component
         ActivityReplies.SettleCollection<PurchaseRebateInfo>(
             serverPurchase,
             "Rebate",
-            info =>
-            {
-                CountCollected(info);
-                Manager.UpdatePurchaseRebateInfoData(info);
-            },
+            Manager.UpdatePurchaseRebateInfoData,
             UpdateResources
         );
         SetPurchaseButtonState(true);
-    }
-
-    /// <summary>
-    /// Puts in the stores what the days newly marked collected in the server's answer gave, from the gear's table, so
-    /// that the stocks agree with the server's even when their refresh gets no answer.
-    /// </summary>
-    private void CountCollected(PurchaseRebateInfo info)
-    {
-        var before = Manager.purchaseRebateInfo?.Msg?.rewarded ?? [];
-        var gear = info.Msg?.Info?.GearType.ToString(CultureInfo.InvariantCulture);
-        if (
-            Manager.purchaseRebateData?.Data?.Values.FirstOrDefault(design => design.GearType == gear) is not { } design
-        )
-            return;
-        var after = info.Msg?.rewarded ?? [];
-        for (var day = 0; day < after.Length; day++)
-            if (after[day] && !(day < before.Length && before[day]))
-                Stocks.CreditGranted(design.GetRewardByDay(day) ?? []);
     }
 
     public void SetPurchaseButtonState(bool state)
@@ -260,13 +238,14 @@ public sealed class PurchaseRebatePanel : Component
 public sealed class RebateItem : Component
 {
     public const string PromoCellSprite = "BankPromoItemBox";
+    public const string CellSprite = "BankFrame_Pack2";
 
     public Image? bankMenuPurchaseIcon;
     public Label? bankRibbonText;
     public Label? titleText;
     public SceneObject? mask;
     public BankButtonSaleBehaviour? promoContent;
-    public KitCard? frame;
+    public Image? cellImage;
 
     public VnResourceGroup[] _itemGroup { get; private set; } = [];
     public SpriteDesign? spriteDesign { get; private set; }
@@ -290,7 +269,11 @@ public sealed class RebateItem : Component
     public void UpdateButtonUI()
     {
         mask?.SetActive(_isReceived);
-        frame?.Accent = ActivityFrames.AccentOf(PROMOTIONTYPE.Golden);
+        cellImage?.SetImageSprite(
+            SpriteManager.Instance.GetSpriteByKey(CellSprite),
+            nativeSize: false,
+            DrawMode.Sliced
+        );
         bankMenuPurchaseIcon?.Show(spriteDesign);
         foreach (var reward in _itemGroup.Where(reward => reward.resourceType == CurrencyType.Ravuvez))
             titleText?.Text = reward.quantity.ToString(CultureInfo.InvariantCulture) + "星币";
