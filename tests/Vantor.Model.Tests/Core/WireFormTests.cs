@@ -67,6 +67,21 @@ public class WireFormTests
         Assert.False(crate.Selected);
     }
 
+    [Theory]
+    [InlineData("2020-01-01T10:20:30")]
+    [InlineData("2020-01-01T10:20:30+05:00")]
+    [InlineData("2020-01-01T10:20:30-09:30")]
+    [InlineData("2020-01-01T10:20:30Z")]
+    [InlineData("2020-01-01T10:20:30.4+14:00")]
+    public void ADatesZoneIsDroppedAndNotApplied(string text)
+    {
+        var crate = VnObject.Deserialize<Sample>($"""<Crate Packed="{text}" />""");
+        Assert.Equal(
+            (new DateTime(2020, 1, 1, 10, 20, 30), DateTimeKind.Unspecified),
+            (crate.Packed, crate.Packed.Kind)
+        );
+    }
+
     // Records are read and written straight from the text; the element that a request reads or writes must agree.
     [Theory]
     [InlineData("""<Crate Label="x" />""")]

@@ -16,7 +16,18 @@ public static class WireDate
     public static string Write(DateTime date) => date == Origin ? "" : Sortable(date);
 
     public static DateTime Read(string? text) =>
-        string.IsNullOrEmpty(text) ? Origin : XmlConvert.ToDateTime(text, XmlDateTimeSerializationMode.Unspecified);
+        string.IsNullOrEmpty(text)
+            ? Origin
+            : XmlConvert.ToDateTime(WithoutZone(text), XmlDateTimeSerializationMode.Unspecified);
+
+    // A zone that the text carries is dropped, not applied, so that a date reads the same on every machine.
+    private static string WithoutZone(string text)
+    {
+        var date = text.Trim();
+        if (date.EndsWith('Z'))
+            return date[..^1];
+        return date.Length > 6 && date[^6] is '+' or '-' && date[^3] == ':' ? date[..^6] : date;
+    }
 
     public static DateTime WholeSeconds(this DateTime date) => new(date.Ticks - date.Ticks % TimeSpan.TicksPerSecond);
 }
