@@ -123,9 +123,9 @@ public sealed class SharedManagerTests : GameTest
     }
 
     [Theory]
-    [InlineData("<SpeedUpShipHp/>", 44, 10)]
-    [InlineData("""<SpeedUpShipHp errorMessage="No"/>""", 50, 4.5)]
-    public void AnInstantRepairIsTakenBackWhenRefused(string answer, int ravuvez, double hull)
+    [InlineData("<SpeedUpShipHp/>", null)]
+    [InlineData("""<SpeedUpShipHp errorMessage="No"/>""", "No")]
+    public void AnInstantRepairStandsWhateverTheAnswerAndItsReminderIsGone(string answer, string? error)
     {
         DesignCatalog.Current.ShipDesigns.Add(
             new()
@@ -142,12 +142,24 @@ public sealed class SharedManagerTests : GameTest
             UpdateDate = ServerClock.Now,
         };
         UserManager.Ravuvez = 50;
+        NotificationController.Instance.SendNotification(
+            "",
+            "Repaired",
+            Application.UtcNow.AddHours(1),
+            NotificationType.HealShip
+        );
         Server.Answer("/ShipService/SpeedUpShipHp", answer);
 
-        AwaitError(done => SharedManager.RepairShip(SharedManager.GetInstantRepairCost()!, done));
+        var refusal = AwaitError(done =>
+        {
+            SharedManager.RepairShip(SharedManager.GetInstantRepairCost()!, done);
+            // Gone as the request leaves, before any answer.
+            Assert.DoesNotContain(Notifications.Scheduled, reminder => reminder.Text == "Repaired");
+        });
 
-        Assert.Equal(ravuvez, UserManager.Ravuvez);
-        Assert.Equal(hull, ship.ShipCurrentHP, precision: 2);
+        Assert.Equal(error, refusal?.Message);
+        Assert.Equal(44, UserManager.Ravuvez);
+        Assert.Equal(10, ship.ShipCurrentHP, precision: 2);
     }
 
     [Fact]

@@ -171,6 +171,8 @@ public class HudJourneys
             game.Click("RepairButton");
             game.WaitFor("Ship Repairs");
             game.Look("repair-offer");
+            // The hull mends on while the question stands, and the server charges for what is missing when it hears.
+            game.Wait(30);
             game.Click("Yes");
             game.WaitUntil(() => !game.CanClick("RepairButton") && game.Sees($"HP: {Ship.MaxHp / 100}"));
             Assert.True(UserManager.Ravuvez < 500);

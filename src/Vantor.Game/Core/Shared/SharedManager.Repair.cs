@@ -27,7 +27,7 @@ public sealed partial class SharedManager
         AlertController.ShowOptionPanel("Ship Repairs".Translate(), question, () => RepairShip(cost, endAction));
     }
 
-    /// <summary>Charges and mends at once, and takes both back when the server does not agree.</summary>
+    /// <summary>Charges and mends at once; both stand whatever the server answers, until it next tells of them.</summary>
     public static void RepairShip(VnResourceGroup ravuvezCost, Action<VnServerMessage?>? endAction)
     {
         // The hull has gone on mending since the price was named, and the server charges for what is missing now.
@@ -37,23 +37,11 @@ public sealed partial class SharedManager
             ShowInsufficientRavuvezDialogue(ravuvezCost);
             return;
         }
+        NotificationController.Instance.CancelNotification(NotificationType.HealShip);
         SoundManager.Instance.PlaySound(SoundManager.SpeedUpSound);
         var ship = PlayerContext.Current.Ship;
-        var damaged = (ship.Hp, ship.ConvertedHp, ship.InitialHP);
         UserManager.Ravuvez -= ravuvezCost.quantity;
         (ship.Hp, ship.ConvertedHp, ship.InitialHP) = (ship.MaxHp / HundredthsPerHullPoint, ship.MaxHp, ship.MaxHp);
-        ShipManager.Instance.RushShipRepair(error =>
-        {
-            if (error is null)
-            {
-                NotificationController.Instance.CancelNotification(NotificationType.HealShip);
-            }
-            else
-            {
-                UserManager.Ravuvez += ravuvezCost.quantity;
-                (ship.Hp, ship.ConvertedHp, ship.InitialHP) = damaged;
-            }
-            endAction?.Invoke(error);
-        });
+        ShipManager.Instance.RushShipRepair(endAction);
     }
 }

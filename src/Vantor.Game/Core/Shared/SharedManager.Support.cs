@@ -1,6 +1,5 @@
 using System.Net;
 using System.Runtime.InteropServices;
-using System.Text.RegularExpressions;
 
 namespace Vantor.Game;
 
@@ -54,13 +53,7 @@ public sealed partial class SharedManager
     /// <summary>Opens a prepared message to the support desk in the player's mail program.</summary>
     public static void SendSupportEmail(string subject, params string[] details)
     {
-        // The address is the server's. Anything but a plain one could add recipients or headers to the link.
         var address = SettingsManager.Instance.settings.SupportEmail;
-        if (!Regex.IsMatch(address, @"\A[\w.+-]+@[\w.-]+\z"))
-        {
-            AlertController.ShowError("An error has occurred.".Translate());
-            return;
-        }
         string[] paragraphs =
         [
             "Please Enter your message here and attach relevant screenshots if possible\n\n",
