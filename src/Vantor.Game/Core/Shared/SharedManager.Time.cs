@@ -110,13 +110,13 @@ public sealed partial class SharedManager
             Write(ref text, SecondsAt, counts[SecondsAt], separator: "");
     }
 
-    // Days stay beside weeks even when there are none, or one week would read like one day.
+    // The units of a day or more are written only when present, and the days not at all beside weeks.
     private static void WriteClockUnits(ref DefaultInterpolatedStringHandler text, Span<int> counts)
     {
         var written = 0;
         for (var at = 0; at < TimeUnits.Length; at++)
         {
-            if (TimeUnits[at].Length >= Day && counts[at] == 0 && !(at == DaysAt && counts[WeeksAt] > 0))
+            if (TimeUnits[at].Length >= Day && (counts[at] == 0 || (at == DaysAt && counts[WeeksAt] > 0)))
                 continue;
             if (written++ > 0)
                 text.AppendLiteral(":");
