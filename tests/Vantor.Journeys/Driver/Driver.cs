@@ -121,6 +121,19 @@ public sealed partial class Driver : IDisposable
         FramesPerSecond = usual;
     }
 
+    /// <summary>
+    /// Moves the clock on at once, as if the game had played on and beaten all the while: the heartbeat starts afresh
+    /// after the jump, so that its watch for a suspended session does not take the jump for one, which restarts the
+    /// game after three minutes.
+    /// </summary>
+    public void PassTime(TimeSpan span)
+    {
+        var session = UserManager.Instance;
+        session.StopHeartbeatCheck();
+        Clock.Advance(span);
+        session.InitializeHeartbeat(delay: false);
+    }
+
     /// <summary>Runs the renderer, which frames otherwise do without.</summary>
     public void Draw()
     {

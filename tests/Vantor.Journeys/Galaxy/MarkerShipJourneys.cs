@@ -159,7 +159,7 @@ public class MarkerShipJourneys
             var merchant = Map.markerShipEntitiesDictionary[MarkerOf(MarkerType.MerchantShip).StarSystemMarkerId];
             var route = merchant.ShipMarker.SystemMarker;
             var destination = route.DestinationStarSystemId;
-            game.Clock.Advance(route.TravelStartDate.AddSeconds(route.TotalTravelTime / 3) - ServerClock.Now);
+            game.PassTime(route.TravelStartDate.AddSeconds(route.TotalTravelTime / 3) - ServerClock.Now);
             game.WaitUntil(() => merchant.IsTravelling);
             game.Wait(1);
             game.ClickAt(Map.gameCamera.WorldToScreenPoint(merchant.Owner.Position).XY());
@@ -225,7 +225,7 @@ public class MarkerShipJourneys
                 $"{GalaxyManager.Instance.GetStarSystemDesignById(star)?.StarSystemTitle} - {route.Title.Translate()}";
             game.WaitFor(Row(TinkersRest));
 
-            game.Clock.Advance(route.TravelStartDate - ServerClock.Now);
+            game.PassTime(route.TravelStartDate - ServerClock.Now);
             game.FramesPerSecond = 5;
             game.WaitUntil(() => merchant.IsTravelling && route.NextStarSystemId == Home, 120, "the merchant past it");
             game.Wait(1);

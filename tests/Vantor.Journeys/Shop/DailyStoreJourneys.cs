@@ -111,14 +111,14 @@ public sealed class DailyStoreJourneys
 
             // At Beijing midnight the store closes.
             var beijingMidnight = ActivityManager.BeiJingTime.Date.AddDays(1);
-            game.Clock.Advance(beijingMidnight - ActivityManager.BeiJingTime - TimeSpan.FromSeconds(3));
+            game.PassTime(beijingMidnight - ActivityManager.BeiJingTime - TimeSpan.FromSeconds(3));
             game.Wait(1);
             Assert.True(store.Exists());
             game.Wait(4);
             game.WaitUntil(() => !store.Exists());
 
             // After the UTC midnight the day's document is fetched again and the stock is whole.
-            game.Clock.Advance(ServerClock.Now.Date.AddDays(1).AddMinutes(5) - ServerClock.Now);
+            game.PassTime(ServerClock.Now.Date.AddDays(1).AddMinutes(5) - ServerClock.Now);
             var documents = game.Network.Count("dailyshop-getdesigns.json");
             game.Click("商城");
             store = game.WaitFor<RavuVezStorePanel>();
@@ -299,7 +299,7 @@ public sealed class DailyStoreJourneys
     {
         game.LaunchToShip(player => player.AtShipLevel(3).WithStocks(ravuvez: 500));
         var beijingMidnight = ActivityManager.BeiJingTime.Date.AddDays(1);
-        game.Clock.Advance(beijingMidnight - ActivityManager.BeiJingTime - TimeSpan.FromSeconds(20));
+        game.PassTime(beijingMidnight - ActivityManager.BeiJingTime - TimeSpan.FromSeconds(20));
         game.Click("商城");
         var store = game.WaitFor<RavuVezStorePanel>();
         game.WaitFor("剩余3个");

@@ -226,7 +226,7 @@ public sealed class ThemeEventJourneys
             // On the next day yesterday's unfinished task is retrieved for ravuvez and then collected.
             game.Click(hub.closeButton!);
             game.WaitUntil(() => !hub.Exists());
-            game.Clock.Advance(ServerClock.Now.Date.AddDays(1).AddHours(2) - ServerClock.Now);
+            game.PassTime(ServerClock.Now.Date.AddDays(1).AddHours(2) - ServerClock.Now);
             hub = OpenHub(game);
             Tab(game, hub, "Tasks");
             var taskPage = hub._themeTaskPanel.GetComponent<ThemeTaskPanel>()!;

@@ -51,9 +51,21 @@ public sealed partial class DownloadSceneController
     /// <summary>Failures in union mode. They count across reloads, for the life of the process.</summary>
     private static int retryWithListAllDesignAPI;
 
+    /// <summary>Whether this pass began with the union document; its batches follow that, whatever failed since.</summary>
     private bool usesUnion;
     private int completedDownloadCount;
+
+    /// <summary>Every table fetched one by one, and the activities' documents that the configuration shows.</summary>
     private int numberOfDesignTables;
+
+    /// <summary>The union document, the task designs and, in the China edition, the activities' documents.</summary>
+    private int numberOfUnionTables;
+
+    /// <summary>Judged afresh at each use: the count's target follows it.</summary>
+    private static bool IsUnionInEffect =>
+        SettingsManager.DownloadDesignType == DownloadDesignTypeEnum.Union && retryWithListAllDesignAPI < UnionAttempts;
+
+    private int DesignTableTarget => IsUnionInEffect ? numberOfUnionTables : numberOfDesignTables;
 
     private static IEnumerable<Action<VnsDownloadCompletionHandler>> ActivityDownloads =>
         ActivityConfigManager.Instance.ShownActivities.SelectMany(ActivityManager.Instance.DownloadsOf);
@@ -76,20 +88,14 @@ public sealed partial class DownloadSceneController
         ResetManagerStates();
         screen.Percent = PercentBeforeTables;
 
-        usesUnion =
-            SettingsManager.DownloadDesignType == DownloadDesignTypeEnum.Union
-            && retryWithListAllDesignAPI < UnionAttempts;
+        DesignKind[] all = [.. FirstTables, .. PrimaryTables, .. SecondaryTables, TaskDesigns];
+        numberOfDesignTables = all.Length + ActivityDownloads.Count();
+        numberOfUnionTables = UnionModeTables + (Configuration.isChinaBuild ? ActivityDownloads.Count() : 0);
+        usesUnion = IsUnionInEffect;
         if (usesUnion)
-        {
-            numberOfDesignTables = UnionModeTables + (Configuration.isChinaBuild ? ActivityDownloads.Count() : 0);
             DownloadUnion();
-        }
         else
-        {
-            DesignKind[] all = [.. FirstTables, .. PrimaryTables, .. SecondaryTables, TaskDesigns];
-            numberOfDesignTables = all.Length + ActivityDownloads.Count();
             DownloadBatch("Files and Sprites", FirstTables);
-        }
     }
 
     private void DownloadUnion()
@@ -103,7 +109,8 @@ public sealed partial class DownloadSceneController
 
         var isCurrent = cached != 0 && cached == SettingsManager.Instance.UnionDesignVersion();
         Count(Freshest(isCurrent, hasLoaded: true, union.DownloadAllDesigns, union.LoadAllDesigns));
-        // The union leaves out the activities' documents, which the China edition still needs at start.
+        // The union leaves out the activities' documents, without which the China edition shows none of its
+        // activities.
         if (Configuration.isChinaBuild)
             DownloadActivities();
         screen.DebugStatus = "Debug: Currently downloading required Design Tables";
@@ -161,14 +168,16 @@ public sealed partial class DownloadSceneController
     private void CheckTableProgress(int completed = 1)
     {
         var count = completedDownloadCount += completed;
-        var target = numberOfDesignTables + NumberOfUserTables;
+        var tables = DesignTableTarget;
+        var target = tables + NumberOfUserTables;
         screen.Percent = PercentBeforeTables + count * (100 - PercentBeforeTables) / target;
 
         if (count == target)
             Attempt(CompleteTables);
-        else if (count == numberOfDesignTables)
+        else if (count == tables)
             Attempt(DownloadShip);
-        // The last batch does not wait for the slowest table of the one before it.
+        // The last batch does not wait for the slowest table of the one before it. A union pass whose last try
+        // failed starts no batch behind the alert: its activities' documents would count up to one.
         else if (!usesUnion && count == FirstTables.Length + PrimaryTables.Length - 1)
             Attempt(DownloadSecondaryDesignTables);
         else if (!usesUnion && count == FirstTables.Length)
