@@ -97,7 +97,7 @@ public sealed class FleetJourneys
             }
             // A member's options are the innermost thing open: the back key closes them, then the window.
             game.Click(names[0]);
-            game.WaitUntil(() => game.CanClick("CloseMemberOptions"));
+            game.WaitUntil(() => game.CanClick("Profile"));
             game.Press(KeyCode.Escape);
             game.Wait(0.5f);
             Assert.False(game.Sees("Promote"), "the member's options stayed open");

@@ -87,7 +87,8 @@ public sealed class StarbaseJourneys
             game.WaitFor("Profile");
             Assert.True(game.CanClick("Make Fleet Admiral"));
             game.Look("starbase-row");
-            game.Click("CloseMemberOptions");
+            game.Press(KeyCode.Escape);
+            game.WaitUntil(() => !game.Sees("Profile"));
 
             game.Click("Donate");
             game.WaitFor("Donate Ravuvez to your Fleet.");

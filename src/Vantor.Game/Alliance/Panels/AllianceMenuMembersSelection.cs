@@ -52,7 +52,7 @@ public sealed class AllianceMenuMembersSelection : Component
         playerNameText.Text = member.Name;
         playerNameText.Color = member.AllianceMembership.MembershipColor();
         playerRoleText.Text = member.AllianceMembership.GetMembershipString().Translate();
-        playerLogoIcon.Show(member.IconSprite);
+        playerLogoIcon.SetImageSprite(member.IconSprite);
 
         var days = (int)(now - member.AllianceJoinDate).TotalDays;
         var shownDays = member.AllianceMembership != AllianceMembership.FleetAdmiral && days < NewMemberDays;
@@ -142,8 +142,9 @@ public sealed class AllianceMenuMembersSelection : Component
                 OpenMemberSettings,
                 Text(out var index).Center().Width(18),
                 Picture(out playerLogoIcon, 18, 18),
-                // A name of twenty wide letters beside the away mark takes a second line rather than being cut.
-                Column(Text(out playerNameText).Literal().Bold().Lines(2), Caption(out playerRoleText))
+                // A name of twenty wide letters beside the away mark takes more lines, as many as the portrait's
+                // height holds, rather than being cut.
+                Column(Text(out playerNameText).Literal().Bold().Lines(3), Caption(out playerRoleText))
                     .Grow()
                     .CaptureObject(out nameColumn),
                 Figure(Row(Icon(out daysJoinedIcon), Caption(out daysJoinedText).Literal()), ShowDaysJoinedInfo)

@@ -143,23 +143,29 @@ public sealed partial class AllianceMenuPanel
             )
             .Named("AllianceAnnouncement");
 
+    // A strip laid over the selected row and as tall as it; the back key closes it.
     private SceneObject MembersOptions() =>
         Overlay(
                 Card(
-                        Caption(out allianceMenuMembersActivityStatusText).Bold().Center(),
-                        Button(out allianceMenuMembersProfileButton, "Profile", ShowMemberProfile).Small(),
-                        Button(out allianceMenuMembersApproveButton, "Approve", ApproveMember).Primary().Small(),
-                        Button(out allianceMenuMembersPromoteButton, "Promote", PromoteMember).Primary().Small(),
-                        Button(out allianceMenuMembersDemoteButton, "Demote", DemoteMember).Amber().Small(),
-                        Button(out allianceMenuMembersKickButton, "Kick", KickMember).Danger().Small(),
-                        Button(out allianceMenuMembersFounderButton, "Make Fleet Admiral", MakeMemberFounder)
-                            .Cyan()
-                            .Small(),
-                        Button("Close", CloseMembersOptionsPanel).Quiet().Small().Named("CloseMemberOptions")
+                        Row(
+                                Caption(out allianceMenuMembersActivityStatusText).Bold().Center(),
+                                Button(out allianceMenuMembersProfileButton, "Profile", ShowMemberProfile).Small(),
+                                Button(out allianceMenuMembersApproveButton, "Approve", ApproveMember)
+                                    .Primary()
+                                    .Small(),
+                                Button(out allianceMenuMembersPromoteButton, "Promote", PromoteMember)
+                                    .Primary()
+                                    .Small(),
+                                Button(out allianceMenuMembersDemoteButton, "Demote", DemoteMember).Amber().Small(),
+                                Button(out allianceMenuMembersKickButton, "Kick", KickMember).Danger().Small(),
+                                Button(out allianceMenuMembersFounderButton, "Make Fleet Admiral", MakeMemberFounder)
+                                    .Cyan()
+                                    .Small()
+                            )
+                            .Gap(4)
                     )
-                    .Gap(4)
-                    .Pad(6)
-                    .Width(140)
+                    .Pad(6, 0)
+                    .Center()
                     .Anchor(Alignment.Right, 8, 0)
                     .CaptureObject(out allianceMenuMembersFramePanel)
             )

@@ -75,8 +75,8 @@ public sealed partial class AllianceMenuPanel
     }
 
     /// <summary>
-    /// Puts the options at the selected row's height, half a row lower, and across at four fifths of the window less
-    /// half a row's width.
+    /// Makes the options as tall as the selected row and puts them at its height, half a row lower, and across at four
+    /// fifths of the window less half a row's width.
     /// </summary>
     private void PlaceOptionsBesideRow()
     {
@@ -85,11 +85,12 @@ public sealed partial class AllianceMenuPanel
             .FirstOrDefault(shown => shown.VnUser == selectedMember);
         if (row is null)
             return;
-        LayoutPass.Rebuild(allianceMenuMembersOptionsPanel);
         var (overlay, frame) = (allianceMenuMembersOptionsPanel, allianceMenuMembersFramePanel);
         var rowMin = overlay.ScreenToLocal(row.Owner.LocalToScreen(row.Owner.Rect.Min));
         var rowMax = overlay.ScreenToLocal(row.Owner.LocalToScreen(row.Owner.Rect.Max));
         var (rowWidth, rowHeight) = (Math.Abs(rowMax.X - rowMin.X), Math.Abs(rowMax.Y - rowMin.Y));
+        frame.Height(rowHeight);
+        LayoutPass.Rebuild(overlay);
         var target = new Vector2(
             overlay.Rect.Min.X + SharedManager.GetRectPositionX(80, overlay.Rect) - rowWidth / 2,
             (rowMin.Y + rowMax.Y) / 2 - rowHeight / 2
