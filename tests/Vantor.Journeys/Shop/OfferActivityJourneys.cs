@@ -301,12 +301,7 @@ public sealed class OfferActivityJourneys
             // On the first rebate day, the day's rebate is collected.
             game.Click(panel.closeButton!);
             game.WaitUntil(() => !panel.Exists());
-            game.Clock.Advance(ServerClock.Now.Date.AddDays(1).AddHours(1) - ServerClock.Now);
-            // A day with no heartbeat restarts the game, which greets the player with the first purchase offer.
-            game.FinishLoading();
-            game.WaitFor("First Purchase");
-            game.Press(KeyCode.Escape);
-            game.WaitUntil(() => !game.Sees("First Purchase"));
+            game.PassTime(ServerClock.Now.Date.AddDays(1).AddHours(1) - ServerClock.Now);
             game.Click("优惠");
             panel = game.WaitFor<PurchaseActivityPanel>();
             game.WaitUntil(() => !game.Sees("Please wait"));
