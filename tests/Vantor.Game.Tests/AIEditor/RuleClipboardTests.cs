@@ -81,9 +81,9 @@ public sealed class RuleClipboardTests : GameTest
         AIManager.Instance.CopiedItem = laser.Books.Single();
         Assert.Empty(shield.Books);
         Assert.True(laser.CanPaste && shield.CanPaste);
-        // A book no longer aboard pastes nowhere.
+        // Whether the book is still aboard is the server's to say.
         AIManager.Instance.CopiedItem.Quantity = 0;
-        Assert.False(laser.CanPaste || shield.CanPaste);
+        Assert.True(laser.CanPaste && shield.CanPaste);
         AIManager.Instance.CopiedItem = null;
     }
 }

@@ -65,11 +65,20 @@ public class ClassicRuleListJourneys
                 .GetComponentsInChildren<AIMenuSelection>()
                 .Where(row => row.Owner.Name.StartsWith("newSelectionObjectFade-"))
                 .ToList();
+            game.Network.Hold("MoveRoomAction");
             game.Drag(
                 copies[0].moveButton.ScreenRect().Center,
                 copies[3].moveButton.ScreenRect().Center + new Vector2(0, 4)
             );
+            // Once let go, the drop line goes and the list does not page until the server has answered.
+            Assert.DoesNotContain(
+                panel.GetComponentsInChildren<Box>(includeInactive: true),
+                marker => marker.Owner.Name == "DropMarker" && marker.Owner.ActiveSelf
+            );
+            Assert.False(Scenes.Find("RulesDown")!.GetComponent<KitButton>()!.Interactable);
+            game.Network.Mend();
             game.WaitUntil(() => Laser.RoomActions[3].ConditionTypeId == before[0]);
+            Assert.True(Scenes.Find("RulesDown")!.GetComponent<KitButton>()!.Interactable);
             game.Wait(0.6f);
             game.Screenshot("moved");
 

@@ -167,6 +167,22 @@ public class RuleEditorJourneys
             game.WaitFor("Pasted");
             Assert.Equal(Gunnery, Read(Laser.RoomActions));
 
+            OpenBook(game);
+            // While the book is applied the wait panel covers the pop-up, whose buttons keep their look beneath it.
+            var bookPanel = game.WaitFor<AIItemPanel>();
+            game.Network.Hold("ActivateItem");
+            game.Click("Apply");
+            game.Screenshot("applying");
+            Assert.False(game.CanClick("Apply") || game.CanClick("Close"));
+            var answers = bookPanel
+                .GetComponentsInChildren<KitButton>()
+                .Where(button => button.Text is "Apply" or "Close")
+                .ToList();
+            Assert.Equal(2, answers.Count);
+            Assert.All(answers, button => Assert.True(button.IsInteractable));
+            game.Network.Mend();
+            game.WaitUntil(() => !bookPanel.IsOpen());
+
             game.Network.Answer("ActivateItem", "<ItemService><ActivateItem /></ItemService>");
             OpenBook(game);
             game.Click("Apply");
@@ -190,6 +206,16 @@ public class RuleEditorJourneys
             game.WaitUntil(() => panel.Rows.Count > 0);
             game.Wait(1);
             game.Screenshot("read-only");
+            // The rows keep their handles and bins, which do not answer.
+            Assert.All(
+                panel.Rows,
+                row =>
+                    Assert.True(
+                        row.deleteButton.Owner.ActiveInHierarchy
+                            && row.moveButton.GetChild(0).ActiveInHierarchy
+                            && !game.CanClick(row.deleteButton.Owner)
+                    )
+            );
         });
 
     /// <summary>Until the copy has landed, the row it flies onto still follows the pointer.</summary>
@@ -220,21 +246,30 @@ public class RuleEditorJourneys
             game.WaitUntil(() => Read(Laser.RoomActions).StartsWith("Always: Power off | Always: Full power"));
         });
 
+    /// <summary>A copied book is offered by the kind it is for alone; once it has left the ship, the server refuses it.</summary>
     [Fact]
-    public void ACopiedBookNoLongerAboardIsNotOfferedForPasting() =>
+    public void ACopiedBookNoLongerAboardIsOfferedAndRefused() =>
         Journey.Once(game =>
         {
             LaunchWithACopiedBook(game);
-            OpenLaserRules(game);
+            var panel = OpenLaserRules(game);
+            var rules = Read(Laser.RoomActions);
             Assert.True(game.CanClick("Paste AI"));
             game.Click("Close");
             game.Wait(0.5f);
 
             // The book leaves the ship, as when it is sold.
-            AIManager.Instance.CopiedItem!.Quantity = 0;
-            OpenLaserRules(game);
+            var book = AIManager.Instance.CopiedItem!;
+            book.Quantity = 0;
+            game.OnServer(player => player.Ship.GetItemByItemDesignId(book.ItemDesignId)!.Quantity = 0);
+            panel = OpenLaserRules(game);
             game.Wait(0.5f);
-            Assert.False(game.CanClick("Paste AI"));
+            game.Click("Paste AI");
+            game.WaitFor("Oops");
+            Assert.True(game.Sees("You have no such item."));
+            game.Press(KeyCode.Escape);
+            Assert.Equal(rules, Read(Laser.RoomActions));
+            Assert.False(game.Sees("Pasted"));
         });
 
     [Fact]

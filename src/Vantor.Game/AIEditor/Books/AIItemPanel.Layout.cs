@@ -9,7 +9,6 @@ public sealed partial class AIItemPanel
     private Image titleIcon = null!;
     private Label descriptionText = null!;
     private SceneObject contentList = null!;
-    private CanvasGroup buttons = null!;
     private KitButton applyButton = null!;
 
     protected override SceneObject Build() =>
@@ -23,7 +22,6 @@ public sealed partial class AIItemPanel
                         Button(out applyButton, "Apply", ApplyAI).Primary().MinWidth(ButtonWidth)
                     )
                     .Center()
-                    .Attach(out buttons)
             )
             .Width(440);
 }

@@ -20,10 +20,15 @@ public sealed partial class AIItemPanel : AlertDialog
             ItemManager
                 .Instance.GetItemDesignActionsByItemDesignId(design.ItemDesignId)
                 .Select(rule =>
-                    AIMenuSelection.Create(rule.ItemDesignActionIndex, rule, owner: null, isEditable: false)
+                    AIMenuSelection.Create(
+                        rule.ItemDesignActionIndex,
+                        rule,
+                        owner: null,
+                        isEditable: false,
+                        isRecorded: true
+                    )
                 )
         );
-        buttons.Interactable = true;
         applyButton.Text = (target is null ? "Copy AI" : "Apply").Translate();
         Appear();
     }
@@ -50,15 +55,6 @@ public sealed partial class AIItemPanel : AlertDialog
         close?.Invoke(pasted);
     }
 
-    // The wait panel shares this dialog's layer, so it does not cover the buttons.
-    private void Apply(VnItem book, RuleOwner owner)
-    {
-        buttons.Interactable = false;
-        RuleRequest.Send(
-            this,
-            done => owner.ApplyBook(book, done),
-            succeeded: () => HidePanel(pasted: true),
-            failed: () => buttons.Interactable = true
-        );
-    }
+    private void Apply(VnItem book, RuleOwner owner) =>
+        RuleRequest.Send(this, done => owner.ApplyBook(book, done), succeeded: () => HidePanel(pasted: true));
 }

@@ -368,9 +368,6 @@ public sealed partial class AIMenuPanel
         var target = NearestPlace(index, startAt: topSelection + 1);
         if (isDragging)
             (isDragging, currentDraggingAIIndex, preChangingIndex, canArrangeDraggingPosition) = (false, -1, -1, true);
-        if (target == index)
-            UpdateAIMenu();
-        else
-            MoveAICommand(index, target);
+        MoveAICommand(index, target);
     }
 }

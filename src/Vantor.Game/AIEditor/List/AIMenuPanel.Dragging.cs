@@ -18,13 +18,19 @@ public sealed partial class AIMenuPanel
 
     public void MoveAICommand(int origin, int target)
     {
-        if (origin != target)
-            RuleRequest.Send(
-                this,
-                done => ruleOwner.Move(origin, target, done),
-                RulesChanged,
-                failed: InitializeAIMenu
-            );
+        if (!FeatureManager.enableScrollViewAI)
+        {
+            aiMenuSelectionMoveTarget.Owner.SetActive(false);
+            aiMenuSelectionScrollUpButton.Interactable = aiMenuSelectionScrollDownButton.Interactable = false;
+            if (origin == target)
+            {
+                UpdateAIMenu();
+                return;
+            }
+        }
+        else if (origin == target)
+            return;
+        RuleRequest.Send(this, done => ruleOwner.Move(origin, target, done), RulesChanged, failed: InitializeAIMenu);
     }
 
     /// <summary>The copy hangs from the pointer by its right edge.</summary>

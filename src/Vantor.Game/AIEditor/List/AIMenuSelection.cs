@@ -18,7 +18,14 @@ public sealed class AIMenuSelection : Component
     public KitButton deleteButton { get; private set; } = null!;
     public SceneObject moveButton { get; private set; } = null!;
 
-    public static AIMenuSelection Create(int index, VnAIAction rule, RuleOwner? owner, bool isEditable)
+    /// <param name="isRecorded">A book's rule, which shows its two texts alone.</param>
+    public static AIMenuSelection Create(
+        int index,
+        VnAIAction rule,
+        RuleOwner? owner,
+        bool isEditable,
+        bool isRecorded = false
+    )
     {
         var (condition, action) = (
             RulePhrase.Of(rule.ConditionTypeDesign),
@@ -26,14 +33,14 @@ public sealed class AIMenuSelection : Component
         );
         var row = Row().Named($"Rule{index + 1}").Gap(2).Height(Height).Stretch().AddComponent<AIMenuSelection>();
         row.With(
-                row.moveButton = Row(Icon(Glyph.Menu, 9).Dim().Hidden(!isEditable)).Pad(2, 0).Rigid(),
+                row.moveButton = Row(Icon(Glyph.Menu, 9).Dim().Hidden(isRecorded)).Pad(2, 0).Rigid(),
                 row.conditionButton = condition.ToCell(null, out row.conditionName).Set(ShareEqually),
                 row.actionButton = action.ToCell(null).Set(ShareEqually),
-                row.deleteButton = IconButton(Glyph.Trash).Quiet().Size(20, Height).Hidden(!isEditable)
+                row.deleteButton = IconButton(Glyph.Trash).Quiet().Size(20, Height).Hidden(isRecorded)
             )
             .Attach(out row.group);
         (row.index, row.conditionText) = (index, condition.Name);
-        // A row that may not be edited looks disabled and lets the pointer through.
+        // A row that may not be edited lets the pointer through.
         (row.group.Interactable, row.group.BlocksPointer) = (isEditable, isEditable);
         row.ShowNumberOf(index);
         // Opening a rule in the editor and deleting one make no sound of their own.

@@ -28,14 +28,9 @@ public abstract class RuleOwner
     /// <summary>The kinds of action that it needs in battle and has no rule for, as translation keys.</summary>
     public virtual IEnumerable<string> MissingActions => [];
 
-    /// <summary>
-    /// A copied book goes on every entity of a kind it is for, whatever it was written for, but only while the ship
-    /// still holds it: a sold book pastes nothing.
-    /// </summary>
+    /// <summary>A copied book goes on every entity of a kind it is for, whatever it was written for.</summary>
     public bool CanPaste =>
-        Clipboard.CopiedItem is { } book
-            ? HeldBooks.Any(held => held.ItemId == book.ItemId && held.ItemDesign!.HasFlag(BookFlag))
-            : CopiedPeerId is not null;
+        Clipboard.CopiedItem is { } book ? book.ItemDesign?.HasFlag(BookFlag) == true : CopiedPeerId is not null;
 
     public IEnumerable<VnItem> Books => HeldBooks.Where(book => Suits(book.ItemDesign!));
 

@@ -16,11 +16,15 @@ public sealed class WaitPanel : AlertDialog
 
     public void HideWaitPanel() => Owner.SetActive(false);
 
+    /// <summary>It holds the pointer off the whole screen, the dialogs beneath it included.</summary>
     protected override SceneObject Build() =>
-        Plate(Row(Templates.Create<Spinner>()).Center(), Paragraph(out messageText).Tint(Theme.Ink).Center())
-            .Pad(14)
-            .Gap(10)
-            .Width(200)
-            .Anchor(Alignment.Center)
+        Overlay(
+                Block(Color.Clear, radius: 0).Fill().Set(catcher => catcher.TakesPointer = true),
+                Plate(Row(Templates.Create<Spinner>()).Center(), Paragraph(out messageText).Tint(Theme.Ink).Center())
+                    .Pad(14)
+                    .Gap(10)
+                    .Width(200)
+                    .Anchor(Alignment.Center)
+            )
             .Hidden();
 }
