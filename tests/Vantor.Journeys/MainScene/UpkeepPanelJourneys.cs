@@ -69,9 +69,11 @@ public class UpkeepPanelJourneys
             game.WaitFor($"Acquire {mineralShortfall + gasShortfall} Resources using");
             game.Screenshot("shortfall");
             game.Click("Yes");
-            game.WaitUntil(() => !panel.Exists());
             game.WaitUntil(() => game.Network.Count("RebuildAmmo2") == 2);
             game.Wait(1);
+            // The spent modules still counted when everything was rearmed, so the panel stays, every row full.
+            Assert.True(panel.Exists());
+            Assert.All(panel.GetComponentsInChildren<RearmObjectPanel>(), row => Assert.True(row.IsFull));
             Assert.False(game.CanClick("RebuildAmmoButton"));
             game.AgreesWithServer();
         });
@@ -300,6 +302,46 @@ public class UpkeepPanelJourneys
             Assert.Equal(SpentBarrier.ParentItemDesignId, module.ItemDesignId);
         });
     }
+
+    /// <summary>
+    /// The answer to a row's rearm is taken in after the panel hears of it, so the costs are worked out again from the
+    /// ship as the answer leaves it: repaired modules cost nothing more, and a rearm of everything does not charge them.
+    /// </summary>
+    [Fact]
+    public void ModulesRearmedReadFullAndARearmOfEverythingDoesNotChargeThemAgain() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player
+                    .AtShipLevel(5)
+                    .WithRoom(RoomType.Missile)
+                    .WithStocks(5000, 5000)
+                    .WithResearch(design => design.ResearchDesignType == ResearchDesignType.CollectAll);
+                var rocket = player.Ship.Items.First(item => item.ItemDesign is { ItemType: ItemType.Missile });
+                player.Ship.GetRoomsByType(RoomType.Missile)[0].TargetManufactureString =
+                    $"item:{rocket.ItemDesignId}x4";
+                var spent = player.AddItems(SpentBarrier, 2)[0];
+                player.Ship.Rooms[0].ModuleItems = [spent, spent];
+            });
+            game.Wait(3);
+            game.Click("RebuildAmmoButton");
+            game.WaitFor<RearmMenuPanel>();
+            game.Wait(1);
+            var modules = game.WaitFor<RearmObjectPanel>(row => row.Owner.Name == "RearmModule");
+            game.Click(modules.RearmButton);
+            game.WaitUntil(() => game.Network.Count("RebuildAmmo2") == 1);
+            game.Wait(1);
+            Assert.Equal("FULL", modules.GetComponentInChildren<CostLabel>()!.Amount.Text);
+
+            var minerals = Ship.TotalMinerals;
+            game.Network.Delay("RebuildAmmo2");
+            game.Click("RearmAll");
+            game.WaitUntil(() => game.Network.Count("RebuildAmmo2") == 2);
+            Assert.Equal(minerals, Ship.TotalMinerals);
+            game.Network.Mend();
+            game.AgreesWithServer();
+        });
 
     [Fact]
     public void ARefusedRebuildSaysOopsAndTheReloadAgrees()

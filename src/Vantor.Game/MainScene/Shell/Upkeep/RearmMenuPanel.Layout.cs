@@ -69,6 +69,7 @@ public sealed class RearmObjectPanel : Component
             return;
         }
         rearmTypeCost.ShowWhole(currency, cost, affordable);
+        rearmTypeCost.Icon.SetNativeSize();
     }
 
     public void ShowFull()

@@ -22,12 +22,6 @@ public sealed partial class RearmMenuPanel : MenuPanel
     private int totalGasCost;
     private int totalSupplyCost;
 
-    /// <summary>
-    /// While a rebuild is unanswered its costs are still in the totals, so no other is taken: it would be charged here
-    /// a second time.
-    /// </summary>
-    private bool rebuildInFlight;
-
     public RearmMenuPanel()
     {
         shouldHideInventory = true;
@@ -93,8 +87,6 @@ public sealed partial class RearmMenuPanel : MenuPanel
 
     public void Rearm(int ammoCategory)
     {
-        if (rebuildInFlight)
-            return;
         var category = Enum.IsDefined((AmmoCategory)ammoCategory) ? (AmmoCategory)ammoCategory : AmmoCategory.None;
         var line = category == AmmoCategory.None ? null : rearmObjects.GetValueOrDefault(category);
         if (UserManager.stationLogin && totalSupplyCost > 0)
@@ -192,8 +184,10 @@ public sealed partial class RearmMenuPanel : MenuPanel
             return;
         }
         SoundManager.Instance.PlaySound(SoundManager.EquipSound);
-        rebuildInFlight = true;
-        RoomManager.Instance.RebuildAmmo(ammoCategory, new((message, success, _, _) => Rebuilt(success, message)));
+        RoomManager.Instance.RebuildAmmo(
+            ammoCategory,
+            new((message, success, _, _) => Rebuilt(ammoCategory, success, message))
+        );
         UserManager.Supplies -= supplyCost;
         Ship.TotalMinerals -= mineralCost;
         Ship.TotalGas -= gasCost;
@@ -205,10 +199,10 @@ public sealed partial class RearmMenuPanel : MenuPanel
 
     /// <summary>
     /// A refused or lost rebuild leaves this side charged and flagged for work the server did not do, so the alert's
-    /// closing reloads. An answer is taken in right after this runs, and the costs are worked out again from it, for
-    /// a rearm of everything too: the modules it repaired count until then, and would be charged again.
+    /// closing reloads. An answer is taken in right after this runs, so a category's costs are worked out again once
+    /// it is: until then the modules it repaired still count, and would show a price and be charged again.
     /// </summary>
-    private void Rebuilt(bool success, string message)
+    private void Rebuilt(AmmoCategory category, bool success, string message)
     {
         if (!success)
         {
@@ -217,17 +211,8 @@ public sealed partial class RearmMenuPanel : MenuPanel
         }
         if (!this.Exists())
             return;
-        this.After(
-            0,
-            () =>
-            {
-                rebuildInFlight = false;
-                if (MainSceneUIManager.Instance?.CheckRearm() == false)
-                    HandleClose();
-                else
-                    UpdateCosts();
-            }
-        );
+        if (category != AmmoCategory.None)
+            this.After(0, UpdateCosts);
     }
 
     /// <summary>Shows the categories refilled and flags their rooms before the server has answered.</summary>
