@@ -135,6 +135,13 @@ internal sealed partial class RandomPlayer
     private static bool ReviewsWithNoStorePage(SceneObject node) =>
         node.Name == "Review the game" && node.GetComponentInParent<CommentInvitationPanel>() is { Received: true };
 
+    // The review invitation's button, with its reward still to come, asks for it some seconds after the press, and
+    // that is all it does here.
+    private static float AnswerDelayOf(SceneObject node) =>
+        node.Name == "Review the game" && node.GetComponentInParent<CommentInvitationPanel>() is { Received: false }
+            ? CommentInvitationPanel.RewardDelay
+            : 0;
+
     // The options' account form, sent again as it was refused, shows the same reason again.
     private static bool RepeatsARefusal(SceneObject node) =>
         node.GetComponentInParent<OptionsMenuPanel>() is not null
@@ -181,7 +188,7 @@ internal sealed partial class RandomPlayer
         if (!wasClicked)
             return;
         if (!HasEffect())
-            Pause(WatchSeconds);
+            Pause(WatchSeconds + AnswerDelayOf(target.Node));
         if (HasEffect())
             workingButtons.Add(target.Name);
         else if ((idleClicks[target.Name] = idleClicks.GetValueOrDefault(target.Name) + 1) == TriesOfAButton)

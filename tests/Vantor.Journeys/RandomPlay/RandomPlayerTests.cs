@@ -251,6 +251,30 @@ public class RandomPlayerTests
             Assert.DoesNotContain("The server refuses CanMakePurchase", report);
         });
 
+    // Before the reward, the button's only sign is its request for the reward, some seconds after the press: the
+    // player waits for it before leaving the page.
+    [Fact]
+    public void TheReviewButtonIsWatchedUntilItAsksForItsReward() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(3));
+            var randomPlayer = new RandomPlayer(game, seed: 1);
+            var panel = game.OpenOffers();
+            ThemeTitleButton Tab(string title) => panel.titleTabButtons.Single(tab => tab.upperText!.Text == title);
+            for (var press = 0; press < RandomPlayer.TriesOfAButton; press++)
+            {
+                game.Click(Tab("评价邀请"));
+                game.WaitUntil(() => !game.Sees("Please wait"));
+                randomPlayer.ClickOn(game.WaitFor<KitButton>(button => button.Owner.Name == "Review the game").Owner);
+                game.Click(Tab("Month Card"));
+                game.WaitUntil(() => !game.Sees("Please wait"));
+            }
+            var report = Record.Exception(() => randomPlayer.Play(1))?.Message ?? "";
+
+            Assert.DoesNotContain("Review the game", report);
+            Assert.Equal(1, game.Network.Count("comment/Reward.php"));
+        });
+
     [Fact]
     public void AFleetNameOfSpacesAloneIsTheServersToRefuse() =>
         Journey.Once(game =>
