@@ -60,14 +60,7 @@ public sealed partial class AllianceMenuPanel
                 Stack(
                         Stack(
                                 Picture(null, 0, 0)
-                                    .Set(back =>
-                                        back.SetImageSprite(
-                                            KitHooks.FindSprite(LoadingSprite),
-                                            nativeSize: false,
-                                            DrawMode.Sliced
-                                        )
-                                    )
-                                    .Fill(),
+                                    .Set(back => back.SetImageSprite(KitHooks.FindSprite(LoadingSprite))),
                                 Heading("Loading...").Center()
                             )
                             .Grow()

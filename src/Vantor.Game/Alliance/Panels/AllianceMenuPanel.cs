@@ -192,7 +192,7 @@ public sealed partial class AllianceMenuPanel : MenuPanel
     {
         if (VnAlliance is not { } alliance || !allianceMenuInfoPanel.Exists())
             return;
-        allianceMenuInfoLogoIcon.Show(SpriteDesign.Find(alliance.AllianceSpriteId));
+        allianceMenuInfoLogoIcon.SetImageSprite(SpriteDesign.Find(alliance.AllianceSpriteId));
         allianceMenuInfoNameText.Text = alliance.AllianceName;
         allianceMenuInfoRavuvezText.Text = Line("Ravuvez", alliance.Credits);
         allianceMenuInfoTrophyText.Text = Line("Trophy", alliance.Trophy);
@@ -277,22 +277,13 @@ public sealed partial class AllianceMenuPanel : MenuPanel
     public void OpenDonateRavuvezMenu()
     {
         SoundManager.Instance.PlaySound(SoundManager.ClickSound);
-        var given = UserManager.Instance.user.AllianceSupplyDonation;
-        DonationMenuPanel.OpenForRavuvez(() =>
-            ShowDonatedAlliance(UserManager.Instance.user.AllianceSupplyDonation - given)
-        );
+        DonationMenuPanel.OpenForRavuvez(ShowDonatedAlliance);
     }
 
-    /// <summary>
-    /// After a donation the player's fleet record is the answer's, with the fleet's new ravuvez, and the player's own
-    /// row counts what was given, as the server now does.
-    /// </summary>
-    private void ShowDonatedAlliance(int donated)
+    /// <summary>After a donation the player's fleet record is the answer's, with the fleet's new ravuvez.</summary>
+    private void ShowDonatedAlliance()
     {
         VnAlliance = Alliances.PlayerVnAlliance;
-        if (allianceMembers.Find(member => member.Id == _playerVnUser.Id) is { } own)
-            own.AllianceSupplyDonation = (int)Math.Min(int.MaxValue, (long)own.AllianceSupplyDonation + donated);
-        UpdateAllianceMembers();
         UpdateAllianceInfo();
     }
 
