@@ -16,9 +16,15 @@ public class RoomLayoutJourneys
                 player.AtShipLevel(3).WithRoom(RoomType.Laser).WithRoom(RoomType.Bedroom).WithCrew(room: RoomType.Laser)
             );
             var (laser, bedroom) = (game.RoomOf(RoomType.Laser), game.RoomOf(RoomType.Bedroom));
+            // While a collection's flight holds the counters back, a move leaves them as they stand.
+            var minerals = Ship.TotalMinerals;
+            (MainSceneUIManager.animatingResources, Ship.TotalMinerals) = (1, 487);
             game.Select(laser);
             game.Screenshot("selected");
             game.Drag(game.TopOf(laser), game.FreePlaceFor(laser.RoomDesign));
+            game.Wait(0.3f);
+            Assert.False(game.Sees("487"));
+            (MainSceneUIManager.animatingResources, Ship.TotalMinerals) = (0, minerals);
             game.AgreesWithServer();
             Assert.Equal(1, game.Network.Count("MoveRoom"));
 

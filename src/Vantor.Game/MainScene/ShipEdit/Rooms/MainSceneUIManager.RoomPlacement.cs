@@ -184,8 +184,12 @@ public sealed partial class MainSceneUIManager
             DeselectRoom(selectedObject);
             ClearMouseAttachments();
             drop(target);
-            UpdateAllResourcePanels(false);
-            AllowMainSceneUpdate();
+            // A move or a swap leaves the HUD to its own refresh; a refused drop and a purchase bring it up to date.
+            if (target is null || moving is null)
+            {
+                UpdateAllResourcePanels(false);
+                AllowMainSceneUpdate();
+            }
         }
     }
 }
