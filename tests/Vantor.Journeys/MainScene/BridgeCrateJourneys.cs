@@ -32,6 +32,51 @@ public class BridgeCrateJourneys
             Assert.True(bridge.resourceObject.Exists());
         });
 
+    // The server's collection empties every room, also one whose newest unit is not shown yet, as a room looks at
+    // what it has made only twice a second: the crate empties it here too, or that unit would be collected twice.
+    [Fact]
+    public void TheCrateAlsoEmptiesARoomWhoseGasIsNotShownYet() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+                player
+                    .AtShipLevel(3)
+                    .WithRoom(RoomType.Gas)
+                    .WithRoom(RoomType.Gas)
+                    .WithStocks(minerals: 0, gas: 0)
+                    .WithResearch(design => design.ResearchDesignType == ResearchDesignType.CollectAll)
+            );
+            var late = game.ShipView.PlacedRooms.Last(room => room.RoomDesign is { RoomType: RoomType.Gas, Level: 1 });
+            var bridge = game.RoomOf(RoomType.Bridge);
+            Assert.Equal(0.5f, late.RoomDesign.ManufactureRate);
+            game.Idle(TimeSpan.FromMinutes(2));
+            game.WaitUntil(() => late.resourceObject is not null && bridge.resourceObject.Exists());
+
+            // Emptied early in a second, the collector has made its next unit two seconds later; let go a fifth past,
+            // it looks at it only a fifth of a second after it is made.
+            game.WaitUntil(() => game.Clock.GetUtcNow().Millisecond < 100);
+            var emptied = game.Clock.GetUtcNow();
+            emptied = emptied.AddTicks(-(emptied.Ticks % TimeSpan.TicksPerSecond));
+            game.ClickAt(game.PointOf(late.resourceObject!));
+            game.Select(late);
+            game.WaitUntil(() => game.Clock.GetUtcNow() >= emptied.AddSeconds(1.2));
+            MainSceneUIManager.Instance!.ClearSelection();
+            game.WaitUntil(() => game.Clock.GetUtcNow() >= emptied.AddSeconds(2));
+            Assert.Null(late.resourceObject);
+            game.ClickAt(game.OnScreen(bridge.resourceObject!.Position));
+            game.AgreesWithServer();
+            var id = late.Room!.RoomId;
+            Assert.Equal(
+                game.OnServer(player => player.Ship.Rooms.Single(room => room.RoomId == id).ManufactureStartDate),
+                late.Room.ManufactureStartDate
+            );
+
+            game.WaitUntil(() => late.resourceObject is not null, 5);
+            game.ClickAt(game.PointOf(late.resourceObject!));
+            game.Wait(1.5f);
+            game.AgreesWithServer();
+        });
+
     [Fact]
     public void ARoomTheMainSceneStartsWhileABattleIsUnderWayMakesNothing() =>
         Journey.Once(game =>

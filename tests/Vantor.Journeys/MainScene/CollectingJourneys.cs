@@ -163,5 +163,27 @@ public class CollectingJourneys
             game.WaitUntil(() => Ship.TotalGas > 0, 5);
             Assert.Equal(counted, Ship.TotalGas);
             game.AgreesWithServer();
+
+            // A room let go shows no goods until its next look, and a collection takes nothing from it meanwhile and
+            // leaves its count running.
+            game.Idle(TimeSpan.FromMinutes(1));
+            game.WaitUntil(() => gas.resourceObject is not null, 5);
+            game.Select(gas);
+            MainSceneUIManager.Instance!.ClearSelection();
+            Assert.Null(gas.resourceObject);
+            var (held, started) = (Ship.TotalGas, gas.Room!.ManufactureStartDate);
+            gas.CollectResources(animate: false, notifyServer: false);
+            Assert.Equal((held, started), (Ship.TotalGas, gas.Room.ManufactureStartDate));
+
+            // A room taken off the ship gives what its goods show as it goes, before the selection takes them away.
+            game.WaitUntil(() => gas.resourceObject is not null, 5);
+            game.Select(gas);
+            var (before, shown) = (Ship.TotalGas, gas.resourceObject!.GetComponent<ResourceItemMainEntity>()!);
+            var quantity = shown.Quantity;
+            game.Network.Hold("RemoveRoom");
+            game.Click("Remove");
+            Assert.Equal(before + quantity, Ship.TotalGas);
+            game.Network.Mend();
+            game.AgreesWithServer();
         });
 }

@@ -23,7 +23,7 @@ public sealed partial class MainSceneUIManager
     public void CollectAllResources(Action? endAction = null, bool animate = true, bool serverCall = true)
     {
         foreach (var room in ProducersWithoutGoods)
-            room.CollectResources(animate, notifyServer: false);
+            room.CollectUnshownProduce();
         foreach (var room in RoomsWithGoods)
         {
             if (room.RoomDesign.RoomType == RoomType.Bridge)
@@ -97,7 +97,7 @@ public sealed partial class MainSceneUIManager
     {
         if (type != ItemType.Missile)
             foreach (var room in ProducersWithoutGoods.Where(holdsIt))
-                room.CollectResources(animate: true, notifyServer: false);
+                room.CollectUnshownProduce();
         foreach (var room in RoomsWithGoods)
         {
             if (room.RoomDesign.RoomType == RoomType.Bridge)

@@ -132,6 +132,8 @@ public sealed partial class MainSceneUIManager
         SoundManager.Instance.PlaySound(SoundManager.RemovalSound);
         RoomManager.Instance.RemoveRoom(room.ShipId, room.RoomId, MoveRoomComplete);
         AlertController.HideWaitPanel();
+        // The store collects what the room shows, so it goes before the deselection, which takes the goods away.
+        view.CollectResources(animate: false, notifyServer: false);
         DeselectRoom(selectedObject);
         RoomManager.Instance.StoreRoom(view);
 

@@ -16,44 +16,62 @@ public partial class RoomMainEntity
 
     private static MainSceneUIManager? Hud => MainSceneUIManager.Instance;
 
+    /// <summary>Collects the goods the room shows, as many as they show; a room that shows none gives nothing.</summary>
     /// <param name="notifyServer">False when the caller's own request has the server collect.</param>
     public void CollectResources(bool animate, bool notifyServer, bool checkCapacity = true)
     {
-        if (Room is not { RoomStatus: RoomStatus.Normal } room || !IsProducer)
+        if (Room is not { } room || Collectible is not ResourceItemMainEntity produce)
             return;
-        // What the goods show, as last counted; the server takes no more than it counts itself.
-        var amount = Collectible is ResourceItemMainEntity shown ? shown.Quantity : Produced;
-        if (amount < 1)
-        {
-            DropCollectible();
-            return;
-        }
         TutorialManager.Instance.StepComplete(TutorialStep.CollectMineral);
+        var amount = produce.Quantity;
         if (notifyServer)
             RoomManager.Instance.CollectResources(room.RoomId, amount, ServerClock.Now);
         room.ManufactureStartDate = ServerClock.Now;
 
-        var currency = RoomDesign switch
+        var hadSpace = true;
+        if (ProducedCurrency is { } currency)
         {
-            { RoomType: RoomType.Supply } => CurrencyType.Supply,
-            { ManufactureType: ItemType.Gas } => CurrencyType.Gas,
-            _ => CurrencyType.Mineral,
-        };
-        var hadSpace =
-            currency == CurrencyType.Supply || !shipEntity!.VnShip.HasFullResources(RoomDesign.ManufactureType);
-        Stocks.Credit(currency, amount, checkCapacity);
-        if (Collectible is ResourceItemMainEntity produce)
-        {
+            hadSpace =
+                currency == CurrencyType.Supply || !shipEntity!.VnShip.HasFullResources(RoomDesign.ManufactureType);
+            Stocks.Credit(currency, amount, checkCapacity);
             AnnounceCollection(produce.Owner.Position, currency, amount);
-            DropCollectible();
-            if (animate && hadSpace)
-            {
-                Hud?.FlyToCounter(produce.Picture, currency);
-                return;
-            }
+        }
+        DropCollectible();
+        if (animate && hadSpace && ProducedCurrency is { } flown)
+        {
+            Hud?.FlyToCounter(produce.Picture, flown);
+            return;
         }
         Hud?.UpdateResourcePanel();
     }
+
+    /// <summary>
+    /// Empties a producing room whose latest produce it has not shown yet, as it looks only twice a second, for the
+    /// HUD's collection of every room: the server empties them all.
+    /// </summary>
+    public void CollectUnshownProduce()
+    {
+        if (
+            Room is not { RoomStatus: RoomStatus.Normal } room
+            || !IsProducer
+            || Collectible is not null
+            || ProducedCurrency is not { } currency
+            || Produced is not (>= 1 and var amount)
+        )
+            return;
+        room.ManufactureStartDate = ServerClock.Now;
+        Stocks.Credit(currency, amount, checkCapacity: true);
+        Hud?.UpdateResourcePanel();
+    }
+
+    private CurrencyType? ProducedCurrency =>
+        RoomDesign switch
+        {
+            { RoomType: RoomType.Supply } => CurrencyType.Supply,
+            { ManufactureType: ItemType.Gas } => CurrencyType.Gas,
+            { ManufactureType: ItemType.Mineral } => CurrencyType.Mineral,
+            _ => null,
+        };
 
     /// <summary>Collects from every room with one request.</summary>
     public void CollectAllResources()
@@ -61,10 +79,16 @@ public partial class RoomMainEntity
         RoomManager.Instance.CollectAllResources(ItemType.None, CollectAllResourcesComplete);
         // The tapped crate stays this bridge's until it has faded, or until new goods clear it away.
         Collectible?.FadeAway();
+        // The crate or the goods, by what the room shows; one that shows nothing yet is emptied too, as the server
+        // empties every room and would not give its produce a second time.
         foreach (var room in ShipMainEntity!.PlacedRooms.Where(room => room.Room?.RoomType != RoomType.Bridge).ToList())
         {
-            room.CollectCrate();
-            room.CollectResources(animate: true, notifyServer: false);
+            if (room.Collectible is SalvageEntity)
+                room.CollectCrate();
+            else if (room.Collectible is not null)
+                room.CollectResources(animate: true, notifyServer: false);
+            else
+                room.CollectUnshownProduce();
         }
     }
 
