@@ -61,12 +61,17 @@ public class ToolkitJourneys
                 .GetComponentInParent<KitButton>()!
                 .GetComponent<Box>()!;
             Assert.Equal(new Color(0, 1, 0, 1), face.Color);
+            // The chosen entry heads what the list shows.
+            var shown = menu.Owner.GetComponentInChildren<KitScroll>()!.Owner.ScreenRect();
+            Assert.Equal(shown.YMax, face.Owner.ScreenRect().YMax, 0.5f);
             game.Grab(game.PointOf("Choice 3"));
             Assert.Equal(new Color(0.75f, 0.75f, 0.75f, 1), face.Color);
             game.Release();
             Assert.NotEqual(new Color(0, 1, 0, 1), face.Color);
+            // An entry hands its index on and plays nothing of its own.
+            var sounds = SoundManager.EffectsRequested;
             game.Click("Choice 5");
-            Assert.Equal(5, chosen);
+            Assert.Equal((5, sounds), (chosen, SoundManager.EffectsRequested));
             menu.OpenPanel(default, chosen);
             game.WaitForGone("Choice 5", 1);
         });

@@ -5,7 +5,6 @@ public class DropdownMenu : Component
 {
     private const float FadeSeconds = 0.1f;
     private const float CellHeight = 18;
-    private const float CellGap = 1;
     private static readonly Color ChosenTint = new(0, 1, 0, 1);
     private static readonly Color PressedTint = new(0.75f, 0.75f, 0.75f, 1);
 
@@ -38,7 +37,7 @@ public class DropdownMenu : Component
         Owner.Position = new(position.X, position.Y + verticalModifier, Owner.Position.Z);
         LayoutPass.Flush();
         // The chosen entry at the top, whether or not the list reaches that far.
-        scroll.Offset = new(0, (CellHeight + CellGap) * selectedIndex);
+        scroll.Offset = new(0, CellHeight * selectedIndex);
         group.TweenAlpha(1, FadeSeconds);
     }
 
@@ -70,6 +69,8 @@ public class DropdownMenu : Component
                 .Pad(Theme.Gap, 0)
                 .Set(cell =>
                 {
+                    // An entry only reports its index; what it chooses sounds as its owner decides.
+                    cell.Silent = true;
                     // The chosen entry is tinted pure green. A press greys any entry, and its release leaves the entry
                     // untinted, the chosen one too.
                     if (index == currentSelectedIndex)
@@ -87,7 +88,7 @@ public class DropdownMenu : Component
 
     protected override SceneObject Build()
     {
-        scroll = ScrollList(out dropdownListContainer, empty: "").Gap(CellGap).MaxHeight(140);
+        scroll = ScrollList(out dropdownListContainer, empty: "").Gap(0).MaxHeight(140);
         var list = Plate(scroll).Pad(2).Width(120).Anchor(Alignment.Top).Attach(out group).Hidden();
         group.Alpha = 0;
         return list;
