@@ -424,6 +424,37 @@ public class UpkeepPanelJourneys
         });
     }
 
+    /// <summary>A repair refused after its price was taken here leaves the two sides apart until the reload.</summary>
+    [Fact]
+    public void ARefusedPaidRepairSaysOopsAndTheReloadAgrees() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(3).WithStocks(minerals: 2000).AddItems(SpentBarrier, 2));
+            game.Wait(3);
+            var minerals = Ship.TotalMinerals;
+            game.Network.Refuse("RepairBrokenModules", "The workshop is closed.");
+            game.Click("ItemsButton");
+            game.Click(
+                game.WaitFor<EquipmentInventoryItem>(tile => tile.item.ItemDesignId == SpentBarrier.ItemDesignId)
+            );
+            game.Click("RepairButton");
+            game.Look("paid-repair");
+            game.Click("ConfirmRepair");
+            game.WaitFor("The workshop is closed.");
+            // Charged here, not on the server.
+            Assert.Equal(
+                (minerals - SpentBarrier.ManufactureCost[0].quantity, minerals),
+                (Ship.TotalMinerals, game.OnServer(player => player.Ship.TotalMinerals))
+            );
+            game.Network.Mend();
+            game.Click("OK");
+            game.WaitForScene("LoadingScene");
+            game.WaitForScene("MainScene");
+            game.Wait(3);
+            Assert.Equal(minerals, Ship.TotalMinerals);
+            game.AgreesWithServer();
+        });
+
     [Fact]
     public void ARepairWhosePurchaseIsTurnedDownCanStillBeConfirmed()
     {

@@ -42,7 +42,9 @@ public sealed partial class RepairMenuPanel : MenuPanel
             )
             : "Restores item at no cost.".Translate();
         sourceItemIcon.Show(design.ImageSprite);
+        sourceItemIcon.SetNativeSize();
         targetItemIcon.Show(whole?.ImageSprite);
+        targetItemIcon.SetNativeSize();
         repairSlider.SetValueWithoutNotify(Math.Min(1, repairSlider.MaxValue));
         UpdateAmount();
     }
@@ -56,10 +58,12 @@ public sealed partial class RepairMenuPanel : MenuPanel
         sourceAmountText.Text = $"{spent - repairAmount}/{spent}";
         targetAmountText.Text = $"{held + repairAmount}/{held + spent}";
         if (repairCost is { } cost)
-            totalCost.Show(
-                cost.GetSpriteForReward()?.RenderSprite,
-                (cost.quantity * repairAmount).ToString(CultureInfo.InvariantCulture)
-            );
+            totalCost
+                .Show(
+                    cost.GetSpriteForReward()?.RenderSprite,
+                    (cost.quantity * repairAmount).ToString(CultureInfo.InvariantCulture)
+                )
+                .Icon.SetNativeSize();
         else
             totalCost.Show(null, "FREE".Translate());
         confirmButton.Interactable = repairAmount > 0;
