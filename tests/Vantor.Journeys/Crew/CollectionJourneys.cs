@@ -66,11 +66,20 @@ public class CollectionJourneys
                 .GetComponentsInChildren<CharacterUIEntity>()
                 .First(found => found.Character.CharacterDesignId == Members[0]);
             game.Click(figure.Owner);
-            game.WaitFor<CharacterInfoPopupPanel>();
+            var popup = game.WaitFor<CharacterInfoPopupPanel>();
             game.WaitFor(member.CharacterDesign.CharacterDesignDescription[..12]);
-            game.Look("popup");
-            game.Resize(1024, 768);
-            game.Look("popup-small");
+            // The ability, the collection and the perk share a row beside their pictures, and each shows whole.
+            foreach (var (width, height) in ((int, int)[])[(1280, 720), (1024, 768), (800, 450)])
+            {
+                game.Resize(width, height);
+                game.Look($"popup-{width}");
+                Assert.Empty(
+                    popup
+                        .Owner.GetComponentsInChildren<Label>()
+                        .Where(label => label.Owner.ActiveInHierarchy && label.IsShortened)
+                        .Select(label => $"{width}x{height}: {label.PlainText} in {label.Owner.Size}")
+                );
+            }
             game.Resize(1280, 720);
             Assert.True(Sounds(game, "PopupAbility"));
             game.WaitFor("Unlocked at crew Lv.10");

@@ -31,7 +31,7 @@ public sealed partial class CharacterInfoPopupPanel
     private static Image InfoMark() => Icon(InfoKey).Set(info => info.SetNativeSize());
 
     protected override SceneObject Build() =>
-        Window("", content = Row(Identity().Width(170), Details().Grow()).Gap(10).Stretch().Grow()).Size(540, 300);
+        Window("", content = Row(Identity().Width(170), Details().Grow()).Gap(10).Stretch().Grow()).Size(580, 300);
 
     private SceneObject Identity() =>
         Column(
