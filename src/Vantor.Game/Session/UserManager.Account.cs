@@ -127,7 +127,8 @@ public sealed partial class UserManager
             Post("/UserService/OptOutLegendaryLeague")
                 .ClientDate()
                 .Checksum(Signed.Date, Signed.Token)
-                .ReadsPlayer(RefreshUser),
+                .ReadsPlayer(RefreshUser)
+                .ReadsOnError(),
             endAction
         );
 

@@ -188,6 +188,22 @@ public sealed class AccountOperationTests : GameTest
     }
 
     [Fact]
+    public void ARefusedOptOutStillCopiesEachOfItsRecordsIntoThePlayers()
+    {
+        Session.user = new() { Id = 7, Name = "Before" };
+        var held = Session.user;
+        Server.Answer(
+            "/UserService/OptOutLegendaryLeague",
+            """<OptOutLegendaryLeague errorMessage="Not now."><User Id="7" Name="First" /><User Id="7" Name="Second" /></OptOutLegendaryLeague>"""
+        );
+
+        var error = AwaitError(Session.OptOutLegendaryLeague);
+
+        Assert.Equal(("Not now.", "Second"), (error?.Message, Session.user.Name));
+        Assert.Same(held, Session.user);
+    }
+
+    [Fact]
     public void ARefusedNameStillBringsItsSuggestionAndItsLastRecord()
     {
         Session.user = new() { Id = 7, Name = "Before" };
