@@ -143,12 +143,16 @@ public class IntroJourneys
         });
 
     [Fact]
-    public void OneEnterStraightAfterTheNameGoesOn() =>
+    // Enter in the field has the name checked and no more; the next Enter presses Confirm.
+    public void EnterInTheFieldChecksTheNameAndTheNextEnterConfirmsIt() =>
         Journey.Once(game =>
         {
             game.Launch();
             game.PlayIntroToName();
             game.Type("Quillon");
+            game.Press(KeyCode.Return);
+            game.Wait(3);
+            Assert.False(game.Sees("Captain Quillon, time to look for your first Job!"));
             game.Press(KeyCode.Return);
             game.WaitFor("Captain Quillon, time to look for your first Job!", 5);
         });
@@ -194,7 +198,12 @@ public class IntroJourneys
             game.Click("Confirm");
             game.Click("Continue");
             game.WaitUntil(() => game.CanClick("Launch"));
+            // The captain's portrait is the one chosen as the step began, whichever hull turns in front.
+            var portrait = game.WaitFor<Image>(image => image.Owner.Name == "CaptainPortrait");
+            var face = portrait.Sprite;
+            Assert.NotNull(face);
             game.TurnCarousel();
+            Assert.Same(face, portrait.Sprite);
             game.Click("Launch");
             game.Wait(0.2f);
             Assert.Equal(0, game.Network.Count("ChooseShip"));

@@ -36,12 +36,12 @@ public sealed partial class IntroSceneController
         SubmitNameAndValidate(autoConfirm: false);
     }
 
-    // Enter in the field is the Enter that presses Confirm on every other screen: the name goes on once it is accepted.
+    // Submitting the field only has the name checked; Confirm, or Enter once the field is left, takes it on.
     private void InputName(string text)
     {
         SoundManager.PlayClick();
         CurrentPage.Interactable = false;
-        SubmitNameAndValidate(autoConfirm: true);
+        SubmitNameAndValidate(autoConfirm: false);
     }
 
     // Clicks also when a name that the server has just accepted confirms itself.
