@@ -21,7 +21,7 @@ public sealed partial class IntroSceneController
                         .Last(hull => hull is { ShipLevel: 1, ShipType: ShipType.Player } && hull.RaceId == index + 1)
             )
         );
-        UpdateShipInfo();
+        UpdateShipInfo(updateSprite: true);
     }
 
     private void CarouselSwiped(PointerEvent drag)
@@ -42,14 +42,16 @@ public sealed partial class IntroSceneController
         SoundManager.PlayClick();
         animating = true;
         carousel.Turn(step);
-        UpdateShipInfo();
+        UpdateShipInfo(updateSprite: false);
         this.After(HullCarousel.TurnSeconds, () => animating = false);
     }
 
-    private void UpdateShipInfo()
+    // The captain's portrait is chosen as the step begins and stays while the hulls turn.
+    private void UpdateShipInfo(bool updateSprite)
     {
         var builders = Peoples[carousel.Choice];
-        captainPortrait.Show(Captains.ElementAtOrDefault(carousel.Choice)?.ProfileSprite);
+        if (updateSprite)
+            captainPortrait.Show(Captains.ElementAtOrDefault(carousel.Choice)?.ProfileSprite);
         shipName.Text = carousel.Design.ShipDesignName;
         shipDescription.Text = carousel.Design.ShipDescription;
         (shipRace.Text, shipRace.Color) = (builders.Name.Translate(), builders.Accent);

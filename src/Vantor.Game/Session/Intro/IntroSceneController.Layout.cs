@@ -233,7 +233,7 @@ public sealed partial class IntroSceneController
     private SceneObject HullFacts() =>
         Column(
                 Row(
-                        Well(Picture(out captainPortrait, 64, 64)).Pad(2),
+                        Well(Picture(out captainPortrait, 64, 64).Named("CaptainPortrait")).Pad(2),
                         Column(
                                 Section().Capture(out shipRace),
                                 Title(out shipName).FontSize(15),
