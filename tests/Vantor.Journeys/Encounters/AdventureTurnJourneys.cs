@@ -10,6 +10,9 @@ public class AdventureTurnJourneys
     // Past the half second that makes a press a hold.
     private const float HoldSeconds = 0.8f;
 
+    // The rocket, which boarding the Upper Crust pays.
+    private const int RocketDesign = 10;
+
     private static void StageAdventure(Driver game, string waves) => AdventureJourneys.StageAdventure(game, waves);
 
     private static List<CharacterDesign> Strangers(Driver game) => AdventureJourneys.Strangers(game);
@@ -320,6 +323,9 @@ public class AdventureTurnJourneys
             game.AttackUntilTheAdventureEnds(enemies);
             game.Screenshot("victory");
             Assert.True(game.Sees("Waves Left: 0"));
+            // The ship holds no rockets, so the prize's rockets wait for the server's count; the report ends at frame 1.
+            Assert.DoesNotContain(ShipManager.Instance.PlayerShip.Items, item => item.ItemDesignId == RocketDesign);
+            Assert.Contains("clientEndFrame=1&", game.Network.LastQuery("FinaliseBattle13"));
             // The parade's figures wear what they have just learnt, as the server will hold it.
             var fought = BattleManager.Instance.currentBattle!.AttackingVnShip!.Characters;
             var xp = crew.ToDictionary(
@@ -355,7 +361,7 @@ public class AdventureTurnJourneys
             Assert.Equal(game.OnServer(player => Rockets(player.Ship)), Rockets(ShipManager.Instance.PlayerShip));
 
             static int Rockets(VnShip ship) =>
-                ship.Items.Where(item => item.ItemDesign?.ItemDesignName == "Rocket").Sum(item => item.Quantity);
+                ship.Items.Where(item => item.ItemDesignId == RocketDesign).Sum(item => item.Quantity);
         });
 
     /// <summary>A party that only waits is beaten: it costs nothing but the attempt, and teaches nothing.</summary>

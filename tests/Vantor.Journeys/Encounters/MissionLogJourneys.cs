@@ -28,7 +28,7 @@ public class MissionLogJourneys
             game.WaitFor("You Gained:");
             game.Click("OK");
             game.WaitUntil(() => MenuPanelController.GetOpenMenuPanelOfType<InstantMissionPanel>() is null);
-            // An operation's ending is listed once the log is downloaded again, an adventure's at once.
+            // An operation's ending and an adventure are listed once the log is downloaded again.
             Assert.Empty(ListedMissions(game, "operation"));
 
             Operate(game, Board);
@@ -42,7 +42,7 @@ public class MissionLogJourneys
             game.AttackUntilTheAdventureEnds();
             game.Click("GameOverButton");
             game.TapThroughTheLastWords();
-            Assert.Equal([Won(150)], ListedMissions(game, "adventure"));
+            Assert.Empty(ListedMissions(game, "adventure"));
         });
         // The server's log holds both for the next sitting, the latest first.
         journey.Play(game =>

@@ -33,18 +33,6 @@ public sealed partial class BattleManager
         MissionBattlesUpdateDel?.Invoke();
     }
 
-    /// <summary>
-    /// Puts a mission battle that has just ended away from the battle scene, an adventure or an operation's ending, at
-    /// the head of the log, where the server lists it too.
-    /// </summary>
-    public void LogEndedMissionBattle(VnBattle battle)
-    {
-        battle.BattleEndDate = ServerClock.Now;
-        missionBattles.RemoveAll(logged => logged.BattleId == battle.BattleId);
-        missionBattles.Insert(0, battle);
-        MissionBattlesUpdateDel?.Invoke();
-    }
-
     /// <summary>Puts a battle that begins now at the end of the PvP log, before the server lists it.</summary>
     public void AppendPvPBattle(VnBattle battle) => pvpBattles.Add(battle);
 

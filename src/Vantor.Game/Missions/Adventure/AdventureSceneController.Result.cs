@@ -48,8 +48,6 @@ public sealed partial class AdventureSceneController
             uiManager.endPanel.Hidden(false);
             uiManager.StartFinalizeBattle();
             var result = outcome == OutcomeType.AttackerWon ? fight?.ResultString ?? "" : "";
-            battle.BattleEndFrame = Math.Max(1, fight?.Frame ?? 1);
-            Battles.LogEndedMissionBattle(battle);
             var handler = new VnsDownloadCompletionHandler(Owner, uiManager.FinalizeBattleComplete);
             downloadHandlers.Add(handler);
             Battles.FinaliseBattle(battle, 0, ManualCommandsString, result, evaluateBattleReport: false, handler);
@@ -66,7 +64,6 @@ public sealed partial class AdventureSceneController
             return;
         int WithVip(int amount) => User.IsVIP && amount > 0 ? amount + amount / 2 : amount;
         User.Trophy += battle.WinTrophyResult;
-        var (minerals, gas) = (Ship.TotalMinerals, Ship.TotalGas);
         Ship.MineralVnItem?.Quantity = Math.Min(
             Ship.MineralCapacity,
             Ship.TotalMinerals + WithVip(battle.AttackerWinMineralsResult)
@@ -78,8 +75,8 @@ public sealed partial class AdventureSceneController
             new(
                 battle,
                 Battles.missionEvent,
-                new(minerals, battle.AttackerWinMineralsResult, 0),
-                new(gas, battle.AttackerWinGasResult, 0)
+                new(Ship.TotalMinerals, battle.AttackerWinMineralsResult, 0),
+                new(Ship.TotalGas, battle.AttackerWinGasResult, 0)
             )
             {
                 Xp = xpGains,
@@ -96,13 +93,14 @@ public sealed partial class AdventureSceneController
     }
 
     /// <summary>
-    /// The event's item rewards as the server pays them: up to what the ship may still hold, into the ship's stack or a
-    /// new one. A full store takes nothing, and the stack stays as it was.
+    /// The event's item rewards, up to what the ship may still hold, into the ship's own stack of each item; an item the
+    /// ship holds none of waits for the server's count. A full store takes nothing, and the stack stays as it was.
     /// </summary>
     private static void EventReward(VnMissionEvent adventure)
     {
         foreach (var (design, amount) in AdventureReward.ItemShares(adventure, Ship, User.IsVIP, DesignCatalog.Current))
-            Ship.ReceiveItems(design, amount);
+            if (Ship.GetItemByItemDesignId(design.ItemDesignId) is { } stock)
+                stock.Quantity += amount;
     }
 
     /// <summary>Fetches the player's ship afresh after the fight, once; a part that keeps failing restarts the game.</summary>
