@@ -250,7 +250,7 @@ public sealed class FleetJourneys
         });
 
     [Fact]
-    public void ADonorsOwnRowKeepsTheListedSumUntilTheFleetWindowOpensAgain() =>
+    public void ADonorsOwnRowCountsTheRavuvezGivenWhileTheFleetWindowStaysOpen() =>
         Journey.Once(game =>
         {
             game.LaunchToShip(player =>
@@ -265,27 +265,12 @@ public sealed class FleetJourneys
             game.WaitFor("137/1000");
             game.Click("ConfirmDonation");
             game.WaitForGone("Donate Ravuvez to your Fleet.");
-            // The fleet's figures are redrawn from its new record; the rows stay as the member list gave them.
             game.WaitFor("Ravuvez: 137");
             Assert.Equal(137, game.OnServer(player => player.User.AllianceSupplyDonation));
-            game.Wait(0.5f);
-            Assert.Contains(UserManager.Instance.user.Name, OwnRowTexts());
-            Assert.DoesNotContain("137", OwnRowTexts());
+            // The row of the one who gave it, without opening the window again: the label reads the sum alone.
+            game.WaitUntil(() => game.Texts.Contains("137"), 5);
             game.Look("donated-row");
-            game.Press(KeyCode.Escape);
-            game.WaitUntil(() => MenuPanelController.GetOpenMenuPanelOfType<AllianceMenuPanel>() is null, 2);
-            game.Click("AllianceButton");
-            game.WaitUntil(() => OwnRowTexts().Contains("137"), 5);
         });
-
-    private static List<string> OwnRowTexts() =>
-        [
-            .. Scenes
-                .FindAll<AllianceMenuMembersSelection>()
-                .Where(row => row.VnUser.Id == UserManager.Instance.user.Id)
-                .SelectMany(row => row.Owner.GetComponentsInChildren<Label>())
-                .Select(label => label.PlainText),
-        ];
 
     private static bool HudFleetButtonShown() =>
         Scenes

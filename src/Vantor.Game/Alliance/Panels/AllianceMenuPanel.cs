@@ -277,13 +277,22 @@ public sealed partial class AllianceMenuPanel : MenuPanel
     public void OpenDonateRavuvezMenu()
     {
         SoundManager.Instance.PlaySound(SoundManager.ClickSound);
-        DonationMenuPanel.OpenForRavuvez(ShowDonatedAlliance);
+        var given = UserManager.Instance.user.AllianceSupplyDonation;
+        DonationMenuPanel.OpenForRavuvez(() =>
+            ShowDonatedAlliance(UserManager.Instance.user.AllianceSupplyDonation - given)
+        );
     }
 
-    /// <summary>After a donation the player's fleet record is the answer's, with the fleet's new ravuvez.</summary>
-    private void ShowDonatedAlliance()
+    /// <summary>
+    /// After a donation the player's fleet record is the answer's, with the fleet's new ravuvez, and the player's own
+    /// row counts what was given, as the server now does.
+    /// </summary>
+    private void ShowDonatedAlliance(int donated)
     {
         VnAlliance = Alliances.PlayerVnAlliance;
+        if (allianceMembers.Find(member => member.Id == _playerVnUser.Id) is { } own)
+            own.AllianceSupplyDonation = (int)Math.Min(int.MaxValue, (long)own.AllianceSupplyDonation + donated);
+        UpdateAllianceMembers();
         UpdateAllianceInfo();
     }
 

@@ -88,6 +88,9 @@ public sealed partial class DonationMenuPanel : MenuPanel
             Refused(error);
             return;
         }
+        // The server counts the gift on the donor's record too.
+        var user = UserManager.Instance.user;
+        user.AllianceSupplyDonation = (int)Math.Min(int.MaxValue, (long)user.AllianceSupplyDonation + amount);
         var afterwards = donateAction;
         donateAction = null;
         afterwards?.Invoke();
