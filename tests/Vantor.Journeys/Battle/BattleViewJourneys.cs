@@ -30,6 +30,17 @@ public class BattleViewJourneys
                     SpriteManager.Instance.GetSpriteByKey(key)!.RenderSprite,
                     versus.SelfAndDescendants().First(node => node.Name == part).GetComponent<Image>()!.Sprite
                 );
+            // The two ships on it are plain pictures, without paint or shield.
+            var pictures = Scenes.FindAll<ShipCanvasEntity>();
+            Assert.Equal(2, pictures.Count());
+            Assert.All(
+                pictures,
+                picture =>
+                    Assert.Equal(
+                        (null, null, null),
+                        (picture.shipInterior.Material, picture.shipExterior.Material, picture.shipShield.Sprite)
+                    )
+            );
             var scene = game.WaitForBattle();
             game.Wait(4);
             for (var shot = 1; shot <= 6 && scene.Frames.battleRunning; shot++)

@@ -152,13 +152,17 @@ public abstract partial class ShipEntity
         Owner.Size = new Vector2(ship.columns, ship.rows) * CellSize;
         Position = new(Owner.LocalPosition);
         shipInterior.Sprite = ship.ShipDesign.InteriorSprite?.RenderSprite;
-        shipInterior.Material = shipExterior.Material = Materials.Mix(ship).Paint;
-        if (!ShowExterior() && Owner.ActiveInHierarchy)
+        // A ship drawn on a canvas is a plain picture: no paint, no shield and no second try at its hull.
+        var drawn = this is not ShipCanvasEntity;
+        if (drawn)
+            shipInterior.Material = shipExterior.Material = Materials.Mix(ship).Paint;
+        if (!ShowExterior() && drawn && Owner.ActiveInHierarchy)
             StartRoutine(ReloadExterior());
 
         ship.HasComesticShield(out var raised, out var struck);
         (ship.ShieldSprite, ship.ShieldActiveSprite) = (raised, struck);
-        (shipShield.Sprite, shipShield.Size) = (ship.ShieldSprite?.RenderSprite, Owner.Size);
+        if (drawn)
+            (shipShield.Sprite, shipShield.Size) = (ship.ShieldSprite?.RenderSprite, Owner.Size);
 
         UpdateSkin(SkinSprite, ship.SkinItemDesign);
         CreateStickerEntities();
