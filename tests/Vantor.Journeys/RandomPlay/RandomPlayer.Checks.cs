@@ -136,11 +136,15 @@ internal sealed partial class RandomPlayer
 
     private void CheckStocks()
     {
+        NoteQuietRefusals();
         // An answer may be on its way, and an alert may be about to reload the game.
         for (var look = 0; IsSettled; look++)
         {
             var disputes = Ledger.Disputes(game);
-            if (disputes.Except(knownDisputes).ToList() is [var first, ..] fresh)
+            if (
+                disputes.Except(knownDisputes).Where(dispute => !IsLeftByAQuietRefusal(dispute)).ToList()
+                is [var first, ..] fresh
+            )
             {
                 if (look < LooksAtADispute)
                 {
@@ -150,6 +154,7 @@ internal sealed partial class RandomPlayer
                 findings.Add($"Client and server disagree: {first}", string.Join('\n', fresh.Skip(1)));
             }
             knownDisputes = disputes;
+            quietlyRefused.Clear();
             return;
         }
     }

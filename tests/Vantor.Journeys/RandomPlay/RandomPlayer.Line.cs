@@ -37,8 +37,7 @@ internal sealed partial class RandomPlayer
                 game.Network.Drop(Services);
                 break;
             case 1:
-                findings.Note("(requests are refused)");
-                game.Network.Refuse(Services, "The server says no.");
+                RefuseRequests();
                 break;
             default:
                 findings.Note("(answers are delayed)");
@@ -48,9 +47,18 @@ internal sealed partial class RandomPlayer
         }
     }
 
+    /// <summary>Has the requests refused, from now until the line is mended.</summary>
+    internal void RefuseRequests()
+    {
+        findings.Note("(requests are refused)");
+        refusedSince = game.Network.Requests.Count;
+        game.Network.Refuse(Services, "The server says no.");
+    }
+
     private void MendNetwork()
     {
-        (outageActionsLeft, isLineSlow) = (0, false);
+        NoteQuietRefusals();
+        (outageActionsLeft, isLineSlow, refusedSince) = (0, false, null);
         game.Network.Mend();
         game.Network.Rewrite(Services, NoteRefusal);
         findings.Note("(the line is sound)");
@@ -180,6 +188,38 @@ internal sealed partial class RandomPlayer
         "Another fleet already has that name.",
         "That name is taken.",
     ];
+
+    // A refused collection, refill or crafting rush passes without a word, and what the game changed as it asked
+    // stands: the goods that a collection credited, the price that a refill or a rush charged.
+    private static readonly (string Path, string Stocks)[] QuietRefusals =
+    [
+        ("/RoomService/CollectResources3", "+minerals +gas"),
+        ("/RoomService/Refill2", "-gas -ravuvez"),
+        ("/RoomService/SpeedUpBuildingMissilesUsingCredits", "-ravuvez"),
+    ];
+
+    // The requests counted when refusals began, and the stocks that those refused since may have left apart, each
+    // with the sign of what the client has over the server.
+    private int? refusedSince;
+    private readonly HashSet<string> quietlyRefused = [];
+
+    private void NoteQuietRefusals()
+    {
+        if (refusedSince is not { } since)
+            return;
+        foreach (var path in game.Network.Requests.Skip(since))
+        foreach (var (quiet, stocks) in QuietRefusals)
+            if (path == quiet)
+                quietlyRefused.UnionWith(stocks.Split(' '));
+        refusedSince = game.Network.Requests.Count;
+    }
+
+    private bool IsLeftByAQuietRefusal(string dispute) =>
+        SurplusDispute().Match(dispute) is { Success: true } surplus
+        && quietlyRefused.Contains(surplus.Groups["sign"].Value + surplus.Groups["stock"].Value);
+
+    [GeneratedRegex("^the client has (?<sign>[+-])\\d+ (?<stock>minerals|gas|ravuvez)$")]
+    private static partial Regex SurplusDispute();
 
     private void NoteError(LogEntry entry)
     {

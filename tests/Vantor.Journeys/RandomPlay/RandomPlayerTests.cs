@@ -275,6 +275,29 @@ public class RandomPlayerTests
             Assert.Equal(1, game.Network.Count("comment/Reward.php"));
         });
 
+    // A collection that the line refused passes without a word, and the goods it credited stay: the player's own
+    // refusal left them apart, and no other stock.
+    [Fact]
+    public void GoodsCreditedByARefusedCollectionAreNoDispute() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(3).WithRoom(RoomType.Gas).WithStocks(0, 0));
+            var gas = game.ShipView.PlacedRooms.First(room => room.RoomDesign is { RoomType: RoomType.Gas, Level: 1 });
+            game.Idle(TimeSpan.FromMinutes(2));
+            game.WaitUntil(() => gas.resourceObject is not null);
+            var randomPlayer = new RandomPlayer(game, seed: 1);
+            randomPlayer.RefuseRequests();
+            game.ClickAt(game.PointOf(gas.resourceObject!));
+            game.WaitUntil(() => game.Network.Count("CollectResources3") == 1 && NetworkActivity.InFlight == 0);
+            Assert.True(ShipManager.Instance.PlayerShip.TotalGas > 0);
+            game.OnServer(player => player.User.Credits -= 5);
+
+            var report = Record.Exception(() => randomPlayer.Play(1))?.Message ?? "";
+
+            Assert.DoesNotMatch(@"client has \+\d+ gas", report);
+            Assert.Contains("Client and server disagree: the client has +5 ravuvez", report);
+        });
+
     [Fact]
     public void AFleetNameOfSpacesAloneIsTheServersToRefuse() =>
         Journey.Once(game =>
