@@ -21,6 +21,9 @@ public sealed class SharedManagerTests : GameTest
             (52 * Week + Day, "1y 1d", "01:01:00:00:00", "1y+"),
             (53 * Week + 7200, "1y 1w 2h", "01:01:02:00:00", "1y+"),
             (79 * Week, "1y 27w", "01:27:00:00:00", "2y"),
+            // Past 2^24 seconds the split in single precision can be a unit off at its end.
+            (16777259, "27w 5d", "27:04:21:-01", "28w"),
+            (52 * Week - 1, "1y", "01:00:00:-01", "1y+"),
         ];
         foreach (var (seconds, suffix, clock, single) in cases)
         {

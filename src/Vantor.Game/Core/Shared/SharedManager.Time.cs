@@ -87,10 +87,20 @@ public sealed partial class SharedManager
     public static string ConvertTimeToInactivityDateString(int days) =>
         ">" + (days < 7 ? Days.Text(days) : Weeks.Text(days / 7));
 
+    // Each unit is taken from the one below it while that holds a whole one, the quotient in single precision: past
+    // 2^24 seconds a split can be a unit off at its end, as it always has been.
     private static void Split(int seconds, Span<int> counts)
     {
-        for (var at = 0; at < TimeUnits.Length; at++)
-            counts[at] = Math.DivRem(seconds, TimeUnits[at].Length, out seconds);
+        counts.Clear();
+        counts[SecondsAt] = seconds;
+        for (var at = SecondsAt; at > 0; at--)
+        {
+            var perLarger = TimeUnits[at - 1].Length / TimeUnits[at].Length;
+            if (counts[at] < perLarger)
+                return;
+            counts[at - 1] = (int)MathF.Floor((float)((float)counts[at] / perLarger));
+            counts[at] -= perLarger * counts[at - 1];
+        }
     }
 
     private static void WriteSuffixUnits(ref DefaultInterpolatedStringHandler text, Span<int> counts, int time)
