@@ -59,7 +59,7 @@ public sealed partial class UserManager
             .Root(LoginElement)
             .ReadsOnError()
             .ReadsRoot(root => code = ReadLogins(root, isPlatformLogin: request is PlatformLoginRequestApi))
-            .Reads<VnUser>(player => SignedIn(player, sentAt: request.ClientDateTime))
+            .Reads<VnUser>(SignedIn)
             .Reads<VnBattle>(battle => BattleManager.Instance.unfinalizedBattle = battle)
             .FailureText(failure => $"(UserManager:{operation}) {ServerCall.CodeAndError(failure)}")
             .Send(error =>
@@ -123,11 +123,10 @@ public sealed partial class UserManager
         return code;
     }
 
-    private void SignedIn(VnUser player, DateTime sentAt)
+    private void SignedIn(VnUser player)
     {
         user = player;
-        var now = Application.UtcNow;
-        ServerClock.Current.Synchronise(player.LastLoginDate - now, roundTrip: now - sentAt);
+        ServerClock.Current.Offset = player.LastLoginDate - Application.UtcNow;
         Preferences.SetString("LastServerLanguage", player.LanguageKey);
         PrefsHelper.Save();
     }
