@@ -44,9 +44,17 @@ public class FleetCouncilJourneys
             Assert.True(game.Sees("Don't fight alone. Join a Fleet today and fight together!"));
             Assert.True(Shown("CreateFleetButton"));
             Assert.False(Shown("MyFleetButton"));
-            // Shown again, it reads as Fleet Command.
+            // A fleet open to all takes the captain in at once: its chat is the captain's to write in.
             game.Click("Cancel");
             game.WaitUntil(() => MenuPanelController.GetOpenMenuPanelOfType<AllianceCouncilMenuPanel>() is null, 2);
+            game.OpenChat();
+            game.Click("Fleet");
+            game.Wait(0.5f);
+            Assert.False(game.Sees("Pending Approval..."));
+            Assert.True(game.CanClick("ChatTextField"));
+            game.Press(KeyCode.Escape);
+            game.Wait(0.6f);
+            // Shown again, it reads as Fleet Command.
             game.Select(game.RoomOf(RoomType.Council));
             game.Click("Alliance");
             game.WaitFor("Welcome to Fleet Command!");

@@ -8,6 +8,9 @@ public sealed class TwoCaptainFleetJourneys : IDisposable
     private const string FleetName = "Night Watch";
     private const string Announcement = "Muster at <b>dawn</b>";
 
+    // The fleet window lets the announcement's own markup style it.
+    private const string AnnouncementShown = "Muster at dawn";
+
     private readonly string folder = Directory.CreateTempSubdirectory("vantor-server-").FullName;
     private readonly string signals = Directory.CreateTempSubdirectory("vantor-signals-").FullName;
 
@@ -209,7 +212,7 @@ public sealed class TwoCaptainFleetJourneys : IDisposable
             game.Click("AnnouncementField");
             game.Type(Announcement);
             game.Click("PostAnnouncement");
-            game.WaitForPush(() => game.Sees(Announcement));
+            game.WaitForPush(() => game.Sees(AnnouncementShown));
             game.Look("announced");
 
             Signal(signals, "announced");
@@ -283,7 +286,7 @@ public sealed class TwoCaptainFleetJourneys : IDisposable
             game.WaitFor(FleetName);
             WaitForSignal(game, signals, "announced");
             // The announcement redraws the open fleet window, without a download.
-            game.WaitForPush(() => game.Sees(Announcement));
+            game.WaitForPush(() => game.Sees(AnnouncementShown));
             game.WaitForPush(() => UserManager.Instance.user.AllianceMembership == AllianceMembership.Lieutenant);
             game.Look("bob-sees-announcement");
             Signal(signals, "bob-saw");

@@ -24,7 +24,7 @@ public sealed partial class AllianceMenuPanel
         Alliances.EnterAlliance(joined);
         AlertController.ShowAlert(
             "Fleet".Translate(),
-            "You sent the application to \"{0}\"!".Translate(RichText.Escape(joined.AllianceName))
+            "You sent the application to \"{0}\"!".Translate(joined.AllianceName)
         );
         MenuPanelController.CloseAllMenuPanels();
     }

@@ -213,7 +213,7 @@ public sealed partial class AllianceMenuPanel
                 + "\n\n<color=red>"
                 + "WARNING: This player will no longer be able to rejoin your fleet during the tournament finals until the start of the next month.".Translate()
                 + "</color>",
-            RichText.Escape(member.Name)
+            member.Name
         );
         AlertController.ShowOptionPanel(
             "Fleet Membership".Translate(),
@@ -271,7 +271,7 @@ public sealed partial class AllianceMenuPanel
         AlertController.ShowOptionPanel(
             "Fleet Membership".Translate(),
             "Are you sure you want to make {0} the Fleet Admiral of the Fleet? You will lose Fleet Admiral privileges and become a Vice Admiral instead.".Translate(
-                RichText.Escape(member.Name)
+                member.Name
             ),
             yesAction: ConfirmFounder,
             countdownTime: ConfirmCountdown

@@ -247,7 +247,7 @@ public sealed partial class AllianceMenuPanel : MenuPanel
         else
         {
             allianceMenuAnnouncementText.Text =
-                $"<color=aqua>{"Announcement".Translate()}:</color> {RichText.Escape(announcement.MessageString)}";
+                $"<color=aqua>{"Announcement".Translate()}:</color> {announcement.MessageString}";
             allianceMenuAnnouncementText.Color = Color.White;
             allianceMenuAnnouncementText.Alignment = Alignment.Left;
             allianceMenuAnnouncementPanel.Owner.GetOrAddComponent<LayoutElement>().PreferredHeight =
