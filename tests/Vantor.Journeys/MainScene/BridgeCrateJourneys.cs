@@ -54,21 +54,26 @@ public class BridgeCrateJourneys
 
             // Emptied early in a second, the collector has made its next unit two seconds later; let go a fifth past,
             // it looks at it only a fifth of a second after it is made.
-            game.WaitUntil(() => game.Clock.GetUtcNow().Millisecond < 100);
-            var emptied = game.Clock.GetUtcNow();
+            game.WaitUntil(() => ServerClock.Now.Millisecond < 100);
+            var emptied = ServerClock.Now;
             emptied = emptied.AddTicks(-(emptied.Ticks % TimeSpan.TicksPerSecond));
             game.ClickAt(game.PointOf(late.resourceObject!));
             game.Select(late);
-            game.WaitUntil(() => game.Clock.GetUtcNow() >= emptied.AddSeconds(1.2));
+            game.WaitUntil(() => ServerClock.Now >= emptied.AddSeconds(1.2));
             MainSceneUIManager.Instance!.ClearSelection();
-            game.WaitUntil(() => game.Clock.GetUtcNow() >= emptied.AddSeconds(2));
+            game.WaitUntil(() => ServerClock.Now >= emptied.AddSeconds(2));
             Assert.Null(late.resourceObject);
             game.ClickAt(game.OnScreen(bridge.resourceObject!.Position));
             game.AgreesWithServer();
+            // Both start it afresh, each by its own clock, which stand apart by what the sign-in measured.
             var id = late.Room!.RoomId;
-            Assert.Equal(
-                game.OnServer(player => player.Ship.Rooms.Single(room => room.RoomId == id).ManufactureStartDate),
-                late.Room.ManufactureStartDate
+            var started = game.OnServer(player =>
+                player.Ship.Rooms.Single(room => room.RoomId == id).ManufactureStartDate
+            );
+            Assert.InRange(
+                (late.Room.ManufactureStartDate - started).Duration(),
+                TimeSpan.Zero,
+                TimeSpan.FromSeconds(1.5)
             );
 
             game.WaitUntil(() => late.resourceObject is not null, 5);

@@ -120,17 +120,17 @@ public class CollectingJourneys
             game.WaitUntil(() => late.resourceObject is not null);
 
             // Emptied early in a second, the collector has made its next unit two seconds later.
-            game.WaitUntil(() => game.Clock.GetUtcNow().Millisecond < 100);
-            var emptied = game.Clock.GetUtcNow();
+            game.WaitUntil(() => ServerClock.Now.Millisecond < 100);
+            var emptied = ServerClock.Now;
             emptied = emptied.AddTicks(-(emptied.Ticks % TimeSpan.TicksPerSecond));
             game.ClickAt(game.PointOf(late.resourceObject!));
             // A room looks at what it has made twice a second, and first as it is let go: letting it go a quarter
             // past, by opening the gas menu, leaves its new unit unshown for a quarter of a second after it is made.
             game.Select(late);
-            game.WaitUntil(() => game.Clock.GetUtcNow() >= emptied.AddSeconds(1.2));
+            game.WaitUntil(() => ServerClock.Now >= emptied.AddSeconds(1.2));
             game.Click("GasCounter");
             Assert.False(late.isSelected);
-            game.WaitUntil(() => game.Clock.GetUtcNow() >= emptied.AddSeconds(2));
+            game.WaitUntil(() => ServerClock.Now >= emptied.AddSeconds(2));
             Assert.Null(late.resourceObject);
 
             // The menu's own button left the click catcher up, and it takes the next click before the ship does.
