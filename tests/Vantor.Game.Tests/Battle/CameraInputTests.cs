@@ -34,6 +34,43 @@ public class CameraInputTests : GameTest
     }
 
     [Fact]
+    public void TheMousePansBesideAFingerAndAFingerAlsoReportedAsTheMousePansOnce()
+    {
+        var handler = new InputHandler(camera, enableZoom: true);
+        Frame(handler, (1, TouchPhase.Began, 400));
+        Frame(handler, (1, TouchPhase.Moved, 440));
+        Frame(handler, (1, TouchPhase.Ended, 440));
+        var byFinger = CameraX;
+        Assert.True(byFinger < 0);
+
+        camera.Owner.Position = new(0, 0, -500);
+        HoldMouseAt(400);
+        Frame(handler, (1, TouchPhase.Began, 400));
+        HoldMouseAt(440);
+        Frame(handler, (1, TouchPhase.Moved, 440));
+        Assert.Equal(byFinger, CameraX, 3);
+        InputFeed.MouseUp();
+        Frame(handler, (1, TouchPhase.Ended, 440));
+        Frame(handler);
+
+        // A finger resting elsewhere leaves the mouse its drag.
+        camera.Owner.Position = new(0, 0, -500);
+        Frame(handler, (2, TouchPhase.Began, 100));
+        HoldMouseAt(400);
+        Frame(handler);
+        HoldMouseAt(440);
+        Frame(handler);
+        Assert.Equal(byFinger, CameraX, 3);
+    }
+
+    private static void HoldMouseAt(float x)
+    {
+        InputFeed.MouseMove(new(x, 300));
+        if (!Input.GetMouseButton())
+            InputFeed.MouseDown();
+    }
+
+    [Fact]
     public void APinchLeavesThePanOfTheFirstFingerGoingOn()
     {
         var handler = new InputHandler(camera, enableZoom: true);

@@ -312,6 +312,13 @@ public class BattleViewJourneys
             looking = scene.gameCamera.Owner.Position;
             game.Grab(listed);
             game.GlideTo(listed + new Vector2(0, 60));
+            // The pointer is followed all the same.
+            Assert.True(
+                Vector3.Distance(
+                    scene.gameCamera.ScreenToPlane(listed + new Vector2(0, 60)),
+                    scene.mouseTrackerNew.Position
+                ) < 0.01f
+            );
             game.Release();
             game.Wait(0.5f);
             Assert.NotEqual(offset, crew.Offset);

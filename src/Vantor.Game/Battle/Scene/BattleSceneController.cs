@@ -241,7 +241,7 @@ public sealed partial class BattleSceneController : TempSingleton<BattleSceneCon
         foreach (var ship in Ships)
             Owner.TweenValue(ship.exSkinControlGroup.Alpha, 0, StepSeconds, ship.SetShipExteriorOpacity);
         Frames.StartBattle();
-        allowInput = true;
+        (allowInput, inputControlActive) = (true, true);
         BattleStarted?.Invoke();
     }
 

@@ -41,6 +41,9 @@ public sealed partial class BattleSceneController
 
     /// <summary>The camera takes input: from the battle's start, and not while the crew list is dragged.</summary>
     public bool allowInput { get; set; }
+
+    /// <summary>The pointer is followed from the battle's start, the crew list's drags included.</summary>
+    private bool inputControlActive;
     public bool mouseDragging { get; private set; }
     public bool ignoreMouse { get; private set; }
     public float currentScale { get; private set; } = DefaultZoom;
@@ -100,10 +103,17 @@ public sealed partial class BattleSceneController
     {
         if (ships.Count > 0 && fittedScreen != Screen.Size)
             SetupCameraDefaults();
-        if (!allowInput)
+        if (!inputControlActive)
             return;
         UpdateMouseTrackerPosition();
-        if (focusTarget is null || changingView || Input.IsTyping || IsCameraHeld() || IsTutorialInTheWay)
+        if (
+            !allowInput
+            || focusTarget is null
+            || changingView
+            || Input.IsTyping
+            || IsCameraHeld()
+            || IsTutorialInTheWay
+        )
             return;
         if (CheckScaling() is { } scale)
         {

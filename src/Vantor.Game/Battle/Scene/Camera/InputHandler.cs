@@ -38,10 +38,15 @@ public sealed class InputHandler(Camera cam, bool enableZoom)
         );
         if (keys != Vector2.Zero)
             MoveDirection(keys * KeyStep);
-        else if (Input.TouchCount > 0)
-            HandleTouches();
-        else if (Configuration.MouseInputEnabled)
-            HandleMouse();
+        else
+        {
+            // The host reports the first finger as the mouse too; the two share the press, so that finger's move
+            // is panned once.
+            if (Configuration.MouseInputEnabled)
+                HandleMouse();
+            if (Input.TouchCount > 0)
+                HandleTouches();
+        }
         wasZoomingLastFrame = Input.TouchCount == 2;
     }
 
