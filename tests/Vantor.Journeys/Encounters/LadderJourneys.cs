@@ -226,6 +226,7 @@ public class LadderJourneys
         Journey.Once(game =>
         {
             game.LaunchToShip(player => player.FullyBuilt(3));
+            PusherManager.Instance.SubscribeToChannel(PusherManager.PusherChannelType.Task);
             game.Click("TrophyButton");
             game.WaitUntil(() => game.Sees("Rank: ") && !game.Sees("Rank: Updating..."));
             foreach (var (tab, then) in (ReadOnlySpan<(string, string)>)[("Starlog", "Leaderboards"), ("Captains", "")])
@@ -237,6 +238,10 @@ public class LadderJourneys
                 if (then != "")
                     game.Click(then);
             }
+            // The hub lets the objectives' channel go as it closes, whether or not their page was opened.
+            game.Press(KeyCode.Escape);
+            game.WaitUntil(() => Scenes.FindAll<LadderMenuPanel>().Count() == 0, 2);
+            Assert.DoesNotContain(PusherManager.Instance.Channels, channel => channel.Name == ChannelNames.Task);
         });
 
     private static (int, int, int) Stocks(VnShip ship, VnUser user) =>

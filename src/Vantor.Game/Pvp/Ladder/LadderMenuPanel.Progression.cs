@@ -27,8 +27,6 @@ public sealed partial class LadderMenuPanel
 
     private void UnsubscribeFromTasks()
     {
-        if (!tasksCreated)
-            return;
         PusherManager.Instance.UnsubscribeFromChannel(PusherManager.PusherChannelType.Task);
         TaskManager.Instance.TaskUpdated -= TaskUpdated;
         TaskManager.Instance.TaskDesignUpdated -= TaskDesignUpdated;
