@@ -102,6 +102,24 @@ public class ProtectedAccountJourneys
             AlertController.ShowLoginPanel();
             game.WaitUntil(() => AlertController.IsLoginPanelOpen);
             Assert.Equal(TextFieldContent.Standard, Field("Password").Content);
+            // The panel stands at once, and while its login is asked it takes nothing, the back key included.
+            var panel = Scenes.Find<LoginPanel>()!.Owner;
+            Assert.Equal(
+                (1f, Vector3.One),
+                (
+                    panel.GetComponent<CanvasGroup>()?.Alpha ?? 1,
+                    panel.GetComponentInChildren<KitWindow>()!.Frame.LocalScale
+                )
+            );
+            Type(game, "nobody@example.com", "Email");
+            Type(game, "secret1");
+            game.Network.Hold("UserEmailPasswordAuthorize4");
+            game.Click("Login");
+            game.Press(KeyCode.Escape);
+            Assert.True(AlertController.IsLoginPanelOpen);
+            game.Network.Mend();
+            game.WaitFor("Login Failed. Please try again.");
+            game.Click("Ok");
             game.Press(KeyCode.Escape);
             Assert.False(AlertController.IsLoginPanelOpen);
 

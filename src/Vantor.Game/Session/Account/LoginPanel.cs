@@ -12,7 +12,7 @@ public sealed partial class LoginPanel : AlertDialog
         loginEmailTextField.Text = loginPasswordTextField.Text = "";
         loginEmailErrorText.Text = loginPasswordErrorText.Text = "";
         ShowEye(loginPasswordVisibilityToggle, shown: false);
-        Appear();
+        Appear(grows: false);
         loginEmailTextField.Focus();
     }
 
@@ -37,8 +37,11 @@ public sealed partial class LoginPanel : AlertDialog
         UserManager.Instance.LoginExistingAccount(email, loginPasswordTextField.Text, AccountLogin);
     }
 
+    /// <summary>Cancel, which the back key presses too; like every control it waits while a login is asked.</summary>
     public void CloseLoginPanel()
     {
+        if (waiting)
+            return;
         SoundManager.PlayClick();
         Owner.SetActive(false);
     }

@@ -48,7 +48,8 @@ public abstract class AlertDialog : Component
         string.IsNullOrEmpty(text) ? fallbackKey.Translate() : text;
 
     /// <summary>Shows the dialog, and ends the timers of the content it replaces.</summary>
-    protected void Appear()
+    /// <param name="grows">False for a dialog that stands at once, without growing into place.</param>
+    protected void Appear(bool grows = true)
     {
         shownFrame = Time.FrameCount;
         StopAllRoutines();
@@ -56,7 +57,8 @@ public abstract class AlertDialog : Component
         if (IsOpen())
             return;
         Owner.SetActive(true);
-        WindowMotion.Open(Owner, MenuPanel.AnimationMode.ScaleMiddle);
+        if (grows)
+            WindowMotion.Open(Owner, MenuPanel.AnimationMode.ScaleMiddle);
     }
 
     /// <summary>
