@@ -82,7 +82,10 @@ public class RequirementTests : Shipyard
     [InlineData("marker:3>=1", Kind.Marker, "3", Op.GreaterOrEquals, 1)]
     [InlineData("system:250x50", Kind.SystemExploration, "250", Op.GreaterOrEquals, 50)]
     [InlineData("allcharactersoflevel:5<2", Kind.AllCharactersOfLevel, "5", Op.Less, 2)]
-    [InlineData("(item:1+item:2)>=5", Kind.Mixed, "item:1+item:2", Op.GreaterOrEquals, 5)]
+    [InlineData("(item:1+item:2)>=5", Kind.Mixed, "item:1+item:2", Op.GreaterOrEquals, 0)]
+    [InlineData("secondssincelastpurchase<7200", Kind.LastPurchase, "7200", Op.Less, 0)]
+    [InlineData("shiplevel:5", Kind.ShipLevel, "5", Op.Equals, 0)]
+    [InlineData("ravuvez:100", Kind.Ravuvez, "100", Op.Equals, 100)]
     [InlineData("whatever", Kind.Unknown, "0", Op.Equals, 0)]
     [InlineData("supply:100", Kind.Unknown, "0", Op.Equals, 100)]
     [InlineData("skin:5", Kind.Unknown, "0", Op.Equals, 1)]
@@ -104,7 +107,11 @@ public class RequirementTests : Shipyard
     [InlineData("item:12x")]
     [InlineData("room:10>=")]
     [InlineData("mission:")]
-    public void AComparisonOrIdWithoutItsNumberIsUnreadable(string term) =>
+    // Arithmetic outside brackets; words are no joins; a group that is part of a term ends the search for groups.
+    [InlineData("secondssincelastpurchase<-7200")]
+    [InlineData("room:10 and ravuvez>100")]
+    [InlineData("(gas+mineral)>=5&&(room:1&&room:2)")]
+    public void UnreadableTermsAreRefused(string term) =>
         Assert.ThrowsAny<FormatException>(() => VnRequirementSet.ParseRequirementSets(term));
 
     // Each pair of brackets around a set keeps a set of its own; a bracketed member of one or two terms is read flat.
@@ -120,6 +127,8 @@ public class RequirementTests : Shipyard
         "shiplevel>1 && ((room:10 && mission:1) || (marker:3>=1 && system:250>=50))",
         "And[shiplevel>1] Or[And[room:10 mission:1] And[marker:3>=1 system:250>=50]]"
     )]
+    // A piece that holds more than a group is read as terms.
+    [InlineData("(room:1||room:2)||shiplevel>3", "Or[# shiplevel>3]")]
     public void EachBracketedSetLosesOnePairOfBrackets(string text, string shape) =>
         Assert.Equal(shape, string.Join(' ', VnRequirementSet.ParseRequirementSets(text).Select(Shape)));
 
@@ -144,12 +153,11 @@ public class RequirementTests : Shipyard
 
     [Theory]
     [InlineData("ravuvez>=100 && trophy>=50", "trophy>=50")]
-    [InlineData("event:8 and promotion:9 and promotion:4", "promotion:4")]
+    [InlineData("event:8 && promotion:9 && promotion:4", "promotion:4")]
     [InlineData("(item:1x1 || item:12x1) && shiplevel>5", "shiplevel>5")]
     [InlineData("item:1x1 || item:12x3", "item:1x1")]
     [InlineData("shiplevel>1 && ((room:10 && mission:1) || (marker:3>=1 && system:250>=50))", null)]
     [InlineData("(ravuvez+trophy)>=140 && (ravuvez-trophy)>60", "(ravuvez-trophy)>60")]
-    [InlineData("secondssincelastpurchase<-7200", "secondssincelastpurchase<-7200")]
     [InlineData("allcharactersofrarity:1x1 && allcharactersofrarity:4x1", "allcharactersofrarity:4x1")]
     [InlineData("shiplevel>1 && supply:100", "supply:100")]
     public void TheTermThatFailsIsBlamed(string text, string? blamed)

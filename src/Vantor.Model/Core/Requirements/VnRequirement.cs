@@ -23,7 +23,7 @@ public sealed class VnRequirement : VnRequirementSet
         new("trophy", Kind.Trophies, Form.Compared),
         new("shiplevel", Kind.ShipLevel, Form.Compared),
         new("purchaserewardpoints", Kind.Doves, Form.Compared),
-        new("secondssincelastpurchase", Kind.LastPurchase, Form.Compared),
+        new("secondssincelastpurchase", Kind.LastPurchase, Form.Timed),
         new("isvip", Kind.Membership, Form.Exact),
         new("originalraceid", Kind.Faction, Form.Exact),
         new("alliancequalifydivisiondesignid", Kind.Division, Form.Exact),
@@ -52,8 +52,11 @@ public sealed class VnRequirement : VnRequirementSet
 
     private enum Form
     {
-        /// <summary>A value of the player's against a number: <c>shiplevel>=5</c>.</summary>
+        /// <summary>A value of the player's against a number: <c>shiplevel>=5</c>, or an amount: <c>ravuvez:100</c>.</summary>
         Compared,
+
+        /// <summary>A number of seconds, whose goal only an amount would give.</summary>
+        Timed,
 
         /// <summary>A number that is both argument and goal: <c>mission:7</c>.</summary>
         Exact,
@@ -84,7 +87,7 @@ public sealed class VnRequirement : VnRequirementSet
             type = Kind.Unknown,
             requirementOperator = GetRequirementOperator(term),
         };
-        if (WithoutGoalSign(term).IndexOfAny(ArithmeticSigns) >= 0)
+        if (term.IndexOfAny(ArithmeticSigns) >= 0)
             leaf.ReadMixed();
         else if (
             Array.Find(Keywords, keyword => term.StartsWith(keyword.Word, StringComparison.Ordinal)) is { } keyword
@@ -102,8 +105,6 @@ public sealed class VnRequirement : VnRequirementSet
         : term.Contains('>') ? RequirementOperator.Greater
         : RequirementOperator.Equals;
 
-    private static string WithoutGoalSign(string term) => term.Replace("<-", "<").Replace(">-", ">").Replace("=-", "=");
-
     /// <summary>The number after a comparison; a comparison with no number after it is unreadable.</summary>
     private static int NumberAfterOperator(string rest) =>
         SafeParse.IntParse(rest.TrimStart(':', '<', '>', '=', '!', 'x'));
@@ -112,10 +113,13 @@ public sealed class VnRequirement : VnRequirementSet
     {
         type = keyword.Kind;
         int Number(string text) => isPart && text == "" ? 0 : NumberAfterOperator(text);
-        if (keyword.Form == Form.Compared)
+        if (keyword.Form is Form.Compared or Form.Timed)
         {
-            goal = Number(rest);
-            argument = (keyword.Argument ?? goal).ToInvariantString();
+            argument = (keyword.Argument ?? Number(rest)).ToInvariantString();
+            goal =
+                keyword.Form == Form.Timed || Term.Contains(':')
+                    ? Currency.GetCurrencyAmountFromString(Term)
+                    : Number(rest);
             return;
         }
 
@@ -135,10 +139,11 @@ public sealed class VnRequirement : VnRequirementSet
         var close = open < 0 ? -1 : Term.ClosingBracket(open);
         if (close < 0)
             throw new ParseException("Arithmetic in a requirement has to stand in brackets: " + Term);
-        var comparison = Term[(close + 1)..];
         (type, argument) = (Kind.Mixed, Term[(open + 1)..close]);
-        requirementOperator = GetRequirementOperator(comparison);
-        goal = SafeParse.IntOrZero(comparison.TrimStart('<', '>', '=', 'x'));
+        var at = Term.IndexOf(argument, StringComparison.Ordinal);
+        var rest = (Term[..at] + "#" + Term[(at + argument.Length)..]).Replace(" ", "");
+        requirementOperator = GetRequirementOperator(rest);
+        goal = Currency.GetCurrencyAmountFromString(rest);
     }
 
     private sealed record Keyword(string Word, Kind Kind, Form Form, int? Argument = null);

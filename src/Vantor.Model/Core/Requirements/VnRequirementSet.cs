@@ -15,6 +15,9 @@ public class VnRequirementSet
 {
     private static readonly char[] Brackets = ['(', ')'];
 
+    /// <summary>What stands in a text for one of its bracket groups while the text is split.</summary>
+    private const string GroupMark = "#";
+
     public RequirementConditionType type = RequirementConditionType.Set;
     public RequirementSetOperator requirementOperator;
     public List<VnRequirementSet> requirements = [];
@@ -23,13 +26,19 @@ public class VnRequirementSet
     /// <exception cref="FormatException">A term's id or number is unreadable.</exception>
     public static List<VnRequirementSet> ParseRequirementSets(string? text)
     {
-        text = (text ?? "").ToLowerInvariant().Replace(" and ", "&&").Replace(" or ", "||").Replace(" ", "");
+        text = WithoutBlanks(text ?? "");
         try
         {
+            var groups = SeparateBracketedText(ref text);
             return
             [
                 .. Split(text, "&&")
-                    .Select(piece => IsGroup(piece) ? ReadGroup(piece) : ReadSet(piece, inGroup: false)),
+                    .Select(piece => piece == GroupMark ? groups.Next() : piece)
+                    .Select(piece =>
+                        piece.Contains('(') && piece.EndsWith(')')
+                            ? ParseRequirementSetRecursively(piece)
+                            : ParseRequirementString(piece)
+                    ),
             ];
         }
         catch (InsufficientExecutionStackException)
@@ -44,60 +53,80 @@ public class VnRequirementSet
             ? type == kind && leaf.Id == id
             : requirements.Exists(child => child.ContainsRequirementArgument(kind, id));
 
-    /// <summary>A set in brackets: one pair comes off, and what it holds is read as a set of its own.</summary>
-    private static VnRequirementSet ReadGroup(string text) => ReadSet(text[1..^1], inGroup: true);
-
-    private static VnRequirementSet ReadSet(string text, bool inGroup)
+    /// <summary>A text without brackets: <c>||</c> joins its terms when it holds one, <c>&amp;&amp;</c> otherwise.</summary>
+    private static VnRequirementSet ParseRequirementString(string text)
     {
-        RuntimeHelpers.EnsureSufficientExecutionStack();
-        var terms = Split(text, "&&");
-        var isOr = terms.Count == 1 && Split(text, "||").Count > 1;
+        var isOr = text.Contains("||");
         return new()
         {
             requirementOperator = isOr ? RequirementSetOperator.Or : RequirementSetOperator.And,
-            requirements = (isOr ? Split(text, "||") : terms).ConvertAll(piece => ReadMember(piece, inGroup)),
+            requirements = Split(WithoutBlanks(text), isOr ? "||" : "&&")
+                .ConvertAll<VnRequirementSet>(piece => VnRequirement.Parse(piece)),
         };
     }
 
     /// <summary>
-    /// Inside brackets, a member with brackets of its own is a set: one that joins more than two terms is read as a
-    /// group, and a smaller one with all of its brackets taken away.
+    /// A set in brackets: one pair comes off, and each member with brackets of its own is a set, read the same way
+    /// when it joins more than two terms, and with all of its brackets taken away otherwise.
     /// </summary>
-    private static VnRequirementSet ReadMember(string piece, bool inGroup)
+    private static VnRequirementSet ParseRequirementSetRecursively(string text)
     {
-        if (inGroup && piece.IndexOfAny(Brackets) >= 0)
-            return piece.Count(sign => sign is '&' or '|') <= 2 ? ReadSet(WithoutBrackets(piece), inGroup: false)
-                : IsGroup(piece) ? ReadGroup(piece)
-                : ReadSet(piece, inGroup: true);
-        return IsGroup(piece) ? ReadGroup(piece)
-            : Split(piece, "||").Count > 1 ? ReadSet(piece, inGroup)
-            : VnRequirement.Parse(piece);
+        RuntimeHelpers.EnsureSufficientExecutionStack();
+        text = WithoutOne(text, text.LastIndexOf(')'));
+        text = WithoutOne(text, text.IndexOf('('));
+        var groups = SeparateBracketedText(ref text);
+        var isAnd = text.Contains("&&") || !text.Contains("||");
+        return new()
+        {
+            requirementOperator = isAnd ? RequirementSetOperator.And : RequirementSetOperator.Or,
+            requirements = Split(text, isAnd ? "&&" : "||")
+                .ConvertAll(piece => piece == GroupMark ? groups.Next() : piece)
+                .ConvertAll(piece =>
+                    piece.IndexOfAny(Brackets) < 0 ? VnRequirement.Parse(piece)
+                    : piece.Count(sign => sign is '&' or '|') > 2 ? ParseRequirementSetRecursively(piece)
+                    : ParseRequirementString(piece.Replace("(", "").Replace(")", ""))
+                ),
+        };
     }
 
-    private static string WithoutBrackets(string text) => text.Replace("(", "").Replace(")", "");
-
-    private static bool IsGroup(string text) => text.StartsWith('(') && text.ClosingBracket(0) == text.Length - 1;
-
-    /// <summary>Splits at the separators that stand outside all brackets, and drops empty pieces.</summary>
-    private static List<string> Split(string text, string separator)
+    /// <summary>
+    /// Puts <see cref="GroupMark"/> in place of each bracket group that stands between sets, from the first on, and gives
+    /// them in order. The first group that is followed by anything else is part of a term, and the scan stops there.
+    /// </summary>
+    private static BracketGroups SeparateBracketedText(ref string text)
     {
-        List<string> pieces = [];
-        var (start, open) = (0, 0);
-        for (var index = 0; index < text.Length; index++)
+        var groups = new BracketGroups();
+        if (text.Length <= 2)
+            return groups;
+        while (text.Contains('(') && text.Contains(')'))
         {
-            open += text[index] switch
-            {
-                '(' => 1,
-                ')' => -1,
-                _ => 0,
-            };
-            if (open == 0 && index >= start && text.AsSpan(index).StartsWith(separator))
-            {
-                pieces.Add(text[start..index]);
-                start = index + separator.Length;
-            }
+            var open = text.IndexOf('(');
+            var close = text.ClosingBracket(open);
+            if (close < 0)
+                break;
+            // A group that ends the text stands on its own.
+            var after = text[(close + 1)..].TrimStart();
+            if (after != "" && after[0] is not ('&' or '|'))
+                break;
+            groups.Add(text[open..(close + 1)]);
+            text = WithoutBlanks(text[..open] + GroupMark + text[(close + 1)..]);
         }
-        pieces.Add(text[start..]);
-        return pieces.FindAll(piece => piece != "");
+        return groups;
+    }
+
+    private static string WithoutBlanks(string text) => text.Replace(" ", "");
+
+    private static string WithoutOne(string text, int at) => at < 0 ? text : text.Remove(at, 1);
+
+    private static List<string> Split(string text, string separator) =>
+        [.. text.Split(separator, StringSplitOptions.RemoveEmptyEntries)];
+
+    /// <summary>The bracket groups of a text, handed out in the order they stood in.</summary>
+    private sealed class BracketGroups : List<string>
+    {
+        private int taken;
+
+        public string Next() =>
+            taken < Count ? this[taken++] : throw new ParseException("A requirement names more groups than it holds.");
     }
 }
