@@ -37,6 +37,8 @@ internal static class ConstructionService
 
         PayFor(player, design);
         var room = player.AddRoom(design, column, row);
+        // A bought room holds no charges yet, as the game's own copy of it does until they are bought or grow back.
+        room.CapacityUsed = 0;
         Begin(call, room, design, RoomStatus.Building, call.RecentDate("constructionStartDate"));
         return [room.ToXml(), player.ProgressXml()];
     }

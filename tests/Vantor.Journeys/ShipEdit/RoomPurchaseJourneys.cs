@@ -229,10 +229,10 @@ public class RoomPurchaseJourneys
         journey.Play(game => game.FindsTheSameShip());
     }
 
-    // The server builds a room that runs on charges full of them, and the client's placeholder is built the same, or
-    // its first refill would charge gas that the server never takes.
+    // A room that runs on charges is bought without any, on both sides, so that its first refill charges what the
+    // server takes.
     [Fact]
-    public void ABoughtRoomOfChargesStartsAsFullAsTheServerBuildsIt() =>
+    public void ABoughtRoomOfChargesStartsWithoutAnyAsTheServerBuildsIt() =>
         Journey.Once(game =>
         {
             game.LaunchToShip(player => player.AtShipLevel(7).WithStocks(player.Ship.MineralCapacity, gas: 0));
@@ -242,8 +242,13 @@ public class RoomPurchaseJourneys
             game.AgreesWithServer();
             var room = game.RoomOf(design.RoomType).Room!;
             Assert.Equal(
-                game.OnServer(player => player.Ship.Rooms.Single(stored => stored.RoomId == room.RoomId).CapacityUsed),
-                room.CapacityUsed
+                (0, 0),
+                (
+                    room.CapacityUsed,
+                    game.OnServer(player =>
+                        player.Ship.Rooms.Single(stored => stored.RoomId == room.RoomId).CapacityUsed
+                    )
+                )
             );
         });
 

@@ -39,7 +39,6 @@ public sealed partial class RoomManager
             RoomStatus = RoomStatus.Building,
             ConstructionStartDate = ServerClock.Now,
             ManufactureStartDate = ServerClock.Now,
-            CapacityUsed = design.HoldsCharges ? design.Capacity : 0,
         };
         PlayerShip.AddRoom(room);
         return (RoomMainEntity)CreateRoom(
