@@ -21,9 +21,7 @@ public sealed partial class UserManager
             return;
         lastRegisteredTime = Application.UtcNow;
         beatInFlight?.Stop();
-        beatInFlight = useOldHeartbeatApi
-            ? BeatOverHttp(endAction)
-            : StartRoutine(BeatOverSocket(webSocket, endAction));
+        beatInFlight = useOldHeartbeatApi ? BeatOverHttp(endAction) : StartRoutine(BeatOverSocket(endAction));
 
         if (Configuration.isChinaBuild)
         {
@@ -65,9 +63,9 @@ public sealed partial class UserManager
     {
         heartBeat = reply.Record;
         if (reply is { Error: not null, Code: ErrorCode.Maintenance })
-            AskToReconnectAfterBeat(reply.Error, "Maintenance");
+            AskToReconnect(reply.Error, "Maintenance");
         else if (reply is { Error: not null, Code: ErrorCode.CriticalError })
-            AskToReconnectAfterBeat(reply.Error);
+            AskToReconnect(reply.Error);
         else
             endAction?.Invoke(reply.Error is null, reply.Error, reply.Code);
     }
