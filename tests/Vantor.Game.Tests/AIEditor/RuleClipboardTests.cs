@@ -73,6 +73,38 @@ public sealed class RuleClipboardTests : GameTest
         );
     }
 
+    // Both take the server's list as it comes: its order and its numbers.
+    [Fact]
+    public void ABookOrAPasteLeavesTheRulesAsTheServerAnswered()
+    {
+        var laser = ShipManager.Instance.PlayerShip.Rooms[0];
+        var owner = RuleOwner.Of(laser);
+        Server.Answer(
+            "/ItemService/ActivateItem3",
+            """
+            <ActivateItem><RoomActions>
+              <RoomAction RoomActionId="50" RoomId="4" RoomActionIndex="3" />
+              <RoomAction RoomActionId="51" RoomId="4" RoomActionIndex="1" />
+            </RoomActions></ActivateItem>
+            """
+        );
+        Assert.Null(AwaitError(done => owner.ApplyBook(ShipManager.Instance.PlayerShip.Items[0], done)));
+        Assert.Equal([(50, 3), (51, 1)], laser.RoomActions.Select(rule => (rule.RoomActionId, rule.RoomActionIndex)));
+
+        Server.Answer(
+            "/RoomService/CopyRoomActions",
+            """
+            <CopyRoomActions>
+              <RoomAction RoomActionId="60" RoomId="4" RoomActionIndex="2" />
+              <RoomAction RoomActionId="61" RoomId="4" RoomActionIndex="0" />
+            </CopyRoomActions>
+            """
+        );
+        AIManager.Instance.CopiedVnRoom = new() { RoomId = 9, RoomDesignId = LaserDesign };
+        Assert.Null(AwaitError(owner.Paste));
+        Assert.Equal([(60, 2), (61, 0)], laser.RoomActions.Select(rule => (rule.RoomActionId, rule.RoomActionIndex)));
+    }
+
     [Fact]
     public void ACopiedBookPastesOnEveryRoomThoughOnlyRoomsOfItsTypeListIt()
     {

@@ -145,11 +145,12 @@ public abstract class RuleOwner
             done(error);
         };
 
+    /// <summary>A pasted list or a book's list is taken in the answer's order and with its numbers.</summary>
     protected Action<VnServerMessage?, IEnumerable<VnAIAction>?> Replacing(Action<VnServerMessage?> done) =>
         (error, answer) =>
         {
             if (error is null)
-                Store([.. answer ?? []]);
+                Store([.. answer ?? []], asAnswered: true);
             done(error);
         };
 
