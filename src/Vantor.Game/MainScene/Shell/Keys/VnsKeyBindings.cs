@@ -69,38 +69,34 @@ public sealed class VnsKeyBindings : SingletonManager<VnsKeyBindings>
 
     protected override void OnCreated() => LoadTable();
 
-    // A combination goes down or up with any one of its keys, while the others are held.
+    // Every key of a combination passes the test in the same frame; nothing does while no key or button is held.
     private static bool Test(string action, Func<KeyCode, bool> test)
     {
-        return Instance.Map.TryGetValue(action, out var binding)
+        return Input.AnyKey
+            && Instance.Map.TryGetValue(action, out var binding)
             && (Passes(binding.Primary) || Passes(binding.Secondary));
 
         // A plain loop, since every action is asked about in every frame.
         bool Passes(KeyCode[] keys)
         {
-            var anyPasses = false;
             foreach (var key in keys)
-            {
-                if (test(key))
-                    anyPasses = true;
-                else if (!Input.GetKey(key))
+                if (!test(key))
                     return false;
-            }
-            return anyPasses;
+            return keys.Length > 0;
         }
     }
 
+    /// <summary>The binding as stored, a slot that the text leaves out empty; null while none is stored.</summary>
+    /// <exception cref="JsonException">The stored text is no binding.</exception>
     private static VnsKeyInput? Stored(string action)
     {
-        try
-        {
-            var stored = JsonConvert.DeserializeObject<VnsKeyInput>(Preferences.GetString(GetActionFormatted(action)));
-            return stored is { Primary: not null, Secondary: not null } ? stored : null;
-        }
-        catch (JsonException)
-        {
+        var text = Preferences.GetString(GetActionFormatted(action));
+        if (string.IsNullOrEmpty(text))
             return null;
-        }
+        var stored =
+            JsonConvert.DeserializeObject<VnsKeyInput>(text)
+            ?? throw new JsonSerializationException($"The stored keys of {action} are no binding.");
+        return stored with { Primary = stored.Primary ?? [], Secondary = stored.Secondary ?? [] };
     }
 
     private void LoadTable()
