@@ -184,24 +184,33 @@ public class BattleViewJourneys
         });
 
     [Fact]
-    public void DamageNumbersKeepTheirSizeOnScreenAtAnyZoom() =>
+    public void DamageNumbersKeepTheirSizeInTheBattleAsTheCameraZooms() =>
         Journey.Once(game =>
         {
             Preferences.SetInt("BattleShowingDamageText", 1);
             var scene = game.LaunchToBattle(player => player.FullyBuilt(5));
             scene.IsCameraHeld = () => true;
-            var heights = new[] { scene.zoomMin, scene.zoomMax / 2 }
+            var heights = new[] { scene.zoomDefault, scene.zoomMin, scene.zoomMax / 2 }
                 .Select(scale =>
                 {
                     scene.SetCurrentScale(scale);
                     game.Wait(0.5f);
                     var shown = game.WaitFor<DamageTextController>(number => number.Owner.ActiveSelf, 60);
-                    return ScreenHeight(scene, shown.GetComponentInChildren<Label>()!);
+                    game.Screenshot($"zoom-{scale:0.00}");
+                    var label = shown.GetComponentInChildren<Label>()!;
+                    return (World: WorldHeight(label), Screen: ScreenHeight(scene, label));
                 })
                 .ToList();
-            // The number's box, which is taller than its digits.
-            Assert.All(heights, height => Assert.InRange(height, 24, 34));
+            // Near, the number stands as tall in the battle as far out, and so taller on screen.
+            Assert.All(heights, height => Assert.Equal(heights[0].World, height.World, 3));
+            Assert.True(heights[1].Screen > heights[0].Screen && heights[0].Screen > heights[2].Screen);
         });
+
+    private static float WorldHeight(Label label) =>
+        Vector3.Distance(
+            label.Owner.TransformPoint(Vector3.UnitY * label.Owner.Size.Y / 2),
+            label.Owner.TransformPoint(-Vector3.UnitY * label.Owner.Size.Y / 2)
+        );
 
     [Fact]
     public void EvenTheSmallestDamageIsShown() =>

@@ -5,13 +5,10 @@ public sealed class DamageTextController : PooledEffect
 {
     private const float HoldSeconds = 0.5f;
     private const float FadeSeconds = 1;
-    private const float FontSize = 10;
+    private const float FontSize = 15;
 
     /// <summary>A fade this close to its end is over, as a tween's would be.</summary>
     private const float FadeTolerance = 1e-5f;
-
-    /// <summary>How tall the number stands on screen, in interface units, however near the camera is.</summary>
-    private const float ShownSize = 9;
 
     /// <summary>The pull back down, in heights of the number a second, each second.</summary>
     private const float Gravity = 2;
@@ -42,13 +39,12 @@ public sealed class DamageTextController : PooledEffect
     protected override SceneObject Build()
     {
         var root = new SceneObject("DamageText");
-        worldText = WorldParts.Text("Text", root, FontSize, new(50, 16)).Outlined().Tint(Theme.Amber);
+        worldText = WorldParts.Text("Text", root, FontSize, new(75, 24)).Outlined().Tint(Theme.Amber);
         (worldText.SortingLayer, worldText.SortingOrder) = (SortingLayers.Outside, 10);
         return root;
     }
 
-    // The size and the climb follow the zoom, so that a number keeps its look while the player zooms. The fade is
-    // counted here too, since a battle shows numbers all the time.
+    // The climb and the fade are counted here, since a battle shows numbers all the time.
     protected override void OnLateFrame()
     {
         age += Time.Delta;
@@ -67,18 +63,7 @@ public sealed class DamageTextController : PooledEffect
 
     private void Place()
     {
-        var scale = ScaleAt(origin);
         var rise = kick * age - Gravity * age * age / 2;
-        (Owner.Position, Owner.LocalScale) = (origin + Vector3.UnitY * rise * FontSize * scale, new(scale));
-    }
-
-    /// <summary>The scale that gives the number the same size on screen at any zoom.</summary>
-    private static float ScaleAt(Vector3 place)
-    {
-        if (Camera.Main is not { } camera || BattleSceneController.Instance is not { } scene)
-            return 1;
-        var worldPerPixel = Math.Max(0, place.Z - camera.Owner.Position.Z) / camera.FocalLength;
-        var pixelsPerUnit = scene.uiCanvas.GetComponent<Canvas>()?.ScaleFactor ?? 1;
-        return worldPerPixel * pixelsPerUnit * ShownSize / FontSize;
+        Owner.Position = origin + Vector3.UnitY * rise * FontSize;
     }
 }
