@@ -29,23 +29,40 @@ internal static class ModuleService
         Install(to, [.. to.ModuleItems, module]);
     }
 
-    /// <summary>Room 0 stands for modules that lie in the inventory.</summary>
+    /// <summary>
+    /// Room 0 stands for the inventory: its loose copies are repaired first, then those fitted in rooms, whose rooms
+    /// come back with their new modules.
+    /// </summary>
     [Operation("/ItemService/RepairBrokenModules")]
     private static XElement[] Repair(Call call)
     {
         var (broken, quantity) = (call.Item(), call.Quantity());
         var room = call.Int("roomId") == 0 ? null : call.Room();
         call.RequireChecksum(call.SignedDate, call.Int("roomId"), broken.ItemId, quantity);
-        // From the inventory only the copies that no room has fitted can be taken.
-        Require(room is not null || quantity <= call.Player.Spare(broken), "Those modules are fitted in rooms.");
-        var repaired = Enumerable.Range(0, quantity).Select(_ => call.Player.RepairModule(room, broken)).ToHashSet();
+        var from = room is not null
+            ? Enumerable.Repeat<VnMainRoom?>(room, quantity)
+            : FromTheInventory(call, broken, quantity);
+        var repaired = from.Select(place => call.Player.RepairModule(place, broken)).ToHashSet();
         return
         [
-            new("Rooms", room?.ToXml()),
+            new("Rooms", from.OfType<VnMainRoom>().Distinct().Select(changed => changed.ToXml())),
             .. call.Player.StocksXml(),
             broken.ToXml(),
             .. repaired.Select(stack => stack.ToXml()),
         ];
+    }
+
+    private static List<VnMainRoom?> FromTheInventory(Call call, VnItem broken, int quantity)
+    {
+        List<VnMainRoom?> from =
+        [
+            .. Enumerable.Repeat<VnMainRoom?>(null, call.Player.Spare(broken)),
+            .. call.Ship.Rooms.SelectMany(fitted =>
+                fitted.ModuleItems.Where(module => module == broken).Select(_ => fitted)
+            ),
+        ];
+        Require(quantity <= from.Count, "You do not have that many spent modules.");
+        return from[..quantity];
     }
 
     private static void Install(VnMainRoom room, List<VnItem> modules)

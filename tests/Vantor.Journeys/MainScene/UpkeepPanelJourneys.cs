@@ -485,7 +485,7 @@ public class UpkeepPanelJourneys
     }
 
     [Fact]
-    public void SpentModulesInTheInventoryAreRepairedButNeverFromUnderTheirRooms()
+    public void SpentModulesInTheInventoryAreRepairedEvenFromUnderTheirRooms()
     {
         using var journey = new Journey();
         journey.Play(game =>
@@ -507,30 +507,32 @@ public class UpkeepPanelJourneys
             );
             game.Click("RepairButton");
             var slider = game.WaitFor<KitSlider>(found => found.Owner.Name == "RepairAmount");
-            Assert.Equal(2, slider.MaxValue);
-            // More stops at the copies that no room holds.
+            // More goes as far as every spent copy, the one fitted in a room too.
+            game.Click("More");
             game.Click("More");
             game.WaitUntil(() => !game.CanClick("More"));
-            Assert.Equal(2, slider.Value);
+            Assert.Equal(3, slider.Value);
             game.Look("repair");
             game.Resize(1024, 768);
             game.Look("repair-small");
             game.Resize(1280, 720);
             game.Click("ConfirmRepair");
             game.WaitUntil(() => !MenuPanelController.IsMenuPanelOpen);
-            Assert.Equal(minerals - 2 * SpentBarrier.ManufactureCost[0].quantity, Ship.TotalMinerals);
-            Assert.Equal(2, Ship.GetItemCountByItemDesignId(whole.ItemDesignId));
+            Assert.Equal(minerals - 3 * SpentBarrier.ManufactureCost[0].quantity, Ship.TotalMinerals);
+            Assert.Equal(3, Ship.GetItemCountByItemDesignId(whole.ItemDesignId));
+            // The room holds its module whole again.
+            Assert.Equal(whole.ItemDesignId, Ship.Rooms[0].ModuleItems.Single().ItemDesignId);
             game.AgreesWithServer();
         });
         journey.Play(game =>
         {
             game.FindsTheSameShip();
-            // The copy under its room is still spent.
             Assert.Equal(
-                (1, 2),
+                (0, 3, SpentBarrier.ParentItemDesignId),
                 (
                     Ship.GetItemCountByItemDesignId(SpentBarrier.ItemDesignId),
-                    Ship.GetItemCountByItemDesignId(SpentBarrier.ParentItemDesignId)
+                    Ship.GetItemCountByItemDesignId(SpentBarrier.ParentItemDesignId),
+                    Ship.Rooms[0].ModuleItems.Single().ItemDesignId
                 )
             );
         });

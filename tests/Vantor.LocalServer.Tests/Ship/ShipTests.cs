@@ -280,7 +280,7 @@ public sealed class ShipTests : ServerTest
     }
 
     [Fact]
-    public async Task SpentModulesAreRepairedForTheirPriceButNeverFromUnderTheirRooms()
+    public async Task SpentModulesAreRepairedForTheirPriceTheLooseOnesFirstAndThenFromUnderTheirRooms()
     {
         var spentDesign = Designs.ItemDesigns.First(design => design.HasFlag(ItemDesignFlagType.UsedItem));
         var price = spentDesign.ManufactureCost[0].quantity;
@@ -299,20 +299,24 @@ public sealed class ShipTests : ServerTest
                 quantity,
                 checksum = client.Sign(Now, 0, spentId, quantity),
             };
-
-        Assert.Contains("fitted", await client.Refused("/ItemService/RepairBrokenModules", Repair(3)));
-        await client.Send("/ItemService/RepairBrokenModules", Repair(2));
-
-        Assert.Equal(
-            (10_000 - 2 * price, 1, 2),
+        (int Minerals, int Spent, int Whole, bool Fitted) Held() =>
             client.Read(player =>
                 (
                     player.Ship.TotalMinerals,
                     player.Ship.GetItemCountByItemDesignId(spentDesign.ItemDesignId),
-                    player.Ship.GetItemCountByItemDesignId(spentDesign.ParentItemDesignId)
+                    player.Ship.GetItemCountByItemDesignId(spentDesign.ParentItemDesignId),
+                    player.Ship.Rooms[0].ModuleItems.Single().ItemDesignId == spentDesign.ParentItemDesignId
                 )
-            )
-        );
+            );
+
+        Assert.Contains("that many", await client.Refused("/ItemService/RepairBrokenModules", Repair(4)));
+        var loose = await client.Send("/ItemService/RepairBrokenModules", Repair(2));
+        Assert.Equal((10_000 - 2 * price, 1, 2, false), Held());
+        Assert.Empty(loose.Descendants("Room"));
+
+        var fitted = await client.Send("/ItemService/RepairBrokenModules", Repair(1));
+        Assert.Equal((10_000 - 3 * price, 0, 3, true), Held());
+        Assert.Single(fitted.Descendants("Room"));
     }
 
     [Fact]

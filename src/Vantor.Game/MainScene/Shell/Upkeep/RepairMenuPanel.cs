@@ -31,8 +31,7 @@ public sealed partial class RepairMenuPanel : MenuPanel
         base.ShowMenu();
         var whole = design.ParentDesign;
         _repairedVnItem = whole is null ? null : Ship.GetItemByItemDesignId(whole.ItemDesignId);
-        // Copies fitted in rooms are repaired from their rooms; from here only the loose ones can be taken.
-        repairSlider.MaxValue = Math.Max(0, expended.QuantityAvailable);
+        repairSlider.MaxValue = expended.Quantity;
         repairCost = design.ManufactureCost.FirstOrDefault();
         descriptionText.Text = repairCost is { } cost
             ? string.Format(
@@ -143,6 +142,10 @@ public sealed partial class RepairMenuPanel : MenuPanel
             return;
         }
         var ui = GameController.CurrentUIManager as MainSceneUIManager;
+        // The repaired stacks are taken in first: a room fitted with one finds it among the ship's items.
+        foreach (var item in returnedItems)
+            if (Ship.AddItemToShip(item) is VnMainItem stored)
+                ui?.RefreshEquipmentInInventory(stored);
         foreach (var returned in returnedRooms)
         {
             if (Ship.GetRoomByRoomId(returned.RoomId) is not { } room)
@@ -151,9 +154,6 @@ public sealed partial class RepairMenuPanel : MenuPanel
             room.InitializeModules(Ship);
             MainSceneController.Instance?.playerShipEntity.GetRoomEntityOnShipByID(room.RoomId)?.ArrangeModules();
         }
-        foreach (var item in returnedItems)
-            if (Ship.AddItemToShip(item) is VnMainItem stored)
-                ui?.RefreshEquipmentInInventory(stored);
         ui?.UpdateResourcePanel();
         MenuPanelController.CloseAllMenuPanels();
     }
