@@ -105,7 +105,8 @@ public class OptionsJourneys
             game.Click("Game");
             game.WaitFor("Unsaved changes");
             game.Click("No");
-            Assert.True(game.Sees("SHIP HIT ANIMATION: DISABLED"));
+            // The button reads what is stored until the change is kept.
+            Assert.True(game.Sees("SHIP HIT ANIMATION: ENABLED"));
             game.Click("Apply & Save Changes");
             game.WaitFor("Settings have changed");
             game.Look("keep the changes");
@@ -125,6 +126,7 @@ public class OptionsJourneys
                     Preferences.GetInt("TargetFPS")
                 )
             );
+            Assert.True(game.Sees("SHIP HIT ANIMATION: DISABLED") && game.Sees("TARGET FPS: 60"));
             Assert.False(game.CanClick("Apply & Save Changes"));
 
             game.Click("Window Mode");

@@ -45,7 +45,7 @@ public sealed class PerformanceSettingsTab : SerializableSettingTab
         Show(clonedHashMap);
     }
 
-    /// <summary>Shows the values of a map without keeping them, as while the player decides.</summary>
+    /// <summary>Shows the lighting and the window of a map without keeping them, as while the player decides.</summary>
     public override void OnHashMapPreviewApply(Dictionary<string, object> map) => Show(map);
 
     public override void OnHashMapApply(Dictionary<string, object> map)
@@ -138,13 +138,14 @@ public sealed class PerformanceSettingsTab : SerializableSettingTab
             UpdateButtonStates();
         };
 
+    // The optimizer, the shaking and the frame rate read as they are stored, lighting and the window as the map has them.
     private void Show(Dictionary<string, object> map)
     {
         (battleOptimizerEnabled, lightingModeEnabled, battleShakeEnabled, lowerFPSEnabled) = (
-            IsOn(map, BattleOptimizer),
+            Configuration.BattleOptimizerEnabled,
             IsOn(map, LightingMode),
-            IsOn(map, BattleShake),
-            IsOn(map, LowFPSMode)
+            Configuration.BattleShakeEnabled,
+            Configuration.LowerFPSEnabled
         );
         battleOptimizerButton.Text = Labelled("Battle Optimizer", EnabledText(battleOptimizerEnabled));
         battleShakeButton.Text = Labelled("Ship Hit Animation", EnabledText(battleShakeEnabled));
