@@ -85,7 +85,7 @@ public sealed partial class ResourcePanel
         Plate(
                 Row(Icon(out icon), Heading(out title).Grow(), Text(out amount)),
                 ProgressBar(out bar).Height(4),
-                Paragraph(out heading).FontSize(Theme.CaptionSize),
+                Paragraph(out heading).FontSize(Theme.CaptionSize).Tint(Theme.Dim),
                 lines = Well().Gap(0).Pad(5, 3),
                 Button(out mainButton, "", ResourceSubMenuButtonClicked).Amber().Named("ResourceActionButton"),
                 Button(out collectButton, "", ResourceSubMenuCollectButtonClicked).Primary().Named("CollectButton")

@@ -106,7 +106,10 @@ public sealed partial class ResourcePanel : Component
         icon.Show(IconKey(resource));
         (title.Text, amount.Text) = ($"{resource}".Translate(), summary.Amount);
         bar.Tint(ColorOf(resource)).Hidden(summary.Fill is null).FillAmount = summary.Fill ?? 0;
-        heading.Tint(summary.IsSale ? SaleYellow : Theme.Dim).Text = summary.Heading ?? heading.Text;
+        // A sale turns the heading yellow, and it stays so for whatever it heads afterwards.
+        if (summary.IsSale)
+            heading.Tint(SaleYellow);
+        heading.Text = summary.Heading ?? heading.Text;
         heading.Hidden(heading.Text == "");
         lines.PureDestroyChildren();
         lines.With(summary.Lines.Select(CapacityLine)).Hidden(summary.Lines.Count == 0);
