@@ -51,6 +51,20 @@ public class UpkeepJourneys
             game.AgreesWithServer();
             Assert.True(UserManager.Ravuvez < before);
             Assert.Equal(cannon.RoomDesign.Capacity, cannon.Room!.CapacityUsed);
+
+            // A question left open while the charges grow back takes the price that it asked.
+            EmptyCannon(Ship);
+            game.OnServer(player => EmptyCannon(player.Ship));
+            MainSceneUIManager.Instance!.ClearSelection();
+            game.Select(cannon);
+            game.Click("Rush");
+            const string Asks = "Speed up ammo refill for ";
+            var asked = int.Parse(game.Texts.Single(text => text.StartsWith(Asks))[Asks.Length..].Split(' ')[0]);
+            before = UserManager.Ravuvez;
+            game.Idle(TimeSpan.FromSeconds(200));
+            game.Click("Yes");
+            Assert.True(asked > 1);
+            Assert.Equal(before - asked, UserManager.Ravuvez);
         });
 
     [Fact]

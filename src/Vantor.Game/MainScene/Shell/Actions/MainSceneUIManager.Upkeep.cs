@@ -17,7 +17,7 @@ public sealed partial class MainSceneUIManager
             AlertController.ShowOptionPanel(
                 "Rush".Translate(),
                 $"Speed up ammo refill for {price.quantity} {price.GetRawRewardName()}?",
-                () => RushRefillConfirmed(view, RefillRushPrice(room))
+                () => RushRefillConfirmed(view, price)
             );
     }
 
