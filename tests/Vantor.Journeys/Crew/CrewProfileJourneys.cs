@@ -138,13 +138,15 @@ public class CrewProfileJourneys
             var profile = game.WaitFor<CharacterMenuPanel>();
             game.Wait(0.5f);
 
-            KitCard Shown() => card.GetComponentInChildren<KitCard>(includeInactive: true)!;
-            Assert.True(card.Exists());
-            Assert.False(Shown().Owner.ActiveInHierarchy);
+            // The card stays shown where it was, under the profile, which takes the press there.
+            var levelUp = card.GetComponentsInChildren<KitButton>().First(button => button.Text == "Level Up");
+            Assert.True(levelUp.Owner.ActiveInHierarchy);
+            game.Look("card-under-profile");
+            Assert.False(game.CanClick(levelUp.Owner));
             profile.CloseMenu();
             game.WaitUntil(() => !profile.Exists());
             game.Step();
-            Assert.True(Shown().Owner.ActiveInHierarchy);
+            Assert.True(game.CanClick(levelUp.Owner));
         });
 
     [Fact]

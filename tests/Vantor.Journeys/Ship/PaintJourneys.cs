@@ -44,6 +44,8 @@ public class PaintJourneys
             game.Screenshot("opened");
             // The HUD stands aside for the painting, the activity row with it.
             Assert.False(game.CanClick("银行"));
+            // Cancel, save and Escape lead out of the panel; its window has no close button of its own.
+            Assert.False(Scenes.FindAll<ShipColorPickerPanel>().Single().closeButton is { ActiveInHierarchy: true });
 
             // Forty pixels up the hue control is four steps.
             var hue = ControlAt("HueControl");

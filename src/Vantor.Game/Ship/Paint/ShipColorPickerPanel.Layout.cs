@@ -97,6 +97,7 @@ public sealed partial class ShipColorPickerPanel
                     .Grow()
             )
             .NoBackdrop()
+            .NoClose()
             .Size(600, WindowHeight);
         // Below the ship, which the camera keeps in view above it; it waits its own height lower, off the screen,
         // and slides up from there as it opens.

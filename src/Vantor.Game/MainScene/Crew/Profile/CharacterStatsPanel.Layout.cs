@@ -5,6 +5,9 @@ public sealed partial class CharacterStatsPanel
     /// <summary>Over the HUD and the open panels, under alerts.</summary>
     private const int CanvasOrder = 50;
 
+    /// <summary>Under the interface's canvas, and so under the profile that the card opened.</summary>
+    private const int BehindPanelsOrder = -1;
+
     private KitCard card = null!;
 
     protected override SceneObject Build() => ScreenCanvas(nameof(CharacterStatsPanel), CanvasOrder);
@@ -50,8 +53,8 @@ public sealed partial class CharacterStatsPanel
     {
         if (!characterEntity.Exists())
             return;
-        // Its canvas lies over the open panels, so it keeps out of sight while its profile is open.
-        card.Owner.SetActive(!profile.Exists());
+        // Its canvas lies over the open panels; the profile it opened lies over it.
+        Owner.GetComponent<Canvas>()!.SortingOrder = profile.Exists() ? BehindPanelsOrder : CanvasOrder;
         var figure = characterEntity.Owner.ScreenRect();
         var (low, high) = (Owner.ScreenToLocal(figure.Min), Owner.ScreenToLocal(figure.Max));
         var half = card.Owner.Size / 2 + new Vector2(Theme.Gap);

@@ -5,7 +5,7 @@ public sealed partial class CharacterStatsPanel : Component
 {
     private CharacterEntity characterEntity = null!;
 
-    /// <summary>The profile opened from the card, which it keeps out of the way of.</summary>
+    /// <summary>The profile opened from the card, which lies over it.</summary>
     private CharacterMenuPanel? profile;
 
     private VnCharacter Member => characterEntity.Character;
