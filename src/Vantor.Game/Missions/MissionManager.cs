@@ -8,7 +8,29 @@ public sealed partial class MissionManager : DesignManager<MissionManager>
     private readonly List<VnMissionEvent> missionEventsList = [];
     private readonly Dictionary<int, VnMissionEvent> completedMissionEventDict = [];
 
+    /// <summary>
+    /// The exploration gifts of each system as the last table read gave them, once the table has been emptied before a
+    /// read; none while they follow the table.
+    /// </summary>
+    private ILookup<int, MissionDesign>? keptExplorationGifts;
+
     private static VnUser User => PlayerContext.Current.User;
+
+    protected override void OnCreated() => WhenFilled(DesignKinds.MissionDesigns, () => keptExplorationGifts = null);
+
+    /// <summary>
+    /// Empties the missions before an answer or the cache file is read. The exploration gifts stay until a table is
+    /// read, so an answer without one leaves them.
+    /// </summary>
+    public void EmptyMissionTable()
+    {
+        keptExplorationGifts ??= Designs
+            .MissionDesigns.Where(mission =>
+                mission is { MissionType: MissionDesignType.Exploration, StarSystemId: > 0 }
+            )
+            .ToLookup(mission => mission.StarSystemId);
+        Designs.MissionDesigns.Replace([]);
+    }
 
     public static string ParseUsernameInStoryTexts(string text, string userName) =>
         text.Replace("[username]", userName, StringComparison.OrdinalIgnoreCase);
@@ -133,15 +155,15 @@ public sealed partial class MissionManager : DesignManager<MissionManager>
         }
     }
 
-    private static List<MissionDesign> InSystem(int starSystemId, bool exploration) =>
-        starSystemId < 1
-            ? []
-            :
-            [
-                .. Designs
-                    .MissionsInStarSystem(starSystemId)
-                    .Where(mission => mission.MissionType == MissionDesignType.Exploration == exploration),
-            ];
+    private List<MissionDesign> InSystem(int starSystemId, bool exploration) =>
+        starSystemId < 1 ? []
+        : exploration && keptExplorationGifts is { } kept ? [.. kept[starSystemId]]
+        :
+        [
+            .. Designs
+                .MissionsInStarSystem(starSystemId)
+                .Where(mission => mission.MissionType == MissionDesignType.Exploration == exploration),
+        ];
 
     private bool HasCompletedEventOf(MissionDesign mission) =>
         completedMissionEventDict.Values.Any(step => step.MissionDesignId == mission.MissionDesignId);

@@ -450,6 +450,34 @@ public sealed class DesignDownloadTests : GameTest
     }
 
     [Fact]
+    public void ARefusedMissionTableLeavesNoMissionsButTheExplorationGiftsUntilATableIsRead()
+    {
+        var kind = DesignKinds.MissionDesigns;
+        DesignCatalog.Current.ShipDesigns.Replace([new ShipDesign { ShipDesignId = 1, ShipLevel = 1 }]);
+        ShipManager.Instance.ResetPlayerShip(new() { ShipDesignId = 1 });
+        Server.Answer(
+            kind.Path,
+            """<ListAllMissionDesigns><MissionDesigns><MissionDesign MissionDesignId="1" MissionTitle="A" StarSystemId="3"/><MissionDesign MissionDesignId="2" MissionTitle="Gift" StarSystemId="3" MissionDesignType="Exploration"/></MissionDesigns></ListAllMissionDesigns>"""
+        );
+        Assert.True(AwaitDownload(done => DesignTables.Instance.Download(kind, done)).Success);
+        Server.Answer(kind.Path, """<ListAllMissionDesigns errorMessage="Busy"/>""");
+
+        Assert.False(AwaitDownload(done => DesignTables.Instance.Download(kind, done)).Success);
+        Assert.Empty(MissionManager.Instance.GetAllMissionDesigns());
+        Assert.Empty(MissionManager.Instance.GetAllMissionDesignsForSystem(3));
+        // The system still has its list of gifts, however many of them are open now.
+        Assert.NotNull(MissionManager.Instance.GetValidExplorationMissionForStarSystem(3));
+
+        // A table read afresh gives the gifts it holds, here none.
+        Server.Answer(
+            kind.Path,
+            """<ListAllMissionDesigns><MissionDesigns><MissionDesign MissionDesignId="1" MissionTitle="A" StarSystemId="3"/></MissionDesigns></ListAllMissionDesigns>"""
+        );
+        Assert.True(AwaitDownload(done => DesignTables.Instance.Download(kind, done)).Success);
+        Assert.Null(MissionManager.Instance.GetValidExplorationMissionForStarSystem(3));
+    }
+
+    [Fact]
     public void TheLeagueTableIsAskedForWithLanguageTokenAndVersionInThatOrder()
     {
         var kind = DesignKinds.Leagues;

@@ -48,6 +48,9 @@ public sealed class DesignTables : SingletonManager<DesignTables>
                 .Reads(kind.Name, table => Append(DesignKinds.ActionTypes, table));
         else
             call.Reads(kind.Name, table => Parse(kind, table)).Requires(kind.Name);
+        // Any answer empties the missions first, so a refusal leaves none until the next read.
+        if (kind == DesignKinds.MissionDesigns)
+            call.OnAnswer(MissionManager.Instance.EmptyMissionTable);
         call.Caches(kind.Name);
         // The mission table's lost download is told in the mission manager's own words, with the table as its source.
         if (kind == DesignKinds.MissionDesigns)
@@ -69,6 +72,8 @@ public sealed class DesignTables : SingletonManager<DesignTables>
             // Downloads add to the news that are held; their file is read into an empty table.
             if (kind == DesignKinds.NewsDesigns)
                 DesignKinds.NewsDesigns.TableIn(DesignCatalog.Current).Replace([]);
+            if (kind == DesignKinds.MissionDesigns)
+                MissionManager.Instance.EmptyMissionTable();
             LoadAndReadXML(handler, kind.Name, kind.AnswerRoot, kind.Name, table => Parse(kind, table));
         }
     }
