@@ -437,8 +437,11 @@ public sealed class StarbaseJourneys
         });
     }
 
-    [Fact]
-    public void AStarbaseUpgradesARoomPricedInMineralsAndGasWithTheirSumInSuppliesAlone()
+    // The starbase's own minerals and gas are neither asked for nor spent, also when it holds none.
+    [Theory]
+    [InlineData(4_000, 3_000)]
+    [InlineData(0, 0)]
+    public void AStarbaseUpgradesARoomPricedInMineralsAndGasWithTheirSumInSuppliesAlone(int minerals, int gas)
     {
         using var journey = new Journey();
         journey.Play(game =>
@@ -460,7 +463,7 @@ public sealed class StarbaseJourneys
                                 && next.MineralCost + next.GasCost > 0
                             )
                         )
-                        .WithStocks(minerals: 4_000, gas: 3_000);
+                        .WithStocks(minerals: minerals, gas: gas);
                 built = starbase.Ship.Rooms[^1].RoomDesignId;
             });
             game.BoardStarbase();
@@ -476,9 +479,9 @@ public sealed class StarbaseJourneys
             // Paid once, in supplies: the starbase's minerals and gas stay where they were, here as on the server.
             var paid = 50_000 - next.MineralCost - next.GasCost;
             var ship = PlayerContext.Current.Ship;
-            Assert.Equal((paid, 4_000, 3_000), (UserManager.Supplies, ship.TotalMinerals, ship.TotalGas));
+            Assert.Equal((paid, minerals, gas), (UserManager.Supplies, ship.TotalMinerals, ship.TotalGas));
             Assert.Equal(
-                (paid, 4_000, 3_000),
+                (paid, minerals, gas),
                 game.OnServer(player =>
                     player.Fleet!.Starbase(player.Store)! is var starbase
                         ? (starbase.User.Credits, starbase.Ship.TotalMinerals, starbase.Ship.TotalGas)
