@@ -23,7 +23,7 @@ public sealed class OfferActivityJourneys
         game.WaitUntil(() => !game.Sees("Please wait"));
     }
 
-    /// <summary>The stocks' refresh after a collection is refused: what it gave is counted all the same.</summary>
+    /// <summary>The stocks' refresh after a collection is refused.</summary>
     private static void RefuseTheRefresh(Driver game)
     {
         game.Tolerate("GetCurrentResources");
@@ -247,14 +247,18 @@ public sealed class OfferActivityJourneys
             PayOrder(game, confirm: false);
             game.WaitFor("剩余30天");
             var ravuvez = game.OnServer(player => player.User.Credits);
+            var shown = UserManager.Ravuvez;
+            var refreshes = game.Network.Count("GetCurrentResources");
             RefuseTheRefresh(game);
             game.Click("Collect month card");
             game.WaitUntil(() => game.OnServer(player => player.User.Credits) == ravuvez + 150);
-            StocksAgree(game);
             game.WaitUntil(() =>
                 ActivityManager.Instance.monthCardInfo!.Msg!.Info!.state == MonthCardInfoDesign.Collected
             );
-            game.WaitUntil(() => UserManager.Ravuvez == ravuvez + 150);
+            // Today's share reaches the stocks only through their refresh; refused here, the server keeps it.
+            game.WaitUntil(() => game.Network.Count("GetCurrentResources") == refreshes + 1);
+            Assert.Equal(shown, UserManager.Ravuvez);
+            game.Network.Mend();
             game.Look("month-card-collected");
             game.Resize(1920, 1080);
             game.Look("month-card-collected-1920x1080");
@@ -278,6 +282,8 @@ public sealed class OfferActivityJourneys
             ChooseTab(game, panel, "评价邀请");
             game.Look("review");
             ravuvez = game.OnServer(player => player.User.Credits);
+            shown = UserManager.Ravuvez;
+            refreshes = game.Network.Count("GetCurrentResources");
             RefuseTheRefresh(game);
             game.Click("Review the game");
             // The desktop has no store page to review the game on: asking for it does nothing.
@@ -286,7 +292,10 @@ public sealed class OfferActivityJourneys
             game.Wait(3);
             game.WaitUntil(() => game.OnServer(player => player.ReviewRewarded) is not null);
             game.WaitUntil(() => ActivityManager.Instance.commentInvitationInfo!.Msg!.RewardTime != "");
-            StocksAgree(game);
+            // The reward too reaches the stocks only through their refresh.
+            game.WaitUntil(() => game.Network.Count("GetCurrentResources") == refreshes + 1);
+            Assert.Equal(shown, UserManager.Ravuvez);
+            game.Network.Mend();
             Assert.Equal(ravuvez + 30, game.OnServer(player => player.User.Credits));
             game.Click("Review the game");
             game.Wait(4);
@@ -306,14 +315,14 @@ public sealed class OfferActivityJourneys
             rebate = panel.GetComponentInChildren<PurchaseRebatePanel>()!;
             game.WaitUntil(() => rebate.State == 3);
             var minerals = game.OnServer(player => player.Ship.TotalMinerals);
-            var shown = ShipManager.Instance.PlayerShip.TotalMinerals;
-            var refreshes = game.Network.Count("GetCurrentResources");
+            var shownMinerals = ShipManager.Instance.PlayerShip.TotalMinerals;
+            refreshes = game.Network.Count("GetCurrentResources");
             RefuseTheRefresh(game);
             game.Click("Collect rebate");
             game.WaitUntil(() => rebate.State == 4);
             // What the day gave reaches the stocks only through their refresh; refused here, the server keeps it.
             Assert.Equal(refreshes + 1, game.Network.Count("GetCurrentResources"));
-            Assert.Equal(shown, ShipManager.Instance.PlayerShip.TotalMinerals);
+            Assert.Equal(shownMinerals, ShipManager.Instance.PlayerShip.TotalMinerals);
             game.Network.Mend();
             Assert.True(rebate.rebateItems[0].mask!.ActiveSelf);
             Assert.True(game.OnServer(player => player.Ship.TotalMinerals) > minerals);

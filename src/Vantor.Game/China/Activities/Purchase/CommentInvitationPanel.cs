@@ -61,9 +61,6 @@ public sealed class CommentInvitationPanel : Component
         else if (ActivityReplies.IsCarriedOut(reply.message))
         {
             VnsDebug.Log("Review rewarded: " + reply.message);
-            // The reward the page showed, as the server credited it, so that the stocks agree even when their
-            // refresh gets no answer.
-            Stocks.CreditGranted(m_CommentInvitationInfo?.Msg?.Rewards ?? []);
             if (VnJsonObject.Create<CommentInvitationInfo>(reply.message) is { } info)
             {
                 ActivityManager.Instance.UpdateCommentInvitation(info);

@@ -208,17 +208,7 @@ public sealed class PurchaseMonthCardPanel : Component
         ActivityReplies.SettleCollection<MonthCardInfo>(
             serverPurchase,
             "Month card",
-            info =>
-            {
-                // Today's share, as the server credited it, so that the stocks agree even when their refresh gets
-                // no answer.
-                Stocks.CreditGranted(
-                    VnResourceGroup.ParseRewardStrings(
-                        Manager.monthlySupplyData?.Data?.Values.FirstOrDefault()?.RewardStringDaily
-                    )
-                );
-                Manager.UpdateMonthCardInfoData(info);
-            },
+            Manager.UpdateMonthCardInfoData,
             UpdatePanelUI
         );
 
