@@ -222,6 +222,9 @@ public class TrainingJourneys
             game.Screenshot("rush-priced");
             game.Click(rush);
             game.WaitFor("Speed up crew training for");
+            // The question is left open for half of what the training has left: yes pays what is due then, as the
+            // server charges.
+            game.Idle((crew[1].TrainingEndDate - ServerClock.Now) / 2);
             game.Click("Yes");
             game.WaitFor("Training Complete");
             game.Look("rushed");

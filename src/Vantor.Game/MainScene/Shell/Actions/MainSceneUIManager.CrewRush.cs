@@ -124,17 +124,13 @@ public sealed partial class MainSceneUIManager
         if (!CanSpend(price))
             return;
         AlertController.ShowWaitPanel("Please wait..".Translate());
-        // Charged with the request, as the server charges it: the answer to any later request counts it already, and
-        // a refusal reloads the game.
-        UserManager.Ravuvez -= price.quantity;
-        UpdateResourcePanel();
         CharacterManager.Instance.SpeedUpMerge(
             crew.Character.CharacterId,
-            error => RushCharacterMergeComplete(crew, error)
+            error => RushCharacterMergeComplete(crew, price, error)
         );
     }
 
-    private void RushCharacterMergeComplete(CharacterMainEntity crew, VnServerMessage? error)
+    private void RushCharacterMergeComplete(CharacterMainEntity crew, VnResourceGroup price, VnServerMessage? error)
     {
         AlertController.HideWaitPanel();
         if (error is not null)
@@ -142,6 +138,7 @@ public sealed partial class MainSceneUIManager
             ShowErrorAndRestart(error);
             return;
         }
+        UserManager.Ravuvez -= price.quantity;
         if (!crew.Exists())
             return;
         crew.RushMerge();
