@@ -123,12 +123,43 @@ public class UpkeepJourneys
             game.Wait(0.5f);
             game.Screenshot("merging");
             game.Click(MainSceneUIManager.Instance!.selectionMenu.characterRushButton);
+            // The rush is paid for once the server has said yes.
+            var ravuvez = UserManager.Ravuvez;
+            game.Network.Delay("SpeedUpEgg");
             game.Click("Yes");
+            game.Wait(0.5f);
+            Assert.Equal(ravuvez, UserManager.Ravuvez);
+            game.Network.Mend();
             game.AgreesWithServer();
+            Assert.True(UserManager.Ravuvez < ravuvez);
             Assert.True(merged.Character.IsAvailable);
         });
         journey.Play(game => game.FindsTheSameShip());
     }
+
+    // Short of minerals, the merge offers what is missing for ravuvez, however far it lies beyond the stores.
+    [Fact]
+    public void APrestigeShortOfMineralsOffersThemForRavuvez() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+                player
+                    .AtShipLevel(5)
+                    .WithStocks(minerals: 100, ravuvez: 5000)
+                    .WithResearch(design => design.ResearchName == "Prestige")
+                    .WithCrew(level: 40, room: RoomType.Bedroom)
+                    .WithCrew(level: 40, room: RoomType.Bedroom)
+            );
+            var cost = game.RoomOf(RoomType.Bedroom).PrestigeCost;
+            Assert.True(cost > Ship.MineralCapacity);
+            game.Select(game.RoomOf(RoomType.Bedroom));
+            game.Click("Prestige");
+            game.Click("Yes");
+            game.WaitFor("Not enough resources");
+            game.Look("short");
+            Assert.True(game.Sees($"{cost - 100} Minerals"));
+            Assert.False(game.Sees("Your stores cannot hold that much."));
+        });
 
     [Fact]
     public void EscapeSkipsTheMergeScene()

@@ -28,14 +28,40 @@ public sealed partial class MainSceneUIManager
                 cost.ToFormattedString(roundUp: true),
                 "Minerals".Translate()
             ),
-            () =>
-                Stocks.WhenCovered(
-                    [new(CurrencyType.Mineral, cost)],
-                    Owner,
-                    () => StartPrestigeMerge(first.Character, second.Character, cost),
-                    ShowErrorAndRestart
-                ),
+            () => AttemptPrestigeMerge(first.Character, second.Character, cost),
             countdownTime: PrestigeCountdown
+        );
+    }
+
+    /// <summary>Merges at once with the minerals aboard, or offers what is missing for ravuvez first.</summary>
+    private void AttemptPrestigeMerge(VnCharacter first, VnCharacter second, int cost)
+    {
+        if (Ship.TotalMinerals >= cost)
+        {
+            StartPrestigeMerge(first, second, cost);
+            return;
+        }
+        var leftover = new VnResourceGroup(CurrencyType.Mineral, cost - Ship.TotalMinerals);
+        var price = SharedManager.GetRavuvezRequiredToPurchaseResources(leftover).ToRavuvezObject();
+        AlertController.ShowMissingResourceOptionPanel(
+            "Not enough resources".Translate(),
+            leftover,
+            price,
+            () =>
+                SharedManager.ConvertRavuvezToResource(
+                    leftover,
+                    price,
+                    new(
+                        Owner,
+                        purchase =>
+                        {
+                            if (purchase?.error is { } error)
+                                ShowErrorAndRestart(error);
+                            else
+                                StartPrestigeMerge(first, second, cost);
+                        }
+                    )
+                )
         );
     }
 
