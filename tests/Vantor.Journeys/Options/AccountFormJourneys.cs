@@ -49,7 +49,10 @@ public class AccountFormJourneys
                 Assert.Equal(1, reason.LocalScale.X);
 
             Fill(game, Address, "hunter2");
+            // Return from within a field clicks as the form's button does.
+            var sounds = SoundManager.EffectsRequested;
             game.Press(KeyCode.Return);
+            Assert.Equal(sounds + 1, SoundManager.EffectsRequested);
             game.WaitFor("Registration Complete");
             game.Click("Ok");
             game.WaitFor("New Account");

@@ -41,8 +41,10 @@ public sealed partial class OptionsMenuPanel
         ShowMenu();
     }
 
+    /// <summary>The form's button, which Return in either field presses too.</summary>
     public void ConfirmLoginRegister()
     {
+        SoundManager.PlayClick();
         var (email, password) = (
             optionsRegisterLoginMenuEmailTextField.Text,
             optionsRegisterLoginMenuPasswordTextField.Text
