@@ -136,10 +136,11 @@ internal sealed partial class RandomPlayer
 
     private void CheckStocks()
     {
-        NoteQuietRefusals();
         // An answer may be on its way, and an alert may be about to reload the game.
         for (var look = 0; IsSettled; look++)
         {
+            // A collection is credited as it is asked, and its request may go out a moment later.
+            NoteQuietRefusals();
             var disputes = Ledger.Disputes(game);
             if (
                 disputes.Except(knownDisputes).Where(dispute => !IsLeftByAQuietRefusal(dispute)).ToList()
@@ -154,7 +155,6 @@ internal sealed partial class RandomPlayer
                 findings.Add($"Client and server disagree: {first}", string.Join('\n', fresh.Skip(1)));
             }
             knownDisputes = disputes;
-            quietlyRefused.Clear();
             return;
         }
     }

@@ -198,10 +198,13 @@ internal sealed partial class RandomPlayer
         ("/RoomService/SpeedUpBuildingMissilesUsingCredits", "-ravuvez"),
     ];
 
+    // The stocks are looked at again a few actions on, when the answers that were on their way have come.
+    private const int ActionsAfterAQuietRefusal = 3;
+
     // The requests counted when refusals began, and the stocks that those refused since may have left apart, each
-    // with the sign of what the client has over the server.
+    // with the sign of what the client has over the server, and the action in which the refusal was seen.
     private int? refusedSince;
-    private readonly HashSet<string> quietlyRefused = [];
+    private readonly Dictionary<string, int> quietlyRefused = [];
 
     private void NoteQuietRefusals()
     {
@@ -210,13 +213,15 @@ internal sealed partial class RandomPlayer
         foreach (var path in game.Network.Requests.Skip(since))
         foreach (var (quiet, stocks) in QuietRefusals)
             if (path == quiet)
-                quietlyRefused.UnionWith(stocks.Split(' '));
+                foreach (var stock in stocks.Split(' '))
+                    quietlyRefused[stock] = findings.Action;
         refusedSince = game.Network.Requests.Count;
     }
 
     private bool IsLeftByAQuietRefusal(string dispute) =>
         SurplusDispute().Match(dispute) is { Success: true } surplus
-        && quietlyRefused.Contains(surplus.Groups["sign"].Value + surplus.Groups["stock"].Value);
+        && quietlyRefused.TryGetValue(surplus.Groups["sign"].Value + surplus.Groups["stock"].Value, out var action)
+        && findings.Action - action <= ActionsAfterAQuietRefusal;
 
     [GeneratedRegex("^the client has (?<sign>[+-])\\d+ (?<stock>minerals|gas|ravuvez)$")]
     private static partial Regex SurplusDispute();
