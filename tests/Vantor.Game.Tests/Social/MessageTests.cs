@@ -175,6 +175,32 @@ public sealed class MessageTests : GameTest
         );
     }
 
+    // The claim on its way may have been paid; those still to go were not, and their letters are to be collected again.
+    [Fact]
+    public void AResetGivesBackTheLettersWhoseClaimsWereStillToGo()
+    {
+        Server.NeverAnswer("/MessageService/CollectReward2");
+        List<int> givenBack = [];
+        void Claim(int id) =>
+            Messages.BeginInboxClaim(
+                new VnMessage { MessageId = id, ActivityArgument = "ravuvez:5" },
+                null,
+                () => givenBack.Add(id),
+                null
+            );
+        foreach (var id in new[] { 1, 2, 3 })
+            Claim(id);
+        RunUntil(() => Server.Held == 1);
+        // One more, still before the frame in which its pictures are looked for.
+        Claim(4);
+
+        Messages.ResetInboxClaimQueue();
+        Run(2);
+
+        Assert.Equal([2, 3, 4], givenBack);
+        Assert.Single(Server.Requests, request => request.Path == "/MessageService/CollectReward2");
+    }
+
     [Fact]
     public void AClaimShowsNoServerLoadYetItsAnswerStillTellsTheTasks()
     {

@@ -8,6 +8,10 @@ public sealed partial class MessageManager
     private readonly Queue<Func<Routine>> inboxClaimQueue = [];
     private Routine? claimInFlight;
 
+    // The claims of letters asked for and not yet sent, each with what puts its letter back as it was: a reload that
+    // drops them leaves nothing collected, and the letter is to be collected again.
+    private readonly List<Action> unsentClaims = [];
+
     /// <param name="unreadable">Whether the answer came but could not be read to its end.</param>
     public delegate void ClaimDelegate(
         VnServerMessage? error,
@@ -45,20 +49,31 @@ public sealed partial class MessageManager
             resourceErrorAction?.Invoke();
             return;
         }
+        Action putBack = () => resourceErrorAction?.Invoke();
+        unsentClaims.Add(putBack);
         StartRoutine(DownloadAndClaim());
 
         IEnumerator DownloadAndClaim()
         {
             yield return null;
+            if (!unsentClaims.Contains(putBack))
+                yield break;
             AlertController.StartAssetDownload(
                 files,
-                endAction: _ => ProcessClaim(message, resourceErrorAction, successAction)
+                endAction: _ =>
+                {
+                    if (unsentClaims.Contains(putBack))
+                        ProcessClaim(message, resourceErrorAction, successAction, putBack);
+                }
             );
         }
     }
 
     public void ProcessClaim(VnMessage message, Action? resourceErrorAction, Action? successAction) =>
-        collectRewardFromMessage(
+        ProcessClaim(message, resourceErrorAction, successAction, unsent: null);
+
+    private void ProcessClaim(VnMessage message, Action? resourceErrorAction, Action? successAction, Action? unsent) =>
+        Claim(
             message.MessageId,
             (error, goods, updated, unreadable) =>
             {
@@ -87,12 +102,20 @@ public sealed partial class MessageManager
                 successAction?.Invoke();
                 if (GameController.CurrentScene == GameController.GameSceneName.MainScene)
                     GameController.CurrentUIManager?.UpdateAllResourcePanels();
-            }
+            },
+            unsent
         );
 
-    public void collectRewardFromMessage(int messageId, ClaimDelegate? endAction)
+    public void collectRewardFromMessage(int messageId, ClaimDelegate? endAction) => Claim(messageId, endAction, null);
+
+    private void Claim(int messageId, ClaimDelegate? endAction, Action? unsent)
     {
-        Func<Routine> send = () => SendClaim(messageId, endAction);
+        Func<Routine> send = () =>
+        {
+            if (unsent is not null)
+                unsentClaims.Remove(unsent);
+            return SendClaim(messageId, endAction);
+        };
         if (claimInFlight is not null || inboxClaimQueue.Count > 0)
         {
             inboxClaimQueue.Enqueue(send);
@@ -103,12 +126,18 @@ public sealed partial class MessageManager
         claimInFlight = send();
     }
 
-    /// <summary>Drops the waiting claims, and the answer to the one in flight.</summary>
+    /// <summary>
+    /// Drops the waiting claims, and the answer to the one in flight; the letters of those never sent read as before.
+    /// </summary>
     public void ResetInboxClaimQueue()
     {
         inboxClaimQueue.Clear();
         claimInFlight?.Stop();
         claimInFlight = null;
+        List<Action> dropped = [.. unsentClaims];
+        unsentClaims.Clear();
+        foreach (var putBack in dropped)
+            putBack();
     }
 
     /// <summary>It is for the caller to put the updated gift in the store.</summary>
