@@ -135,4 +135,17 @@ public sealed class NewsLogTests : GameTest
         var expected = sentence.Contains("{1}") ? sentence.Translate(2, "Frontier") : sentence.Translate("Frontier");
         Assert.Equal((expected, frame), (entry.Text, entry.FrameKey));
     }
+
+    [Fact]
+    public void AGlobalSituationIsWrittenWithItsOwnWords()
+    {
+        var entry = Templates.Create<AnnouncementsMenuNewsLog>();
+
+        entry.ShowGlobalSituation(new() { SituationName = "Storm", SituationDescription = "<b>Hold</b> on" });
+
+        Assert.Equal(
+            ("<color=yellow>Storm</color>\n<b>Hold</b> on", AnnouncementsMenuNewsLog.OrdinaryFrame),
+            (entry.Text, entry.FrameKey)
+        );
+    }
 }

@@ -73,7 +73,7 @@ public class NewsJourneys
             game.Press(KeyCode.Escape);
             game.WaitUntil(() => Pages is null);
             game.Look("captain's log");
-            Assert.True(game.Sees(SettingsManager.Instance.liveOps.News.Split('[')[0]));
+            Assert.True(game.Sees(SettingsManager.Instance.liveOps.News.Split('<')[0]));
             var rows = Log!.Owner.GetComponentsInChildren<StarlogMenuItem>().ToList();
             // The log's rows share nothing: only the ladder's starlog gives its rows a share popup.
             Assert.Equal(2, rows.Count);

@@ -12,7 +12,7 @@ public sealed class AnnouncementsMenuNewsLog : Component
     /// <summary>Something that happens today.</summary>
     public const string TodayFrame = "NewsFrame03";
 
-    private KitCard frame = null!;
+    private SceneObject frame = null!;
     private Image icon = null!;
     private Label text = null!;
     private VnsDownloadCompletionHandler? rankingUpdateHandler;
@@ -73,8 +73,7 @@ public sealed class AnnouncementsMenuNewsLog : Component
     {
         SetFrame(OrdinaryFrame);
         icon.Show(SpriteDesign.Find(situationDesign.IconSpriteId));
-        text.Text =
-            $"<color=yellow>{RichText.Escape(situationDesign.SituationName)}</color>\n{RichText.Escape(situationDesign.SituationDescription)}";
+        text.Text = $"<color=yellow>{situationDesign.SituationName}</color>\n{situationDesign.SituationDescription}";
     }
 
     public void ShowNewPlayers() =>
@@ -121,7 +120,7 @@ public sealed class AnnouncementsMenuNewsLog : Component
     protected override void OnDestroyed() => rankingUpdateHandler?.Invalidate();
 
     protected override SceneObject Build() =>
-        Card(Row(Icon(out icon, 16), Paragraph(out text).Grow()).Gap(6)).Capture(out frame).Named("NewsLog");
+        Column(Row(Icon(out icon, 16), Paragraph(out text).Grow()).Gap(6)).Pad(6).Named("NewsLog").Capture(out frame);
 
     private static string Yellow(int count) => $"<color=yellow>{count}</color>";
 
@@ -146,15 +145,9 @@ public sealed class AnnouncementsMenuNewsLog : Component
         text.Text = line;
     }
 
-    /// <summary>Today's lines stand out in amber, coming ones in cyan.</summary>
     private void SetFrame(string key)
     {
         FrameKey = key;
-        frame.Accent = key switch
-        {
-            TodayFrame => Theme.Amber,
-            UpcomingFrame => Theme.Cyan,
-            _ => null,
-        };
+        SharedManager.SetSpriteKey(frame, key, nativeSize: false, DrawMode.Sliced);
     }
 }

@@ -119,7 +119,7 @@ public sealed partial class AnnouncementsMenuPanel : MenuPanel
             return;
         }
         newsPrimaryPanel.SetActive(liveOps.News.Length > 0);
-        newsText.Text = WhatsNewCell.Markup(liveOps.News);
+        newsText.Text = liveOps.News;
         newsShotImage.Show(SpriteDesign.Find(liveOps.NewsSpriteId));
         if (!UserManager.stationLogin)
             SetUpSale(liveOps);
