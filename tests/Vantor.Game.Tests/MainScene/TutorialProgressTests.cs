@@ -24,8 +24,9 @@ public class TutorialProgressTests
         (TutorialStep Stored, TutorialProgress Done, TutorialStep Resumed)[] cases =
         [
             (WaitConstruction, new(), None),
-            (PlaceMiningRoom, new() { IsBuildingLaser = true }, PlaceMiningRoom),
-            (TapUpgradeBedRoom, Blooded with { IsUpgradingBedroom = true }, TapUpgradeBedRoom),
+            // A laser still being built is no laser yet: the lessons begin again from the welcome.
+            (WaitConstruction, new() { IsBuildingLaser = true }, None),
+            (TapUpgradeBedRoom, Blooded, BattleEnd),
             (PowerUp, Armed, CollectMineral),
             (WaitForBattleEnd, Blooded, BattleEnd),
             (TapUpgradeBedRoom, Blooded with { HasLevelledCrew = true }, CrewDescription),
@@ -36,7 +37,17 @@ public class TutorialProgressTests
             (CollectMineral, Armed with { HasGunner = true }, CollectMineral),
             (AdvanceBattleMonitor, Victor with { CompletedMissions = 0, CanAffordNextShip = true }, CollectMineral),
             (AdvanceBattleMonitor, Victor with { HasLaser = false, CompletedMissions = 0 }, None),
-            (TapShipUpgradeButton, Victor with { IsUpgradingShip = true }, TapShipUpgradeButton),
+            (
+                TapShipUpgradeButton,
+                Victor with
+                {
+                    IsUpgradingShip = true,
+                    CoversShipUpgrade = true,
+                },
+                TapShipUpgradeButton
+            ),
+            // An upgrade under way counts only with the stores holding the hull's mineral price.
+            (TapShipUpgradeButton, Victor with { IsUpgradingShip = true }, PostAssigningCharacter2),
             (TapShipUpgradeButton, Victor with { ShipLevel = 2 }, ShipUpgradingExplaination),
             (TapShipUpgradeButton, Victor with { ShipLevel = 2, PvPWins = 2 }, EndPhase),
             (EndPhase, Victor with { ShipLevel = 2 }, EndPhase),

@@ -192,6 +192,7 @@ public class TutorialDetourJourneys
             game.PlayTutorial(stopAt: DragCharacterToLaserRoom);
             game.ReadTutorial();
             var recruit = game.ShipView.characterEntities.Single(figure => figure.isSelected).Character;
+            var home = game.ShipView.GetRoomEntityOnShipByID(recruit.RoomId)!;
             // As a quick player can while the recruit is selected: its menu's Remove sends it to the crew bar.
             MainSceneUIManager.Instance!.StoreCharacterToInventory();
             game.Wait(2);
@@ -200,11 +201,10 @@ public class TutorialDetourJourneys
             Assert.Equal((AssignJobOverview, false), (TutorialManager.RunningStep, TutorialController.IsShowing));
             game.Click("CrewButton");
             game.Wait(0.5f);
-            // Straight to the job, as the lesson asked: it goes on from there, and does not ask for it again.
-            var laser = game.RoomOf(RoomType.Laser);
-            game.Carry(recruit, game.TopOf(laser));
-            Assert.Equal(laser.Id, recruit.RoomId);
-            game.WaitForStep(PostAssigningCharacter, 5);
+            // Back aboard where it stood, the recruit is the one the lesson asks for again: the tap, then the job.
+            game.Carry(recruit, game.TopOf(home));
+            Assert.Equal(home.Id, recruit.RoomId);
+            game.WaitForStep(SelectCharacterForAssigningJob, 5);
             game.PlayTutorial(stopAt: SecondBattleTapMissionButton);
             game.AgreesWithServer();
         });

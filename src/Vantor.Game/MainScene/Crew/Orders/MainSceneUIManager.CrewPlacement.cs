@@ -146,7 +146,7 @@ public sealed partial class MainSceneUIManager
             Ship.VnMainCharacters.Add(borrowed);
         CharacterManager.Instance.MoveCrewToRoom(figure, room, ShipView);
         if (room.RoomDesign.RoomType == RoomType.Laser)
-            TutorialManager.Instance.CrewManLaser();
+            TutorialManager.Instance.StepComplete(TutorialStep.DragCharacterToLaserRoom);
         // Moved elsewhere, the recruit is no longer selected and cannot be dragged on: the lesson asks for a tap again.
         else if (TutorialManager.RunningStep == TutorialStep.DragCharacterToLaserRoom)
             TutorialManager.Instance.DropTutorialStep(TutorialStep.DragCharacterToLaserRoom);

@@ -87,17 +87,6 @@ public sealed partial class TutorialManager
     }
 
     /// <summary>
-    /// A crew member went to work in a laser room. Brought there from the crew bar while the lesson was walked back to
-    /// the recruit's tap, they have done the job all the same, and are not asked to go where they already are.
-    /// </summary>
-    public void CrewManLaser()
-    {
-        if (isRunning && CurrentStep is AssignJobOverview or SelectCharacterForAssigningJob)
-            CurrentStep = DragCharacterToLaserRoom;
-        StepComplete(DragCharacterToLaserRoom);
-    }
-
-    /// <summary>
     /// The player shut a panel that the step points into, so the step that opened it is offered again and leads back in;
     /// if what offered it went with the panel, as a selection's menu does, the nearest step before it that is on screen.
     /// A step that asks for the panel to be shut is done by it instead: closing the panel completes it.

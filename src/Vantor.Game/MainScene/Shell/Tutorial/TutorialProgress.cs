@@ -29,7 +29,6 @@ public sealed record TutorialProgress
     public bool IsBuildingLaser { get; init; }
     public int CompletedMissions { get; init; }
     public bool HasLevelledCrew { get; init; }
-    public bool IsUpgradingBedroom { get; init; }
     public bool HasUpgradedBedroom { get; init; }
     public bool HasRecruit { get; init; }
     public bool HasCollectedAchievement { get; init; }
@@ -38,6 +37,7 @@ public sealed record TutorialProgress
     public int PvPWins { get; init; }
     public bool CanAffordNextShip { get; init; }
     public bool IsUpgradingShip { get; init; }
+    public bool CoversShipUpgrade { get; init; }
 
     public bool HasCompletedMission => CompletedMissions > 0;
 
@@ -55,9 +55,6 @@ public sealed record TutorialProgress
             IsBuildingLaser = ship.Rooms.Any(room =>
                 room is { RoomType: RoomType.Laser, RoomStatus: RoomStatus.Building }
             ),
-            IsUpgradingBedroom = ship.Rooms.Any(room =>
-                room is { RoomType: RoomType.Bedroom, RoomStatus: RoomStatus.Upgrading }
-            ),
             CompletedMissions = user.CompletedMissionDesignIds.Count,
             HasLevelledCrew = ship.Characters.Any(member => member.Level > 1),
             HasUpgradedBedroom = ship.Rooms.Any(room => room is { RoomType: RoomType.Bedroom, RoomDesign.Level: > 1 }),
@@ -68,15 +65,14 @@ public sealed record TutorialProgress
             HasGunner = ship.Characters.Any(member => ship.GetRoomByRoomId(member.RoomId)?.RoomType == RoomType.Laser),
             MissionWins = BattleManager.Instance.SuccessfulMissionBattlesCount,
             PvPWins = BattleManager.Instance.SuccessfulPvPBattlesCount,
-            CanAffordNextShip =
-                ship.TotalMinerals
-                >= nextShip
-                    ?.UpgradeCost.Where(cost => cost.resourceType == CurrencyType.Mineral)
-                    .Sum(cost => cost.quantity),
-            // The upgrade is paid for by now, so what is left in the stores says nothing about it.
+            CanAffordNextShip = ship.TotalMinerals >= MineralsOf(nextShip?.UpgradeCost),
             IsUpgradingShip = ship.UpgradeShipDesign is not null,
+            CoversShipUpgrade = ship.TotalMinerals >= MineralsOf(ship.ShipDesign.UpgradeCost),
         };
     }
+
+    private static int? MineralsOf(IEnumerable<VnResourceGroup>? cost) =>
+        cost?.Where(term => term.resourceType == CurrencyType.Mineral).Sum(term => term.quantity);
 
     public bool IsPastTutorial(TutorialStep step) =>
         (step >= EndPhase && ShipLevel > 1) || ShipLevel > LastLevelWithTutorial;
@@ -100,9 +96,8 @@ public sealed record TutorialProgress
         VnsDebug.Log("Forwarding Tutorial...");
         if (step < TapGalaxySystemNode && HasLaser)
             step = CollectMineral;
-        // Work under way is waited for: the shop would refuse to sell it a second time.
         else if (step <= WaitForBattleEnd)
-            return IsBuildingLaser ? PlaceMiningRoom : None;
+            return None;
         VnsDebug.Log($"CompletedMissionDesignIds = {CompletedMissions}");
         if (IsVeteran)
             return EndPhase;
@@ -115,7 +110,6 @@ public sealed record TutorialProgress
         step = BattleEnd;
 
         Reach(CrewDescription, HasLevelledCrew);
-        Reach(TapUpgradeBedRoom, IsUpgradingBedroom);
         Reach(WaitBedroomUpgrade, HasUpgradedBedroom);
         Reach(TapRecruit, HasRecruit);
         Reach(CloseAchievementPanel, HasCollectedAchievement);
@@ -123,7 +117,7 @@ public sealed record TutorialProgress
         if (MissionWins > 1 || PvPWins > 0)
         {
             Reach(AdvanceBattleMonitor, ShipLevel <= 1 && CanAffordNextShip);
-            Reach(TapShipUpgradeButton, IsUpgradingShip);
+            Reach(TapShipUpgradeButton, IsUpgradingShip && CoversShipUpgrade);
             Reach(ShipUpgradingExplaination, ShipLevel == 2);
         }
         return step;
