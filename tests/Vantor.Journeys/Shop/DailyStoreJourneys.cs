@@ -171,7 +171,7 @@ public sealed class DailyStoreJourneys
         });
 
     [Fact]
-    public void ABuyAllWhoseStocksRefreshIsRefusedStillCountsTheSale()
+    public void ABuyAllWhoseStocksRefreshIsRefusedLeavesTheStocksAsTheyWereShown()
     {
         using var journey = new Journey();
         journey.Play(game =>
@@ -189,12 +189,10 @@ public sealed class DailyStoreJourneys
             game.Click("Yes");
             game.WaitUntil(() => Cell(store, "Ore Supply")._starBoxStoreItem!.Remain == "0");
             game.Wait(1);
+            // What the sale took and gave reaches the stocks only through their refresh; the server keeps it.
             var ship = ShipManager.Instance.PlayerShip;
-            Assert.Equal(
-                game.OnServer(player => (player.User.Credits, player.Ship.TotalMinerals, player.Ship.TotalGas)),
-                (UserManager.Ravuvez, ship.TotalMinerals, ship.TotalGas)
-            );
-            Assert.Equal(85, UserManager.Ravuvez);
+            Assert.Equal((500, 0, 0), (UserManager.Ravuvez, ship.TotalMinerals, ship.TotalGas));
+            Assert.Equal(85, game.OnServer(player => player.User.Credits));
             game.Network.Mend();
         });
     }

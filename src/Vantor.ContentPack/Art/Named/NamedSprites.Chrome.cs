@@ -31,6 +31,9 @@ public static partial class NamedSprites
                 Amber
             ),
             .. Plate("BankFrame_Pack2", Raised, Amber),
+            .. Plate("NewBankWindow1", Raised, Cyan),
+            .. Plate("NewBankWindow_Sale", Raised, Violet),
+            .. Plate("BankFrame_Offer2", Raised, Red),
             .. Plate("MarkerFrame_white", Panel, Ink),
             .. Plate("pveMissionDialogOrange", Panel, Orange),
             .. Plate("AdventureUI AdventureUI_2 conditionCellClick", Raised, Cyan),

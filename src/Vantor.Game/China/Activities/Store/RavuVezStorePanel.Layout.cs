@@ -41,7 +41,7 @@ public sealed partial class RavuVezStorePanel
     /// <summary>The cell of one good, under a column of the container.</summary>
     private RavuVezStorePurchaseButton GoodCell(SceneObject column)
     {
-        var cell = Card(
+        var cell = Column(
                 Row(
                         Picture(out var picture, 40, 40),
                         Column(
@@ -58,7 +58,11 @@ public sealed partial class RavuVezStorePanel
                     Caption(out var limit).Tint(Theme.Amber).Named("Lock text"),
                     Spacer(),
                     Caption(out var timer).Dim().Named("Sale countdown"),
-                    Button(out var buy, "").Primary().Small().WithIcon(CurrencyIcons.Ravuvez).Named("Buy good")
+                    Button(out var buy, "")
+                        .Primary()
+                        .Small()
+                        .WithIcon(out var costIcon, CurrencyIcons.Ravuvez)
+                        .Named("Buy good")
                 ),
                 Overlay(
                         Block(Theme.Void.WithAlpha(0.55f)).Fill(),
@@ -71,8 +75,10 @@ public sealed partial class RavuVezStorePanel
             )
             .Gap(4)
             .Pad(6);
-        cell.Owner.SetParent(column, keepWorldPosition: false);
-        var button = cell.Owner.AddComponent<RavuVezStorePurchaseButton>();
+        cell.SetParent(column, keepWorldPosition: false);
+        var button = cell.AddComponent<RavuVezStorePurchaseButton>();
+        var image = cell.AddComponent<Image>();
+        image.HideWhenEmpty = true;
         (button.titleText, button.priceText, button.subtitleFrame, button.subtitleText) = (
             title,
             buy.Label,
@@ -85,7 +91,12 @@ public sealed partial class RavuVezStorePanel
             lockMark,
             limit
         );
-        (button.promoContent, button.frame, button.saleProfile) = (rewards, cell, profile);
+        (button.promoContent, button.cellImage, button.saleProfile, button.saleBuyCostIcon) = (
+            rewards,
+            image,
+            profile,
+            costIcon
+        );
         (button.timerPanel, button.timerText) = (timer.Owner, timer);
         buy.Clicked = button.ButtonClicked;
         cell.OnClick(button.ButtonClicked);

@@ -250,12 +250,6 @@ public sealed partial class RavuVezStorePanel : MenuPanel
         {
             var info = VnJsonObject.Create<RavuVezStoreInfo>(serverPurchase.message);
             VnsDebug.Log("Daily store buy-all: " + serverPurchase.message);
-            // The sale is counted here too, so that a refresh that gets no answer leaves no stock behind.
-            if (info is not null)
-            {
-                Manager.CountRavuVezStoreSale(info);
-                RefreshBankUI();
-            }
             ShipManager.Instance.GetCurrentResources(ResourcesUpdated);
             if (info is not null)
                 Manager.UpdateRavuVezStoreItemInfoData(info);

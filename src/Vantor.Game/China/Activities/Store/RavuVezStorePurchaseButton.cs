@@ -21,7 +21,7 @@ public sealed class RavuVezStorePurchaseButton : StoreButtonGeneric
     public int needLevel;
     public SceneObject? saleProfile;
     public BankButtonSaleBehaviour? promoContent;
-    public KitCard? frame;
+    public Image? cellImage;
     public SceneObject? timerPanel;
     public Label? timerText;
     public bool isLocked = true;
@@ -113,11 +113,25 @@ public sealed class RavuVezStorePurchaseButton : StoreButtonGeneric
         {
             titleText?.Text = good.Title ?? "";
             CheckLock(0);
-            frame?.Accent = ActivityFrames.AccentOf(good.promotionType);
+            cellImage?.SetImageSprite(
+                SpriteManager.Instance.GetSpriteByKey(FrameSprite(good.promotionType)),
+                nativeSize: false,
+                DrawMode.Sliced
+            );
             bankMenuPurchaseIcon?.Show(good.IconSprite);
         }
-        saleBuyCostIcon?.Show(CurrencyIcons.Ravuvez);
+        saleBuyCostIcon?.SetImageSprite(SpriteManager.Instance.GetSpriteByKey(CurrencyIcons.Ravuvez));
     }
+
+    /// <summary>The frame of a good by its value.</summary>
+    public static string FrameSprite(PROMOTIONTYPE promotionType) =>
+        promotionType switch
+        {
+            PROMOTIONTYPE.Blue => "NewBankWindow1",
+            PROMOTIONTYPE.Purple => "NewBankWindow_Sale",
+            PROMOTIONTYPE.Red => "BankFrame_Offer2",
+            _ => "BankFrame_Pack2",
+        };
 
     /// <summary>Shows the lock of a good that the player's ship does not qualify for, naming the level it needs.</summary>
     public bool CheckLock(int lv)
@@ -215,9 +229,6 @@ public sealed class RavuVezStorePurchaseButton : StoreButtonGeneric
         {
             var info = VnJsonObject.Create<RavuVezStoreInfo>(serverPurchase.message);
             VnsDebug.Log("Daily store purchase: " + serverPurchase.message);
-            // The sale is counted here too, so that a refresh that gets no answer leaves no stock behind.
-            if (info is not null)
-                Manager.CountRavuVezStoreSale(info);
             ShipManager.Instance.GetCurrentResources(ResourcesUpdated);
             if (info is not null)
                 Manager.UpdateRavuVezStoreItemInfoData(info);

@@ -102,6 +102,8 @@ public class KitButton : Button
 
     public KitButton WithIcon(string spriteKey) => Restyled(Icon(spriteKey).PutFirstIn(this));
 
+    public KitButton WithIcon(out Image icon, string spriteKey) => Restyled((icon = Icon(spriteKey)).PutFirstIn(this));
+
     public KitButton WithCost(out CostLabel cost) => Restyled(CostLabel(out cost));
 
     public KitButton WithBadge(out Badge badge) => this.With(Badge(out badge).Anchor(Alignment.TopRight, -3, -4));
