@@ -141,6 +141,14 @@ public class ChatJourneys
             game.Wait(0.6f);
             game.Screenshot("battle-chat");
             var panel = Scenes.FindAll<BattleChatPanel>().Single();
+            // An empty battle chat is an empty list, with no notice over it.
+            Assert.DoesNotContain(
+                panel.GetComponentsInChildren<Label>(),
+                label =>
+                    label.Owner.ActiveInHierarchy
+                    && label.PlainText.Length > 0
+                    && label.GetComponentInParent<KitScroll>() is not null
+            );
             Assert.Equal("battle-" + battle.BattleId, panel.currentPusherBattleChannel);
 
             game.Click("ChatTextField");
@@ -917,7 +925,7 @@ public class ChatJourneys
         var battle = BattleManager.Instance.currentBattle!;
         battle.ChallengeDesignId = challengeDesignId;
         game.WaitForBattle();
-        game.WaitFor("No messages yet.");
+        game.WaitFor<BattleChatPanel>();
         return battle;
     }
 }

@@ -120,7 +120,7 @@ public sealed class BattleChatPanel : ChatTab
 
     protected override SceneObject Build() =>
         Card(
-                ScrollList(out var list, "No messages yet.")
+                ScrollList(out var list, empty: "")
                     .Named("BattleChatList")
                     .Set(scroll =>
                     {
