@@ -59,7 +59,7 @@ public sealed partial class UserManager
             .Root(LoginElement)
             .ReadsOnError()
             .ReadsRoot(root => code = ReadLogins(root, isPlatformLogin: request is PlatformLoginRequestApi))
-            .Reads<VnUser>(SignedIn)
+            .Reads<VnUser>(player => SignedIn(player, sentAt: request.ClientDateTime))
             .Reads<VnBattle>(battle => BattleManager.Instance.unfinalizedBattle = battle)
             .FailureText(failure => $"(UserManager:{operation}) {ServerCall.CodeAndError(failure)}")
             .Send(error =>
@@ -123,10 +123,11 @@ public sealed partial class UserManager
         return code;
     }
 
-    private void SignedIn(VnUser player)
+    private void SignedIn(VnUser player, DateTime sentAt)
     {
         user = player;
-        ServerClock.Current.Offset = player.LastLoginDate - Application.UtcNow;
+        var now = Application.UtcNow;
+        ServerClock.Current.Synchronise(player.LastLoginDate - now, roundTrip: now - sentAt);
         Preferences.SetString("LastServerLanguage", player.LanguageKey);
         PrefsHelper.Save();
     }
