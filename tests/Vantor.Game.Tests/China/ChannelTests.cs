@@ -65,8 +65,12 @@ public class ChannelTests : GameTest
 
         Assert.Equal(succeeds is { } ended ? [ended] : [], announced);
         Assert.Equal(events.Contains("closed") ? [] : announced, received);
-        // Its end asks nothing more of the server, whichever way it went.
-        Assert.All(Server.Requests, request => Assert.Equal("/UserService/CanMakePurchase", request.Path));
+        // A device's success that the server never confirmed asks for the player's record once, as the server may
+        // hold the payment all the same; any other end asks nothing more of the server.
+        Assert.Equal(
+            events is "paid" or "noted" ? ["/UserService/GetCurrentUser"] : [],
+            Server.Requests.Select(request => request.Path).Where(path => path != "/UserService/CanMakePurchase")
+        );
     }
 
     [Fact]

@@ -183,7 +183,7 @@ public class BankJourneys
             AssertSameRavuvez(100);
 
             // The store takes the order, but its confirmation never reaches the game: the order ends false, and the
-            // game asks nothing more. The server keeps what it credited, and the next start of the game shows it.
+            // client still shows what the server credited, as it asks for the player's record then.
             PusherManager.Instance.DisconnectPusher();
             game.Network.Drop("PusherAuth");
             game.Click("14000ravuvez");
@@ -195,11 +195,6 @@ public class BankJourneys
             Assert.Equal([false, false], results);
             Assert.Single(game.OnServer(player => player.Orders));
             game.Wait(1);
-            Assert.Equal((100, 100 + 14000), (UserManager.Ravuvez, game.OnServer(player => player.User.Credits)));
-            game.Network.Mend();
-            SharedManager.ForceRestart();
-            game.WaitForScene("LoadingScene");
-            game.FinishLoading();
             AssertSameRavuvez(100 + 14000);
             Assert.Single(game.OnServer(player => player.Orders));
         });

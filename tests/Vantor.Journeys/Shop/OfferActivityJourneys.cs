@@ -92,11 +92,10 @@ public sealed class OfferActivityJourneys
             game.Click("优惠");
         });
 
-    // The server's word of a paid pack is lost, so the payment ends as failed, and nothing more is asked: until a
-    // record comes the game cannot know that the pack is taken, and it is still offered; the server refuses to sell it
-    // again.
+    // The server's word of a paid pack is lost, so the payment ends as failed, and the pack shows as taken only with
+    // the player's record asked for afterwards: from then on neither its information nor the list offers it.
     [Fact]
-    public void ALevelGiftPaidWithoutTheServersWordEndsFalseAndIsSoldOnce() =>
+    public void ALevelGiftPaidWithoutTheServersWordIsNoLongerOfferedOnceTheRecordShowsItTaken() =>
         Journey.Once(game =>
         {
             game.LaunchToShip(player => player.AtShipLevel(3).WithStocks(ravuvez: 100));
@@ -114,22 +113,26 @@ public sealed class OfferActivityJourneys
             game.WaitFor<DesktopOrderSheet>();
             PusherManager.Instance.UnsubscribeFromChannel(PusherManager.PusherChannelType.User);
             var asked = game.Network.Count("GetCurrentUser");
+            game.Network.Delay("GetCurrentUser");
             game.Click("Pay order");
             game.WaitUntil(() => results.Count == 1);
             Assert.Equal([false], results);
             Assert.Contains(pack, game.OnServer(player => player.User.ActivatedPromotions));
+            // Until the record comes the game cannot know, and the pack is still offered; the purchase information
+            // closes as the payment ends.
             game.WaitUntil(() => !info.Exists());
-            game.Wait(1);
             Assert.True(Listed());
-            Assert.Equal(asked, game.Network.Count("GetCurrentUser"));
-            Assert.Equal(0, game.Network.Count("GetCurrentResources"));
 
-            game.Click(open);
-            game.Click("Confirm purchase");
-            game.WaitFor(PellixSDK.RefusedOrderText);
-            game.Look("level-gift-sold-once");
-            Assert.Equal([false, false], results);
-            Assert.Equal(2, game.Network.Count("CanMakePurchase"));
+            game.Network.Mend();
+            game.WaitUntil(() => UserManager.Instance.user.ActivatedPromotions.Contains(pack), 5);
+            game.Step();
+            Assert.False(Listed());
+            Assert.NotEmpty(gifts.bankMenuSpecialPurchaseButtons);
+            Assert.False(game.Sees(open.promotionDesign.Title));
+            game.Look("level-gift-taken-late");
+            Assert.Equal(asked + 1, game.Network.Count("GetCurrentUser"));
+            Assert.Equal(0, game.Network.Count("GetCurrentResources"));
+            Assert.Equal(1, game.Network.Count("CanMakePurchase"));
             Assert.Single(game.OnServer(player => player.Orders));
         });
 

@@ -86,6 +86,9 @@ public abstract partial class BaseChannelSDK
         VnsDebug.Log($"InvokePayCallBack {success}");
         StopPayCallbackTimer();
         var receiver = PayCallBack;
+        // The device said paid and the server's word did not come: it may have been pushed while nothing listened,
+        // as while the game signs in again, and the server then holds what this record lacks.
+        var unconfirmed = !success && isClientPayCallback;
         ForgetConfirmations();
         receiver?.Invoke(success);
         PaymentEnded?.Invoke(success);
@@ -94,6 +97,14 @@ public abstract partial class BaseChannelSDK
         BankMenuPanel.PurchaseCompleted(null);
         BankPurchaseInfoPanel.PurchaseCompleted();
         GameController.CurrentUIManager?.UpdateUI();
+        if (unconfirmed)
+            StartRoutine(AskForThePlayerOnceStarted());
+    }
+
+    private static IEnumerator AskForThePlayerOnceStarted()
+    {
+        yield return Wait.Until(() => !GameController.IsLoading);
+        UserManager.Instance.GetCurrentUser();
     }
 
     protected void ForgetConfirmations() => isClientPayCallback = isServerPayCallback = isHavePurchaseMessages = false;
