@@ -29,14 +29,17 @@ public class KeyBindingTests : GameTest
     }
 
     [Fact]
-    public void ACombinationGoesDownOnlyWhenAllOfItsKeysDo()
+    public void ACombinationGoesDownWithItsLastKeyWhileTheOthersAreHeld()
     {
         Bindings.SaveAction("Weapon 1", [KeyCode.LeftShift, KeyCode.Digit1], null);
         bool[] Asked() => [VnsKeyBindings.GetButtonDown("Weapon 1"), VnsKeyBindings.GetButton("Weapon 1")];
 
         InputFeed.KeyDown(KeyCode.LeftShift);
         Step();
+        Assert.Equal([false, false], Asked());
         InputFeed.KeyDown(KeyCode.Digit1);
+        Step();
+        Assert.Equal([true, true], Asked());
         Step();
         Assert.Equal([false, true], Asked());
 

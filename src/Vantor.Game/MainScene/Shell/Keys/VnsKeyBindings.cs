@@ -69,7 +69,8 @@ public sealed class VnsKeyBindings : SingletonManager<VnsKeyBindings>
 
     protected override void OnCreated() => LoadTable();
 
-    // Every key of a combination passes the test in the same frame; nothing does while no key or button is held.
+    // A combination goes down or up with any one of its keys while the others are held, as a player presses a
+    // modifier first: keys pressed by hand seldom go down in one frame. Nothing does while no key or button is held.
     private static bool Test(string action, Func<KeyCode, bool> test)
     {
         return Input.AnyKey
@@ -79,10 +80,15 @@ public sealed class VnsKeyBindings : SingletonManager<VnsKeyBindings>
         // A plain loop, since every action is asked about in every frame.
         bool Passes(KeyCode[] keys)
         {
+            var anyPasses = false;
             foreach (var key in keys)
-                if (!test(key))
+            {
+                if (test(key))
+                    anyPasses = true;
+                else if (!Input.GetKey(key))
                     return false;
-            return keys.Length > 0;
+            }
+            return anyPasses;
         }
     }
 
