@@ -89,8 +89,11 @@ public class HudJourneys
             );
         });
 
-    [Fact]
-    public void TheNewTasksNoticeOpensTheTasksUncountedAndStepsAside() =>
+    /// <summary>On the map the notice opens the ladder where it last did, as the trophy does there.</summary>
+    [Theory]
+    [InlineData(false, LadderMenuTab.Tasks)]
+    [InlineData(true, LadderMenuTab.TopAlliances)]
+    public void TheNewTasksNoticeOpensTheTasksUncountedAndStepsAside(bool onTheMap, LadderMenuTab opened) =>
         Journey.Once(game =>
         {
             game.LaunchToShip(player =>
@@ -99,11 +102,14 @@ public class HudJourneys
                 Preferences.SetString("tasksLastSeenDate", "1900-01-01T00:00:00");
                 player.FullyBuilt(3);
             });
+            LadderMenuPanel.defaultTab = LadderMenuTab.TopAlliances;
+            if (onTheMap)
+                game.OpenGalaxy();
             game.WaitUntil(() => game.CanClick("NewTasksButton"));
             var reports = game.Network.Count("data-stat");
             game.Click("NewTasksButton");
             game.WaitUntil(() => MenuPanelController.IsMenuPanelOpen);
-            Assert.Equal(LadderMenuTab.Tasks, LadderMenuPanel.defaultTab);
+            Assert.Equal((opened, opened), (LadderMenuPanel.defaultTab, LadderMenuPanel.currentTab));
             Assert.Equal(reports, game.Network.Count("data-stat"));
             Assert.False(game.CanClick("NewTasksButton"));
         });

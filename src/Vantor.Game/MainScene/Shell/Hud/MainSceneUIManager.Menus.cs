@@ -41,10 +41,14 @@ public sealed partial class MainSceneUIManager
         newTasksPanel.Hidden();
     }
 
-    /// <summary>The notice of new tasks is not one of the icons that the channel counts clicks on.</summary>
+    /// <summary>
+    /// The notice of new tasks is not one of the icons that the channel counts clicks on. On the galaxy map it opens the
+    /// ladder where it last did, as the trophy does there.
+    /// </summary>
     public void ShowTasks()
     {
-        LadderMenuPanel.defaultTab = LadderMenuTab.Tasks;
+        if (GameController.CurrentUIManager is not GalaxySceneView)
+            LadderMenuPanel.defaultTab = LadderMenuTab.Tasks;
         OpenMenuPanel("LadderMenuPanel");
         newTasksPanel.Hidden();
     }
