@@ -8,11 +8,7 @@ public static partial class NamedSprites
         [
             .. Plate("BankPromoItemBox", Raised, Edge),
             new("Numbers block", () => Chrome.Plate(Raised, Amber)),
-            .. Plate(
-                "alertWindow roomSelectionBG MainMissonBox pveMissionDialog StarSystemPanel GxyBottomTab",
-                Panel,
-                Edge
-            ),
+            .. Plate("alertWindow MainMissonBox pveMissionDialog StarSystemPanel GxyBottomTab", Panel, Edge),
             .. Plate("leftSideUiFrame RoomStatesBar RewardBoxSmall RoomSkinList", Panel, Edge),
             .. Plate("buttonOptionsWeaponBG buttonPowerControlBG NewsFrame01 NewsFrame02 NewsFrame03", Panel, Edge),
             .. Plate("OptionLoginBox OptionFcebookBox chatTextBox LockTextBg", Night, Edge),
@@ -68,6 +64,8 @@ public static partial class NamedSprites
             new("buttonDelete", () => Chrome.Button(Red), new(4, 4, 4, 4)),
             new("buttonBack", () => Chrome.Button(Raised), new(4, 4, 4, 3)),
             Sized("shipUpgradeDisplayFrame", 24, 24, new(9, 12, 7, 6)),
+            // Behind a fleet list while it loads, and cut at its corners where it frames a selection.
+            Sized("roomSelectionBG", 400, 192, new(4, 4, 4, 4)),
             Sized("Starbar_Background", 24, 84, new(8, 54, 8, 24)),
             Sized("RevengeBattleStarlogBg", 120, 32, new(58, 0, 58, 0)),
             Sized("TourBattleStarlogBg", 120, 52, new(0, 24, 0, 24)),

@@ -138,15 +138,8 @@ public sealed class AllianceSearchMenuPanel : MenuPanel
                             .Named("FleetSearchResults")
                             .CaptureObject(out allianceSearchResultsPanel),
                         Stack(
-                                Picture(out var loadingBack, 0, 0)
-                                    .Set(back =>
-                                        back.SetImageSprite(
-                                            KitHooks.FindSprite(LoadingSprite),
-                                            nativeSize: false,
-                                            DrawMode.Sliced
-                                        )
-                                    )
-                                    .Fill(),
+                                Picture(null, 0, 0)
+                                    .Set(back => back.SetImageSprite(KitHooks.FindSprite(LoadingSprite))),
                                 Heading("Loading...").Center()
                             )
                             .Fill()
@@ -185,6 +178,7 @@ public sealed class AllianceMenuSearchResultsSelection : Component
         Owner.Named($"Fleet {fleet.AllianceName}");
         nameText.Text = fleet.AllianceName;
         icon.Show(SpriteDesign.Find(fleet.AllianceSpriteId));
+        icon.SetNativeSize();
         membersText.Text = $"{fleet.NumberOfMembers}/{VnAlliance.MaxMembers}";
         trophyText.Text = $"{fleet.Trophy}";
         RefreshAllianceSelection();
@@ -243,7 +237,7 @@ public sealed class AllianceMenuSearchResultsSelection : Component
     protected override SceneObject Build() =>
         Cell(
                 BrowseAlliance,
-                Picture(out icon, 24, 24),
+                Picture(out icon, 0, 0),
                 Heading(out nameText).Literal().Grow(),
                 Row(Icon("iconCrew"), Text(out membersText)).Gap(2).Width(60),
                 Row(Icon("iconTrophy"), Text(out trophyText).Bold()).Gap(2).Width(60),

@@ -254,11 +254,12 @@ public sealed partial class AllianceRequestMenuPanel : MenuPanel
 
         crewRarityBadgePanel.PureDestroyChildren();
         foreach (var badge in RarityBadges(design.Rarity))
-            crewRarityBadgePanel.With(Icon(badge?.RenderSprite));
+            crewRarityBadgePanel.With(Icon(badge?.RenderSprite).Set(icon => icon.SetNativeSize()));
         var collection = design.CollectionDesign;
         crewCollectionIcon.Owner.Hidden(collection is null);
         crewCollectionIcon.Show(collection?.IconSprite);
         crewAbilityIcon.Sprite = CharacterManager.Instance.SkillSprites[(int)design.SpecialAbilityType]?.RenderSprite;
+        crewAbilityIcon.SetNativeSize();
         crewAbilityNameText.Text = CharacterManager.specialAbilityNames[(int)design.SpecialAbilityType].Translate();
 
         crewPrimaryStatsPanel.PureDestroyChildren();
@@ -269,7 +270,14 @@ public sealed partial class AllianceRequestMenuPanel : MenuPanel
     }
 
     public void CreateCrewStat(SceneObject container, string spriteKey, string statName, string value) =>
-        container.With(StatRow(statName.Translate(), spriteKey).Show(value));
+        container.With(
+            Row(
+                    Icon(spriteKey).Set(icon => icon.SetNativeSize()),
+                    Text(statName.Translate() + ": " + value).Literal().Grow()
+                )
+                .Gap(4)
+                .Named(statName)
+        );
 
     public void CharacterAbilityInfoButtonClicked()
     {

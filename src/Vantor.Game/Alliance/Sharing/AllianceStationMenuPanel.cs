@@ -25,7 +25,9 @@ public sealed partial class AllianceStationMenuPanel : MenuPanel
             var term = terms.ElementAtOrDefault(slot);
             costIcon[slot].Hidden(term is null);
             if (term is not null)
-                costText[slot].Show(term.GetSpriteForReward()?.RenderSprite, term.quantity.ToFormattedString());
+                costText[slot]
+                    .Show(term.GetSpriteForReward()?.RenderSprite, term.quantity.ToFormattedString())
+                    .Icon.SetNativeSize();
         }
     }
 

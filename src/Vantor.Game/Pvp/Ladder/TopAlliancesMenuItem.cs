@@ -44,6 +44,7 @@ public sealed class TopAlliancesMenuItem : Component
             crossfadeStart ??= Time.Elapsed;
         indexText.Text = $"{dataIndex + 1}.";
         allianceIcon.Show(SpriteDesign.Find(fleet.AllianceSpriteId));
+        allianceIcon.SetNativeSize();
         allianceNameText.Text = fleet.AllianceName;
         membersAmountText.Text = $"{fleet.NumberOfMembers}/{MostMembers}";
         trophyAmountText.Text = $"{fleet.Trophy}";
@@ -57,7 +58,10 @@ public sealed class TopAlliancesMenuItem : Component
             : null;
         divisionBackgroundBanner.Hidden(!inFinals);
         if (division is not null)
+        {
             divisionBackgroundBanner.Show(SpriteDesign.Find(division.BackgroundSpriteId));
+            divisionBackgroundBanner.SetNativeSize();
+        }
         ShowActions();
         return Owner.Named($"{fleet.AllianceName}[dataIndex: {dataIndex}]");
     }
@@ -76,8 +80,8 @@ public sealed class TopAlliancesMenuItem : Component
                 out cell,
                 BrowseAlliance,
                 Heading(out indexText).Center().Width(24),
-                Picture(out divisionBackgroundBanner, 24, 24),
-                Picture(out allianceIcon, 24, 24).Named("FleetEmblem"),
+                Picture(out divisionBackgroundBanner, 0, 0),
+                Picture(out allianceIcon, 0, 0).Named("FleetEmblem"),
                 Heading(out allianceNameText).Literal().Grow(),
                 Row(Icon("iconCrew"), Text(out membersAmountText)).Width(60),
                 Stack(

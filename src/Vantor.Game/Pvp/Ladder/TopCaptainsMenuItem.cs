@@ -30,9 +30,11 @@ public sealed class TopCaptainsMenuItem : Component
             : Color.White
         );
         playerIcon.Show(user.IconSprite);
+        playerIcon.SetNativeSize();
         alliancePanel.SetActive(user.AllianceId != 0);
         allianceNameText.Text = user.AllianceName;
         allianceIcon.Show(user.AllianceSprite);
+        allianceIcon.SetNativeSize();
         figureIcon.Show(isSeasonal ? "Tour_Point_Icon" : "iconTrophy");
         figureText.Text = $"{(isSeasonal ? user.ChampionshipScore : user.Trophy)}";
         (inspectButton.Interactable, card.Accent) = (!isOwn, isOwn ? OwnRowColor : null);
@@ -51,10 +53,10 @@ public sealed class TopCaptainsMenuItem : Component
         card = Card(
                 Row(
                         Heading(out indexText).Center().Width(24),
-                        Picture(out playerIcon, 24, 24),
+                        Picture(out playerIcon, 0, 0),
                         Heading(out playerNameText).Grow(),
                         // A fleet's name of twenty wide letters takes a second line rather than being cut.
-                        Row(Icon(out allianceIcon), Text(out allianceNameText).Literal().Dim().Lines(2).Grow())
+                        Row(Picture(out allianceIcon, 0, 0), Text(out allianceNameText).Literal().Dim().Lines(2).Grow())
                             .Width(130)
                             .CaptureObject(out alliancePanel),
                         Row(Icon(out figureIcon), Text(out figureText).Bold()).Width(56),
