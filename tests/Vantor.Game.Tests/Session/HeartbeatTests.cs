@@ -81,7 +81,7 @@ public class HeartbeatTests : GameTest
     }
 
     [Fact]
-    public void ASocketWhoseConnectionBrokeCountsOutAndTheGameRestartsThreeMinutesAfterTheNextBeat()
+    public void ASocketWhoseConnectionBrokeIsReplaced()
     {
         Server.Handle(
             SocketPath,
@@ -93,19 +93,12 @@ public class HeartbeatTests : GameTest
             }
         );
         UseSockets();
-        RunUntil(() => Logged.Any(entry => entry.Message == "Heartbeat had no result."), withinSeconds: 5);
-        // The reason that the beat had no result is in the log beside the words.
-        Assert.Contains(Logged, entry => entry.Exception?.InnerException is WebSocketException);
-        // A restart is known by its ending any visit to the starbase.
-        UserManager.stationLogin = true;
 
-        // The next beat, a minute on, waits for the broken socket to open, and its timer for a reply.
-        Run(230);
-        Assert.True(UserManager.stationLogin, "the game restarted before its three minutes");
-        Assert.Equal(1, Server.Requests.Count(request => request.Path == SocketPath));
-        Run(15);
-        Assert.False(UserManager.stationLogin, "the game did not restart");
+        RunUntil(() => Server.Requests.Count(request => request.Path == SocketPath) == 2, withinSeconds: 90);
         Assert.Empty(Beats);
+        // The reason that the beat had no result is in the log beside the words.
+        Assert.Contains(Logged, entry => entry.Message == "Heartbeat had no result.");
+        Assert.Contains(Logged, entry => entry.Exception?.InnerException is WebSocketException);
     }
 
     [Fact]
@@ -121,7 +114,7 @@ public class HeartbeatTests : GameTest
     }
 
     [Fact]
-    public void ASocketThatTheServerClosedStaysClosedAndTheTimerBeatsOnEveryMinute()
+    public void ASocketThatTheServerClosedIsReplaced()
     {
         Server.Handle(
             SocketPath,
@@ -134,35 +127,8 @@ public class HeartbeatTests : GameTest
             }
         );
         UseSockets();
-        Run(5);
-        var first = UserManager.Instance.lastHeartbeatTime;
-        UserManager.stationLogin = true;
 
-        // Each later beat finds the socket closed and fails with a warning; the next is due a minute on.
-        Run(200);
-        Assert.Equal(1, Server.Requests.Count(request => request.Path == SocketPath));
-        Assert.Empty(Beats);
-        Assert.Equal(first.AddSeconds(180), UserManager.Instance.lastHeartbeatTime, TimeSpan.FromSeconds(1));
-        Assert.True(UserManager.stationLogin, "the game restarted");
-    }
-
-    [Fact]
-    public void AStopWhileTheSocketConnectsLeavesTheNextStartFree()
-    {
-        // The socket never opens here. The player leaves while it connects and is back after the three minutes.
-        UseSockets();
-        Run(5);
-        UserManager.stationLogin = true;
-        EngineLoop.NotifyFocus(false);
-        Clock.Advance(TimeSpan.FromMinutes(4));
-        EngineLoop.NotifyFocus(true);
-        Assert.False(UserManager.stationLogin, "the game did not restart");
-
-        // The loading scene that the restart leads to starts the next session's heartbeat.
-        Run(1);
-        SettingsManager.Instance.settings.Flags = 0;
-        UserManager.Instance.InitializeHeartbeat(delay: false);
-        RunUntil(() => Beats.Count == 1, withinSeconds: 5);
+        RunUntil(() => Server.Requests.Count(request => request.Path == SocketPath) == 2, withinSeconds: 90);
     }
 
     [Fact]

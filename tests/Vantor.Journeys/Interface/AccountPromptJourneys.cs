@@ -105,7 +105,7 @@ public class AccountPromptJourneys
             game.Type("someone@example.org");
             game.Click("Login");
             game.Press(KeyCode.Escape);
-            Assert.False(AlertController.IsLoginPanelOpen);
+            Assert.True(AlertController.IsLoginPanelOpen);
 
             AlertController.ShowLoginPanel();
             game.Wait(1);

@@ -21,7 +21,9 @@ public sealed partial class UserManager
             return;
         lastRegisteredTime = Application.UtcNow;
         beatInFlight?.Stop();
-        beatInFlight = useOldHeartbeatApi ? BeatOverHttp(endAction) : StartRoutine(BeatOverSocket(endAction));
+        beatInFlight = useOldHeartbeatApi
+            ? BeatOverHttp(endAction)
+            : StartRoutine(BeatOverSocket(webSocket, endAction));
 
         if (Configuration.isChinaBuild)
         {
@@ -63,9 +65,9 @@ public sealed partial class UserManager
     {
         heartBeat = reply.Record;
         if (reply is { Error: not null, Code: ErrorCode.Maintenance })
-            AskToReconnect(reply.Error, "Maintenance");
+            AskToReconnectAfterBeat(reply.Error, "Maintenance");
         else if (reply is { Error: not null, Code: ErrorCode.CriticalError })
-            AskToReconnect(reply.Error);
+            AskToReconnectAfterBeat(reply.Error);
         else
             endAction?.Invoke(reply.Error is null, reply.Error, reply.Code);
     }

@@ -21,6 +21,9 @@ public sealed partial class UserManager
     private bool heartbeating;
     private bool heartbeatAttempting;
     private bool useOldHeartbeatApi;
+
+    /// <summary>A beat's reply put up the disconnect panel and left the timer waiting for an answer that never comes.</summary>
+    private bool isHeldByPanel;
     private Routine? heartbeatRoutine;
 
     /// <summary>When the last beat was started.</summary>
@@ -59,11 +62,25 @@ public sealed partial class UserManager
     }
 
     /// <summary>
-    /// Stops the timer and closes the socket. A beat that is in flight still gets its reply. A connection attempt that
-    /// is stopped no longer holds back the next start.
+    /// A socket that the server closed, or whose connection broke, never opens again, as when the server restarts: a
+    /// new timer beats over a new one. A timer whose last reply put up the disconnect panel only loses its socket: it
+    /// waits on, beating no more, until the player reconnects or its three minutes restart the game.
     /// </summary>
+    private void ReplaceSocket()
+    {
+        if (isHeldByPanel)
+        {
+            CloseSocket();
+            return;
+        }
+        StopHeartbeatCheck();
+        InitializeHeartbeat(delay: false);
+    }
+
+    /// <summary>Stops the timer and closes the socket. A beat that is in flight still gets its reply.</summary>
     public void StopHeartbeatCheck()
     {
+        isHeldByPanel = false;
         heartbeating = heartbeatAttempting = false;
         lastInputTime = lastRegisteredTime = Application.UtcNow;
         heartbeatRoutine?.Stop();
@@ -97,6 +114,13 @@ public sealed partial class UserManager
 
     private static void AskToReconnect(string? message = null, string title = "TRY LOG IN AGAIN") =>
         AlertController.ShowDisconnectPanel(title, message ?? "", "RECONNECT");
+
+    /// <summary>Puts up the panel for a beat's reply, whose timer then waits on.</summary>
+    private void AskToReconnectAfterBeat(string? message = null, string title = "TRY LOG IN AGAIN")
+    {
+        isHeldByPanel = heartbeating;
+        AskToReconnect(message, title);
+    }
 
     private void PresenceChanged(bool isLeaving)
     {

@@ -36,30 +36,33 @@ public sealed partial class UserManager
         heartbeatAttempting = false;
     }
 
-    /// <summary>Closes the socket, which stays in its field until the next attempt replaces it.</summary>
     private void CloseSocket()
     {
         if (webSocket is not { } socket)
             return;
+        webSocket = null;
         if (isSocketBusy)
             beatInFlight?.Stop();
         _ = Task.Run(() => DisconnectClient(socket));
     }
 
-    private IEnumerator BeatOverSocket(BeatDelegate? endAction)
+    /// <param name="socket">Null once a running timer's socket was closed: such a beat goes nowhere.</param>
+    private IEnumerator BeatOverSocket(ClientWebSocket? socket, BeatDelegate? endAction)
     {
         var request = NewBeatRequest();
         Task<string?>? exchange = null;
-        ClientWebSocket? socket;
         isSocketBusy = true;
         AlertController.ShowServerLoadIcon();
         try
         {
-            while ((socket = webSocket) is null)
+            // A socket that lost its connection never opens again, so it gets as long as a reply before it is replaced.
+            for (
+                var waited = 0f;
+                socket is not null && !IsOpenOrClosing(socket) && waited < SocketReplySeconds;
+                waited += Time.Delta
+            )
                 yield return null;
-            for (var waited = 0f; !IsOpenOrClosing(socket) && waited < SocketReplySeconds; waited += Time.Delta)
-                yield return null;
-            if (socket.State == WebSocketState.Open)
+            if (socket?.State == WebSocketState.Open)
             {
                 exchange = NetworkActivity.Track(Task.Run(() => SendHeartbeat(request, socket)));
                 for (var waited = 0f; !exchange.IsCompleted && waited < SocketReplySeconds; waited += Time.Delta)
@@ -72,7 +75,7 @@ public sealed partial class UserManager
             AlertController.HideServerLoadIcon();
         }
 
-        if (exchange is null ? !IsOpenOrClosing(socket) : !exchange.IsCompleted)
+        if (socket is not null && (exchange is null ? !IsOpenOrClosing(socket) : !exchange.IsCompleted))
             ReinitializeHeartbeat();
         else if (exchange is null || !exchange.IsCompletedSuccessfully)
         {
@@ -85,6 +88,17 @@ public sealed partial class UserManager
             endAction?.Invoke(false, null, ErrorCode.NoError);
         else
             SocketBeatAnswered(BeatReply.Read(exchange.Result, ErrorCode.Warning), endAction);
+
+        // A socket that the server closed, or whose connection broke, never opens again, as when the server
+        // restarts, nor does one closed under a running timer: the next beat goes over a new one. One that broke
+        // between beats may still call itself open, yet fail every send from then on.
+        if (
+            socket is null
+                ? webSocket is null
+                : webSocket == socket
+                    && (socket.State != WebSocketState.Open || exchange is { IsCompletedSuccessfully: false })
+        )
+            ReplaceSocket();
     }
 
     private static bool IsOpenOrClosing(ClientWebSocket socket) =>
@@ -115,11 +129,11 @@ public sealed partial class UserManager
                 ReinitializeHeartbeat();
                 break;
             case { Error: not null, Code: ErrorCode.Maintenance }:
-                AskToReconnect(reply.Error, "Maintenance");
+                AskToReconnectAfterBeat(reply.Error, "Maintenance");
                 break;
             case { Error: not null, Code: ErrorCode.CriticalError }:
                 if (!GameController.IsLoading)
-                    AskToReconnect(title: reply.Error);
+                    AskToReconnectAfterBeat(title: reply.Error);
                 break;
             default:
                 endAction?.Invoke(reply.Error is null, reply.Error, reply.Code);
