@@ -121,6 +121,7 @@ public sealed partial class SellItemMenuPanel : MenuPanel
         if (titleText is { } title)
             title.Text = LocalizationManager.Instance.GetLocalizedText("Sell") + ": " + Design.ItemDesignName;
         itemIcon.Show(Design.ImageSprite);
+        itemIcon.SetNativeSize();
         quantitySlider.SetValueWithoutNotify(saleQuantity);
         quantityText.Text =
             LocalizationManager.Instance.GetLocalizedText("Quantity")

@@ -208,6 +208,7 @@ public sealed class SaleHistoryCell : Component
                 currencyIconImage.Show("iconCash");
                 break;
         }
+        currencyIconImage.SetNativeSize();
     }
 
     protected override SceneObject Build() =>

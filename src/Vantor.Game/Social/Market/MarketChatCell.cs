@@ -64,6 +64,7 @@ public sealed class MarketChatCell : ChatCell
         if (word is "gas" or "mineral" or "ravuvez")
         {
             marketBuyButtonIcon.Show(CurrencyIcon(word));
+            marketBuyButtonIcon.SetNativeSize();
             marketBuyButton.Text = amount.ToFormattedString(roundUp: true, showAll: true);
         }
         LocalizeMessage();
