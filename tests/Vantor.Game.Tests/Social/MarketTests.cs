@@ -177,26 +177,41 @@ public sealed class MarketTabTests : GameTest
     private static List<int> Shown(MarketChatTab tab) =>
         [.. tab.chatList.Children.Select(cell => cell.GetComponent<MarketChatCell>()!.VnMessageModel!.MessageId)];
 
+    // The query is looked for in the name alone, never in the colour that wraps it.
     [Fact]
-    public void TheLocalViewKeepsTheFortyNewestAndOnlyANewCellPushesTheOldestOut()
+    public void ASearchMarksTheQueryInTheNameInsideItsRarityColour()
+    {
+        var cell = Templates.Create<MarketItemDesignSearchCell>();
+        cell.VnItemDesign = new() { ItemDesignName = "Goods", Rarity = Rarity.Common };
+        cell.UpdateUI();
+        var colour = Rarity.Common.RarityColor().ToHex();
+
+        cell.HighlightText("O");
+
+        Assert.Equal($"<color=#{colour}>G<color=yellow>o</color>ods</color>", cell.itemDesignNameText.Text);
+    }
+
+    [Fact]
+    public void TheLocalViewKeepsTheFortyNewestAndEachMessageToAFullListPushesTheOldestOut()
     {
         foreach (var id in Enumerable.Range(1, 55))
             Messages.AddNewMessage(Listing(id), isPusher: false);
         var tab = OpenTab();
         Assert.Equal(Enumerable.Range(16, 40), Shown(tab));
 
-        // A sold notice for a listing off the screen makes no cell, so it pushes nothing out.
+        // A sold or expired notice makes no cell of its own, and yet it pushes the oldest out of a full list.
         Messages.AddNewMessage(Listing(60, ActivityType.MarketSold, saleId: 3), isPusher: true);
         Messages.AddNewMessage(Listing(61, ActivityType.MarketExpired, saleId: 4), isPusher: true);
-        Assert.Equal(Enumerable.Range(16, 40), Shown(tab));
-        Assert.True(Messages.marketMessageDict.ContainsKey(16));
+        Assert.Equal(Enumerable.Range(17, 39), Shown(tab));
+        Assert.False(Messages.marketMessageDict.ContainsKey(16));
+        Assert.True(Messages.marketMessageDict.ContainsKey(17));
 
         Messages.AddNewMessage(Listing(62), isPusher: true);
         Assert.Equal([.. Enumerable.Range(17, 39), 62], Shown(tab));
-        Assert.False(Messages.marketMessageDict.ContainsKey(16));
 
         Messages.AddNewMessage(Listing(63, ActivityType.MarketSold, saleId: 20), isPusher: true);
-        var sold = tab.chatList.Children[3].GetComponent<MarketChatCell>()!;
+        Assert.Equal((18, 39), (Shown(tab)[0], Shown(tab).Count));
+        var sold = tab.chatList.Children[2].GetComponent<MarketChatCell>()!;
         Assert.True(sold.isSold);
         Assert.Equal(63, sold.VnMessageModel!.MessageId);
         // The notice is drawn as the chat draws any line, without the listing's coloured goods.

@@ -41,16 +41,13 @@ public sealed partial class MarketChatTab
         && (currentFilterItemDesignId == 0 || currentFilterItemDesignId == design.ItemDesignId)
         && !isInItemSearchMode;
 
-    /// <summary>Turns the waiting listings into cells. Only a listing that makes a cell pushes the oldest one out.</summary>
+    /// <summary>Turns the waiting listings into cells. Each one that comes to a full list pushes the oldest out.</summary>
     public void NewMessagesReady(bool success)
     {
         ToggleNoticeMessage(false);
         foreach (var message in pendingMessages)
         {
-            var makesCell =
-                message.ActivityType is not (ActivityType.MarketSold or ActivityType.MarketExpired)
-                && !UserManager.Instance.IsUserBlocked(message.UserId);
-            if (makesCell && chatList.Children.Count >= MaxCount)
+            if (chatList.Children.Count >= MaxCount)
             {
                 var oldest = chatList.Children[0];
                 if (oldest.GetComponent<ChatCell>()?.VnMessageModel is { } dropped)
