@@ -97,6 +97,50 @@ public sealed class MarketTests : GameTest
         Assert.Empty(Market.GetSalesForItemDesign(8));
     }
 
+    // A refused list or history is still read, and told without its code; a list that finds no server tells nothing.
+    [Fact]
+    public void ARefusedListOrHistoryIsStillReadAndAListWithoutAnAnswerTellsNothing()
+    {
+        Server.Answer(
+            "/MarketService/ListSalesByItemDesignId",
+            Sales((1, 5, "Listed"))
+                .Replace("<ListSalesByItemDesignId>", """<ListSalesByItemDesignId errorMessage="no" errorCode="300">""")
+        );
+        ErrorCode? code = null;
+        var list = Await<(string, bool, string)>(done =>
+            Market.ListSaleItemsFromServer(
+                5,
+                SaleStatus.Listed,
+                0,
+                3,
+                new(
+                    (message, ok, told, source) =>
+                    {
+                        code = told;
+                        done((message, ok, source));
+                    }
+                )
+            )
+        );
+        Assert.Equal((("no", false, "ListSalesByItemDesignId"), ErrorCode.NoError), (list, code));
+        Assert.Equal([1], Market.GetSalesForItemDesign(5).Select(sale => sale.SaleId));
+
+        Server.Answer(
+            "/HistoryService/PriceHistory",
+            """<PriceHistory errorMessage="no" errorCode="300"><Histories><History HistoryId="5" Argument="3" Value="100"/></Histories></PriceHistory>"""
+        );
+        Assert.False(AwaitDownload(done => HistoryManager.Instance.DownloadPriceHistory(3, done)).Success);
+        Assert.Equal([5], HistoryManager.Instance.GetPriceHistoryForItemDesign(3).Select(point => point.HistoryId));
+
+        Server.Answer("/MarketService/ListSalesByItemDesignId", "", status: 500);
+        var completions = 0;
+        Market.ListSaleItemsFromServer(5, SaleStatus.Listed, 0, 3, new((_, _, _, _) => completions++));
+        RunUntil(() => Server.Requests.Count(request => request.Path.EndsWith("ListSalesByItemDesignId")) == 2);
+        for (var frame = 0; frame < 30; frame++)
+            Step();
+        Assert.Equal(0, completions);
+    }
+
     [Fact]
     public void ThePriceHistoryIsKeptByDesignAndItsChangeGoesByTheLatestIds()
     {

@@ -10,19 +10,30 @@ public sealed class HistoryManager : SingletonManager<HistoryManager>
     /// <summary>By item design, then by history id in the order first stored. It only grows.</summary>
     public Dictionary<int, HistoryTable> priceHistoryDict { get; } = [];
 
+    private const string Root = "PriceHistory";
+
     public void DownloadPriceHistory(int itemDesignId, VnsDownloadCompletionHandler? completionHandler)
     {
         if (!priceHistoryDict.ContainsKey(itemDesignId))
             priceHistoryDict[itemDesignId] = [];
         Get("/HistoryService/PriceHistory")
             .Named("HistoryManager:DownloadPriceHistory")
-            .Root("PriceHistory")
+            .Root(Root)
             .Key("itemDesignId", itemDesignId)
             .Reads(
                 HistoryContainer.RootName,
                 points => ParsePriceHistory(points.ToString(SaveOptions.DisableFormatting))
             )
-            .Send(completionHandler);
+            .ReadsOnError()
+            .SendForOutcome(outcome =>
+                // A refused history is read all the same and told without its code.
+                completionHandler?.Invoke(
+                    outcome.Error?.Message ?? $"{Root} Success",
+                    outcome.Error is null,
+                    ErrorCode.NoError,
+                    outcome is { Error: not null, Answered: true } ? Root : ""
+                )
+            );
     }
 
     /// <summary>Stores each point under its design, which must have been asked for; a foreign one fails the rest.</summary>

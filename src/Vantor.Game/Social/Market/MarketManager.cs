@@ -51,6 +51,8 @@ public sealed class MarketManager : SingletonManager<MarketManager>
             .Send(endAction);
     }
 
+    private const string ListRoot = "ListSalesByItemDesignId";
+
     public void ListSaleItemsFromServer(
         int itemDesignId,
         SaleStatus saleStatus,
@@ -63,13 +65,24 @@ public sealed class MarketManager : SingletonManager<MarketManager>
             saleDict[itemDesignId] = [];
         Get("/MarketService/ListSalesByItemDesignId")
             .Named("MarketManager:ListSaleItemsFromServer")
-            .Root("ListSalesByItemDesignId")
+            .Root(ListRoot)
             .Key("itemDesignId", itemDesignId)
             .Key("saleStatus", saleStatus.ToString())
             .Key("from", skip)
             .Key("to", take)
             .Reads(SaleContainer.RootName, sales => ParseSales(sales.ToString(SaveOptions.DisableFormatting)))
-            .Send(handler);
+            .ReadsOnError()
+            .SendForOutcome(outcome =>
+            {
+                // A list that finds no server tells nothing; a refused one is told without its code.
+                if (outcome.Answered)
+                    handler?.Invoke(
+                        outcome.Error?.Message ?? $"{ListRoot} Success",
+                        outcome.Error is null,
+                        ErrorCode.NoError,
+                        outcome.Error is null ? "" : ListRoot
+                    );
+            });
     }
 
     /// <summary>Stores each sale under its design, which must have been asked for; a foreign one fails the rest.</summary>
