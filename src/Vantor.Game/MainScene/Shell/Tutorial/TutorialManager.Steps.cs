@@ -42,23 +42,18 @@ public sealed partial class TutorialManager
     /// <summary>Starts the step if it is exactly the next one and the last has had its say.</summary>
     public bool RunTutorial(TutorialStep step, SceneObject focusObject, Func<SceneObject?>? reference = null)
     {
-        if (!isRunning || !isCurrentPhaseEnd || startFrame == Time.FrameCount)
-            return false;
+        tutorialReferenceObject = reference?.Invoke();
         if (step == TapBootCamp && CurrentStep == TapMissionButton)
             CurrentStep = TapGalaxySystemNode;
         else if (step >= ExpGoodLuck && CurrentStep == ExpGoodLuck && User.HasUserRegisterAccount)
             CurrentStep = TapOption;
-        if (step != CurrentStep + 1)
+        if (!isRunning || startFrame == Time.FrameCount || step != CurrentStep + 1 || !isCurrentPhaseEnd)
             return false;
 
         SaveStep(CurrentStep);
         CurrentStep = step;
-        (lesson, currentPhaseObject, tutorialReferenceObject) = (
-            TutorialScript.LessonOf(step),
-            focusObject,
-            reference?.Invoke()
-        );
-        (startFrame, startTime, isShowingTip) = (Time.FrameCount, Time.RealElapsed, false);
+        (lesson, currentPhaseObject) = (TutorialScript.LessonOf(step), focusObject);
+        (startFrame, startTime) = (Time.FrameCount, Time.RealElapsed);
         RevealDescription(0);
         return true;
     }
@@ -111,7 +106,7 @@ public sealed partial class TutorialManager
         for (var step = opener; step > None && opener - step <= MostStepsBack; step--)
         {
             var before = step - 1;
-            CurrentStep = before;
+            (CurrentStep, isCurrentPhaseEnd) = (before, true);
             BroadcastDoTutorial();
             // Offers are made at the end of a frame, so their outcome is known in the next.
             yield return Wait.EndOfFrame;
@@ -132,7 +127,7 @@ public sealed partial class TutorialManager
         // that was offered here by something that is not closing.
         if (nearestOffered is { } nearest)
         {
-            CurrentStep = nearest - 1;
+            (CurrentStep, isCurrentPhaseEnd) = (nearest - 1, true);
             BroadcastDoTutorial();
         }
     }

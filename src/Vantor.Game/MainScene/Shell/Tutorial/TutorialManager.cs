@@ -24,13 +24,13 @@ public sealed partial class TutorialManager : SingletonManager<TutorialManager>
     /// <summary>The current step while the tutorial is under way, and otherwise null.</summary>
     public static TutorialStep? RunningStep => tutorialing ? Instance.CurrentStep : null;
 
-    /// <summary>The step that is running or was last reached. After setting it, the one that follows may start.</summary>
+    /// <summary>The step that is running or was last reached.</summary>
     public TutorialStep CurrentStep
     {
         get;
         set
         {
-            (field, isCurrentPhaseEnd) = (value, true);
+            field = value;
             VnsDebug.Log($"Current Tutorial Step set to: {value}({(int)value})");
         }
     }
