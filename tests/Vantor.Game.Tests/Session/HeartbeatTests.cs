@@ -132,6 +132,25 @@ public class HeartbeatTests : GameTest
     }
 
     [Fact]
+    public void AStopWhileTheSocketConnectsLeavesTheNextStartFree()
+    {
+        // The socket never opens here. The player leaves while it connects and is back after the three minutes.
+        UseSockets();
+        Run(5);
+        UserManager.stationLogin = true;
+        EngineLoop.NotifyFocus(false);
+        Clock.Advance(TimeSpan.FromMinutes(4));
+        EngineLoop.NotifyFocus(true);
+        Assert.False(UserManager.stationLogin, "the game did not restart");
+
+        // The loading scene that the restart leads to starts the next session's heartbeat.
+        Run(1);
+        SettingsManager.Instance.settings.Flags = 0;
+        UserManager.Instance.InitializeHeartbeat(delay: false);
+        RunUntil(() => Beats.Count == 1, withinSeconds: 5);
+    }
+
+    [Fact]
     public void AReplyThatPutsUpThePanelLeavesTheTimerWaitingForTheRestartThreeMinutesOn()
     {
         var beats = 0;
