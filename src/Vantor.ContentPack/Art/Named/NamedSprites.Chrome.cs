@@ -13,6 +13,7 @@ public static partial class NamedSprites
             .. Plate("buttonOptionsWeaponBG buttonPowerControlBG NewsFrame01 NewsFrame02 NewsFrame03", Panel, Edge),
             .. Plate("OptionLoginBox OptionFcebookBox chatTextBox LockTextBg", Night, Edge),
             .. Plate("InvalidInputBox", Night, Red),
+            .. Plate("FltChat_Gift", Night, Cyan),
             .. Plate("LockedMissionFrame OpponentButtonDisabled buttonGreenDisabled", Panel, Iron),
             .. Plate("pveMissionFrame pveMissionFrameExtend RoomSkinListSelect", Panel, Cyan),
             .. Plate(

@@ -67,7 +67,7 @@ public static partial class NamedSprites
             .. Shape("drawingButton", Icon.Brush),
             .. Shape("AmmoRecycleIcon", Icon.Recycle),
             .. Shape("AmmoRecycleBoxIcon", Icon.Crate, Green),
-            .. Shape("donatedIcon FltChat_Gift", Icon.Gift),
+            .. Shape("donatedIcon", Icon.Gift),
             .. Shape("ChallengeReward", Icon.Chest),
             .. Shape("ChallengeRewardClaimed", Icon.Tick, Green),
             .. Shape("ChallengeShipCircle", Icon.Ring),

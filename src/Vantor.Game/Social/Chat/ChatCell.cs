@@ -6,6 +6,7 @@ public class ChatCell : Component
     private const double RedAgeDays = 100;
 
     private KitButton frame = null!;
+    private Image background = null!;
     private SceneObject fleetRow = null!;
 
     public VnMessage? VnMessageModel { get; set; }
@@ -84,7 +85,7 @@ public class ChatCell : Component
                 message.AllianceSpriteId != 0
                 && SpriteManager.Instance.GetSpriteById(message.AllianceSpriteId) is { } sprite
             )
-                allianceIcon.Show(sprite);
+                allianceIcon.SetImageSprite(sprite);
         }
     }
 
@@ -99,13 +100,12 @@ public class ChatCell : Component
     {
         if (message.ActivityType == ActivityType.AllianceAnnouncement)
         {
-            frame.Accent = Theme.Amber;
-            if (SpriteManager.Instance.GetSpriteById(AnnouncementSpriteId) is { } announcement)
-                badgeIcon.Show(announcement);
+            ShowBackground(AnnouncementBackground);
+            badgeIcon.SetImageSprite(SpriteManager.Instance.GetSpriteById(AnnouncementSpriteId));
             badgeUserIcon.Owner.SetActive(false);
             return;
         }
-        frame.Accent = message.ActivityType == ActivityType.Gift ? Theme.Cyan : null;
+        ShowBackground(message.ActivityType == ActivityType.Gift ? GiftBackground : LineBackground);
         // A league without art of its own leaves the badge as it was; one with art shows it at its own size.
         if (
             LeagueManager.Instance.GetLeagueForTrophyCount(message.Trophy) is { BackgroundSpriteId: not 0 } league
@@ -114,13 +114,20 @@ public class ChatCell : Component
             badgeIcon.SetImageSprite(badge);
         if (message.UserSpriteId != 0 && SpriteManager.Instance.GetSpriteById(message.UserSpriteId) is { } portrait)
         {
-            badgeUserIcon.Show(portrait);
+            badgeUserIcon.SetImageSprite(portrait);
             badgeUserIcon.Owner.SetActive(true);
         }
     }
 
+    private void ShowBackground(string spriteKey) =>
+        background.SetImageSprite(SpriteManager.Instance.GetSpriteByKey(spriteKey), nativeSize: false, DrawMode.Sliced);
+
     /// <summary>The badge of a fleet announcement.</summary>
     public const int AnnouncementSpriteId = 16454;
+
+    public const string AnnouncementBackground = "HazardDescriptionFrame";
+    public const string GiftBackground = "FltChat_Gift";
+    public const string LineBackground = "chatTextBox";
 
     protected override SceneObject Build() =>
         Cell(
@@ -154,6 +161,8 @@ public class ChatCell : Component
             .Set(made =>
             {
                 (frame, badgeUserIcon, badgeIcon, usernameText) = (made, userIcon, league, name);
+                background = made.Owner.AddComponent<Image>();
+                background.HideWhenEmpty = true;
                 (allianceIcon, allianceNameText, timeText, messageText) = (fleetIcon, fleetName, age, text);
             });
 }
