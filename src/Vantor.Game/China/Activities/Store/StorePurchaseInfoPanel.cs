@@ -16,7 +16,8 @@ public sealed class StorePurchaseInfoPanel : MenuPanel
 
     private SceneObject subtitleFrame = null!;
     private Label subtitleText = null!;
-    private KitCard frame = null!;
+    private Image frame = null!;
+    private StableSpriteRenderScript purchaseButtonSkin = null!;
     private SceneObject rewardsPanel = null!;
     private Label descriptionText = null!;
     private KitButton purchaseButton = null!;
@@ -54,12 +55,15 @@ public sealed class StorePurchaseInfoPanel : MenuPanel
         Dialog(
             "",
             Row(Caption(out subtitleText)).Hidden().CaptureObject(out subtitleFrame),
-            Card(Paragraph(out descriptionText).Lines(3), Column().Gap(3).CaptureObject(out rewardsPanel))
+            Column(Paragraph(out descriptionText).Lines(3), Column().Gap(3).CaptureObject(out rewardsPanel))
                 .Gap(6)
                 .Pad(8)
-                .Capture(out frame),
+                .Attach(out frame),
             Row(Icon(Glyph.Clock, 12), Caption(out purchaseTimeText)).Gap(4),
-            Button(out purchaseButton, "", PurchaseButtonClicked).Primary().Named("Store purchase")
+            Button(out purchaseButton, "", PurchaseButtonClicked)
+                .Primary()
+                .Set(button => purchaseButtonSkin = button.Owner.GetOrAddComponent<StableSpriteRenderScript>())
+                .Named("Store purchase")
         );
 
     protected override void OnCreated()
@@ -115,13 +119,8 @@ public sealed class StorePurchaseInfoPanel : MenuPanel
             var points = (int)((long)amount * SettingsManager.Instance.settings.RewardPointPercentage / 10000);
             AddReward(new(CurrencyType.Points, points), fleetGift: false);
         }
-        frame.Accent = FrameSprite switch
-        {
-            "NewBankWindow_Sale" => ActivityFrames.AccentOf(PROMOTIONTYPE.Purple),
-            "BankFrame_Offer2" => ActivityFrames.AccentOf(PROMOTIONTYPE.Red),
-            "NewBankWindow1" => ActivityFrames.AccentOf(PROMOTIONTYPE.Blue),
-            _ => ActivityFrames.AccentOf(PROMOTIONTYPE.Golden),
-        };
+        frame.SetImageSprite(SpriteManager.Instance.GetSpriteByKey(FrameSprite), nativeSize: false, DrawMode.Sliced);
+        purchaseButtonSkin.SetSpriteKey(ButtonSprite, nativeSize: false, DrawMode.Sliced);
         CreateLiveOpsRewardObjects();
 
         if (promotionDesign is { PromotionTimeRemaining: > 0 and <= LongestCountdown })
