@@ -86,7 +86,10 @@ public class CraftingJourneys
             var (minerals, gas, made) = (Ship.TotalMinerals, Ship.TotalGas, Made(rocket));
             for (var i = 0; i < 3; i++)
             {
+                // The press clicks once, and the tap that builds plays nothing.
+                var sounds = SoundManager.EffectsRequested;
                 game.Click("Build " + rocket.ItemDesignName);
+                Assert.Equal(sounds + 1, SoundManager.EffectsRequested);
                 game.Wait(0.2f);
             }
             game.Wait(0.6f);
@@ -99,7 +102,9 @@ public class CraftingJourneys
             game.Screenshot("queued");
 
             // A cancel, then a page and an add in the other launcher, closed before either countdown ends.
+            var beforeCancel = SoundManager.EffectsRequested;
             game.Click("Queued " + rocket.ItemDesignName);
+            Assert.Equal(beforeCancel + 1, SoundManager.EffectsRequested);
             game.Click("NextFactory");
             game.Wait(0.1f);
             var second = panel.selectedRoom!.Room!;

@@ -31,10 +31,6 @@ public sealed partial class AmmoCraftingMenuPanel
         if (room is null || !this.Exists())
             return;
         VnsDebug.LogWarning("Adding " + stack.ItemDesign!.ItemDesignName + " to crafting queue");
-        // The purchase may have come back after a hold or another add filled the room.
-        var item = stack.ItemDesign;
-        if (room == Room && !Fits(item))
-            return;
         MarkUnsent(room);
         Stocks.Charge(price);
         var queue = room.ManufactureItemQueue;

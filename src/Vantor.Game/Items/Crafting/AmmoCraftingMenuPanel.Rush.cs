@@ -56,7 +56,6 @@ public sealed partial class AmmoCraftingMenuPanel
         room.ManufactureStartDate = ServerClock.Now;
         room.ManufactureString = "";
         UpdateAmmoCraftingMenu();
-        MainSceneUIManager.Instance?.UpdateResourcePanel();
     }
 
     private IEnumerator<object?> AmmoCraftingQueueRushUpdate()

@@ -72,7 +72,8 @@ public sealed partial class AmmoCraftingMenuPanel : MenuPanel
         {
             var slot = ammoCraftingMenuBuildItems[index];
             var position = index;
-            slot.button.Clicked = () => CancelCraftingQueueItem(position);
+            // The press clicks; the tap that takes a unit out is silent.
+            (slot.button.Clicked, slot.button.Silent) = (() => CancelCraftingQueueItem(position), true);
             var hold = slot.button.Owner.AddComponent<PointerTrigger>();
             hold.Pressed = _ => OnPointerDownCancelItem(position);
             hold.Released = _ => OnPointerUpCancelItem(position);

@@ -28,7 +28,13 @@ public sealed class AmmoCraftingSelection : Component
                         .Grow()
                 ),
                 Row(
-                    Button(out buildButton, "", BuildAmmo).Primary().Small().WithCost(out costText).Grow(),
+                    // The press clicks; the tap that builds is silent.
+                    Button(out buildButton, "", BuildAmmo)
+                        .Primary()
+                        .Small()
+                        .WithCost(out costText)
+                        .Set(button => button.Silent = true)
+                        .Grow(),
                     IconButton(Glyph.Info, ViewAmmoInfo).Quiet().Capture(out infoButton),
                     IconButton(Glyph.Trash, DeleteStoredAmmo).Quiet().Named("DiscardAmmo").Capture(out deleteButton)
                 )
