@@ -56,6 +56,24 @@ public sealed class MarketTests : GameTest
         );
     }
 
+    // Only the reply elements count: a refusal elsewhere is none, and the last code given stands for the refusal.
+    [Fact]
+    public void ASaleHearsOnlyItsOwnRepliesAndTheirLastCode()
+    {
+        Server.Answer("/MarketService/SellItem3", """<Other errorMessage="nope"/>""");
+        Assert.Null(AwaitError(done => Market.SellItem(7, 3, CurrencyType.Gas, 500, done)));
+
+        Server.Answer(
+            "/MarketService/SellItem3",
+            """<R><SellItem errorMessage="a" errorCode="300"/><SellItem errorCode="5"/></R>"""
+        );
+        var refused = AwaitError(done => Market.SellItem(7, 3, CurrencyType.Gas, 500, done));
+        Assert.Equal(("a", (ErrorCode)5), (refused?.Message, refused?.ErrorCode));
+
+        Server.Answer("/HistoryService/PriceHistory", """<Other errorMessage="nope"/>""");
+        Assert.True(AwaitDownload(done => HistoryManager.Instance.DownloadPriceHistory(3, done)).Success);
+    }
+
     [Fact]
     public void ACodeWithoutAMessageIsASuccessAndABrokenAnswerKeepsTheCodeReadBeforeIt()
     {

@@ -22,6 +22,12 @@ internal sealed class AnswerReader(string rootName)
 
     public bool FailsOnAnyError { get; set; }
 
+    /// <summary>
+    /// Only the reply elements are looked at: an answer without one refuses nothing, and a refusal carries the last
+    /// error code that any reply gives, with a message or without.
+    /// </summary>
+    public bool RepliesAlone { get; set; }
+
     /// <summary>An answer whose text holds errorMessage=" anywhere is that error, taken from the text and not parsed.</summary>
     public bool ErrorFromText { get; set; }
 
@@ -127,9 +133,26 @@ internal sealed class AnswerReader(string rootName)
     private VnServerMessage? ErrorOfReplies(XElement document)
     {
         var replies = document.DescendantsAndSelf(RootName).ToList();
+        if (RepliesAlone)
+            return RememberedError(replies);
         return replies.Count == 0
             ? ErrorOn(document)
             : replies.Select(ErrorOn).LastOrDefault(found => found is not null);
+    }
+
+    // Each reply's message and code are remembered as they come; the last of each stands.
+    private static VnServerMessage? RememberedError(List<XElement> replies)
+    {
+        string? message = null;
+        var code = 0;
+        foreach (var reply in replies)
+        {
+            if (reply.Attribute(ErrorAttribute) is { } said)
+                message = said.Value;
+            if (reply.Attribute("errorCode") is { } given)
+                code = int.Parse(given.Value, CultureInfo.InvariantCulture);
+        }
+        return message is null ? null : new(message) { ErrorCode = (ErrorCode)code };
     }
 
     // Up to the next quote, trimmed, its entities left as they stand.

@@ -60,6 +60,9 @@ public sealed partial class ServerCall
     /// <summary>Runs the readers even when the server refuses.</summary>
     public ServerCall ReadsOnError() => With(() => reader.ReadsOnError = true);
 
+    /// <summary>Refusals are looked for on the reply elements alone, and take the last code that any of them gives.</summary>
+    public ServerCall RepliesAlone() => With(() => reader.RepliesAlone = true);
+
     /// <summary>Keeps the answer in the device's cache, once it has been read without an error.</summary>
     public ServerCall Caches(string fileName) => With(() => cacheName = fileName);
 

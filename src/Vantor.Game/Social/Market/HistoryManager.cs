@@ -19,6 +19,7 @@ public sealed class HistoryManager : SingletonManager<HistoryManager>
         Get("/HistoryService/PriceHistory")
             .Named("HistoryManager:DownloadPriceHistory")
             .Root(Root)
+            .RepliesAlone()
             .Key("itemDesignId", itemDesignId)
             .Reads(
                 HistoryContainer.RootName,
