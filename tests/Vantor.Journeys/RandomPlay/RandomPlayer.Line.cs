@@ -33,7 +33,7 @@ internal sealed partial class RandomPlayer
         {
             case 0:
                 findings.Note("(requests are dropped)");
-                hasDroppedRequests = true;
+                (hasDroppedRequests, refusedSince, isDropping) = (true, game.Network.Requests.Count, true);
                 game.Network.Drop(Services);
                 break;
             case 1:
@@ -51,7 +51,7 @@ internal sealed partial class RandomPlayer
     internal void RefuseRequests()
     {
         findings.Note("(requests are refused)");
-        refusedSince = game.Network.Requests.Count;
+        (refusedSince, isDropping) = (game.Network.Requests.Count, false);
         game.Network.Refuse(Services, "The server says no.");
     }
 
@@ -190,20 +190,24 @@ internal sealed partial class RandomPlayer
     ];
 
     // A refused collection, refill or crafting rush passes without a word, and what the game changed as it asked
-    // stands: the goods that a collection credited, the price that a refill or a rush charged.
-    private static readonly (string Path, string Stocks)[] QuietRefusals =
+    // stands: the goods that a collection credited, the price that a refill or a rush charged (one that got no answer
+    // starts the game again). A refresh of the stocks refused or lost leaves out what the server granted beside it, as
+    // a reward that reaches the stocks only through it.
+    private static readonly (string Path, string Stocks, bool Lost)[] QuietRefusals =
     [
-        ("/RoomService/CollectResources3", "+minerals +gas"),
-        ("/RoomService/Refill2", "-gas -ravuvez"),
-        ("/RoomService/SpeedUpBuildingMissilesUsingCredits", "-ravuvez"),
+        ("/RoomService/CollectResources3", "+minerals +gas", false),
+        ("/RoomService/Refill2", "-gas -ravuvez", false),
+        ("/RoomService/SpeedUpBuildingMissilesUsingCredits", "-ravuvez", false),
+        ("/ShipService/GetCurrentResources", "-minerals -gas -ravuvez", true),
     ];
 
     // The stocks are looked at again a few actions on, when the answers that were on their way have come.
     private const int ActionsAfterAQuietRefusal = 3;
 
-    // The requests counted when refusals began, and the stocks that those refused since may have left apart, each
-    // with the sign of what the client has over the server, and the action in which the refusal was seen.
+    // The requests counted when refusals or drops began, and the stocks that those refused or lost since may have
+    // left apart, each with the sign of what the client has over the server, and the action in which it was seen.
     private int? refusedSince;
+    private bool isDropping;
     private readonly Dictionary<string, int> quietlyRefused = [];
 
     private void NoteQuietRefusals()
@@ -211,8 +215,8 @@ internal sealed partial class RandomPlayer
         if (refusedSince is not { } since)
             return;
         foreach (var path in game.Network.Requests.Skip(since))
-        foreach (var (quiet, stocks) in QuietRefusals)
-            if (path == quiet)
+        foreach (var (quiet, stocks, lost) in QuietRefusals)
+            if (path == quiet && (lost || !isDropping))
                 foreach (var stock in stocks.Split(' '))
                     quietlyRefused[stock] = findings.Action;
         refusedSince = game.Network.Requests.Count;

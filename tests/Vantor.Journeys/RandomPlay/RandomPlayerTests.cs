@@ -298,6 +298,27 @@ public class RandomPlayerTests
             Assert.Contains("Client and server disagree: the client has +5 ravuvez", report);
         });
 
+    // The review's reward reaches the stocks only through their refresh, which the line refused.
+    [Fact]
+    public void ARewardThatARefusedRefreshLeftOutIsNoDispute() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(3));
+            var randomPlayer = new RandomPlayer(game, seed: 1);
+            var panel = game.OpenOffers();
+            game.Click(panel.titleTabButtons.Single(tab => tab.upperText!.Text == "评价邀请"));
+            game.WaitUntil(() => !game.Sees("Please wait"));
+            var review = game.WaitFor<KitButton>(button => button.Owner.Name == "Review the game");
+            var refreshes = game.Network.Count("GetCurrentResources");
+            randomPlayer.RefuseRequests();
+            randomPlayer.ClickOn(review.Owner);
+            Assert.Equal(refreshes + 1, game.Network.Count("GetCurrentResources"));
+
+            var report = Record.Exception(() => randomPlayer.Play(1))?.Message ?? "";
+
+            Assert.DoesNotContain("ravuvez", report);
+        });
+
     [Fact]
     public void AFleetNameOfSpacesAloneIsTheServersToRefuse() =>
         Journey.Once(game =>
