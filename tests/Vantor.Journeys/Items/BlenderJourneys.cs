@@ -55,7 +55,7 @@ public class BlenderJourneys
             Assert.DoesNotContain(Ship.Characters, member => crew.Contains(member.CharacterId));
             Assert.Equal("1(1)", MainSceneUIManager.Instance!.dictEquipmentInventory[helmetId].equipmentText.Text);
             // The one left trains in the gym, out of the blender's reach.
-            game.WaitFor("No crew to blend.");
+            game.WaitUntil(() => !game.CanClick("BlendButton"));
             game.Wait(1.5f);
             game.Screenshot("blended");
 
@@ -71,6 +71,11 @@ public class BlenderJourneys
             game.WaitUntil(() => room.CapacityUsed == 0);
             game.Wait(0.6f);
             Assert.Equal(held + 1, Ship.GetItemByItemDesignId(plate.ItemDesignId)!.Quantity);
+            // The inventory shows the plate at once.
+            Assert.Contains(
+                Ship.GetItemByItemDesignId(plate.ItemDesignId)!.ItemId,
+                MainSceneUIManager.Instance!.dictEquipmentInventory.Keys
+            );
             Assert.Equal(
                 held + 1,
                 game.OnServer(player => player.Ship.GetItemByItemDesignId(plate.ItemDesignId)!.Quantity)

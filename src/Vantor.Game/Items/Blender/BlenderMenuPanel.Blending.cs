@@ -69,10 +69,10 @@ public sealed partial class BlenderMenuPanel
                 animations.GetAnimationByKey("CrewDeath"),
                 AnimationObjectNew.TemplatePath,
                 centre,
-                crewFrame
+                Owner
             );
             smoke.Name = name + "ExplodeAnimation";
-            smoke.LocalPosition = crewFrame.InverseTransformPoint(centre);
+            smoke.LocalPosition = Owner.InverseTransformPoint(centre);
         }
         SoundManager.Instance.PlaySound("CharacterExplosion.ogg");
     }

@@ -11,7 +11,6 @@ public sealed partial class BlenderMenuPanel
     private KitButton nextCrewButton = null!;
     private SceneObject crewFrame = null!;
     private SceneObject crewLockPanel = null!;
-    private Label noCrewText = null!;
     private Label pointsContributionText = null!;
     private Label crewNameText = null!;
     private Label crewLevelText = null!;
@@ -55,11 +54,6 @@ public sealed partial class BlenderMenuPanel
                                     LocalScale = new(FigureScale, FigureScale, 1),
                                 }.Anchor(Alignment.Center, 0, 4),
                                 crewLockPanel = Icon(Glyph.Lock, 14).Anchor(Alignment.TopRight, 6, 6).Owner.Hidden(),
-                                Caption(out noCrewText, "No crew to blend.")
-                                    .Set(label => label.Wrap = true)
-                                    .Center()
-                                    .Fill(24)
-                                    .Named("NoCrew"),
                                 IconButton(Glyph.Left, () => ChangeCrewSelection(-1))
                                     .Quiet()
                                     .Named("PreviousCrew")
@@ -105,7 +99,7 @@ public sealed partial class BlenderMenuPanel
                                 .Named("NextRarity")
                                 .Capture(out nextRarityButton)
                         ),
-                        ScrollRow(out currentUnlockItems, empty: "Blend crew to unlock goods.").Height(62),
+                        ScrollRow(out currentUnlockItems, empty: "").Height(62),
                         Row(
                                 Section("Next"),
                                 Text(out nextUnlockRarityText).Bold(),
@@ -114,7 +108,7 @@ public sealed partial class BlenderMenuPanel
                                 Text(out nextUnlockCostText)
                             )
                             .Gap(4),
-                        ScrollRow(out nextUnlockItems, empty: "Nothing more to unlock.").Height(62)
+                        ScrollRow(out nextUnlockItems, empty: "").Height(62)
                     )
                     .Gap(4)
                     .Grow()

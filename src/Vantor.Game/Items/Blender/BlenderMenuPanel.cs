@@ -178,10 +178,8 @@ public sealed partial class BlenderMenuPanel : MenuPanel
             );
             pointsContributionText.Text = "+0";
             (crewNameText.Text, crewLevelText.Text, crewCollectionText.Text) = ("", "", "");
-            noCrewText.Owner.SetActive(true);
             return;
         }
-        noCrewText.Owner.SetActive(false);
         if (!selectedDuplicateCrew.Exists())
         {
             selectedDuplicateCrew = CharacterManager.Instance.CreateNonStandardCrew(
