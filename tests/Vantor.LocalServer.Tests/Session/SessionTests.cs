@@ -236,7 +236,7 @@ public sealed class SessionTests : ServerTest
         var answer = await client.Send("/LiveOpsService/GetTodayLiveOps2");
         var liveOps = VnObject.Deserialize<LiveOps>(answer.DescendantsAndSelf("LiveOps").First());
         using var _ = Designs.Use();
-        Assert.Contains("[color=yellow]", liveOps.News);
+        Assert.Contains("<color=yellow>", liveOps.News);
         Assert.NotNull(SpriteDesign.Find(liveOps.NewsSpriteId));
         Assert.True(liveOps.NewsUpdateDate > WireDate.Origin);
         Assert.InRange(Designs.NewsDesigns.Count, 4, 6);

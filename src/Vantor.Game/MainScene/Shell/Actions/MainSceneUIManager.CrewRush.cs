@@ -124,13 +124,17 @@ public sealed partial class MainSceneUIManager
         if (!CanSpend(price))
             return;
         AlertController.ShowWaitPanel("Please wait..".Translate());
+        // Charged with the request, as the server charges it: the answer to any later request counts it already, and
+        // a refusal reloads the game.
+        UserManager.Ravuvez -= price.quantity;
+        UpdateResourcePanel();
         CharacterManager.Instance.SpeedUpMerge(
             crew.Character.CharacterId,
-            error => RushCharacterMergeComplete(crew, price, error)
+            error => RushCharacterMergeComplete(crew, error)
         );
     }
 
-    private void RushCharacterMergeComplete(CharacterMainEntity crew, VnResourceGroup price, VnServerMessage? error)
+    private void RushCharacterMergeComplete(CharacterMainEntity crew, VnServerMessage? error)
     {
         AlertController.HideWaitPanel();
         if (error is not null)
@@ -138,7 +142,6 @@ public sealed partial class MainSceneUIManager
             ShowErrorAndRestart(error);
             return;
         }
-        UserManager.Ravuvez -= price.quantity;
         if (!crew.Exists())
             return;
         crew.RushMerge();
