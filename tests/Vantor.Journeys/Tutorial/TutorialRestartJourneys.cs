@@ -60,7 +60,8 @@ public class TutorialRestartJourneys
             }
             game.Network.Mend();
             game.Click("Ok");
-            Assert.False(TutorialManager.tutorialing);
+            // The reload fades the lesson out and leaves it under way, for the ship to take up again.
+            Assert.True(TutorialManager.tutorialing);
             game.WaitForScene("LoadingScene");
 
             // The login hands the battle back, and it is caught up behind the cover, where nobody can click a lesson

@@ -44,8 +44,7 @@ public static class GameController
             SharedManager.ClearPrefVersionNumbers();
             SharedManager.DeleteTempFiles();
         }
-        if (TutorialManager.tutorialing)
-            TutorialManager.Instance.FadeOutAndStop();
+        TutorialManager.Instance.FadeOutTutorial();
         AssetFileManager.Instance.StopAllRoutines();
         AlertController.HideAssetDownloadPanel();
         // A versus screen on its way in would load its battle once it is up, and the loading scene takes any scene it is

@@ -5,8 +5,6 @@ namespace Vantor.Game;
 /// <summary>Runs the tutorial, one step after the other as <see cref="TutorialObject"/>s offer them, and shows tips.</summary>
 public sealed partial class TutorialManager : SingletonManager<TutorialManager>
 {
-    private const float LongestFlightSeconds = 8;
-
     private bool isRunning;
     private bool isSkipped;
     private bool isShowingTip;
@@ -137,13 +135,6 @@ public sealed partial class TutorialManager : SingletonManager<TutorialManager>
         SwitchOffTutorial();
     }
 
-    /// <summary>Fades the tutorial out and counts it as stopped; the main scene takes it up again where it stood.</summary>
-    public void FadeOutAndStop()
-    {
-        FadeOutTutorial();
-        isRunning = false;
-    }
-
     public void SwitchOnTutorial()
     {
         isRunning = true;
@@ -177,15 +168,6 @@ public sealed partial class TutorialManager : SingletonManager<TutorialManager>
     {
         Blocker?.ResetBlockers();
         Blocker?.AnimateDown();
-        var step = CurrentStep;
-        this.After(LongestFlightSeconds, UncoverUnlessFollowed);
-
-        // A map that offers no next step must at least let the player turn back.
-        void UncoverUnlessFollowed()
-        {
-            if (CurrentStep == step && Blocker is { Focus: null })
-                SetTutorialVisible(false);
-        }
     }
 
     public void SetTutorialPanelAlpha(float alpha)
