@@ -136,6 +136,29 @@ public class RoomLayoutJourneys
             game.AgreesWithServer();
         });
 
+    // A room whose upgrade ends while it is carried is let go there and then, as any finished room is.
+    [Fact]
+    public void ARoomThatFinishesWhileCarriedIsDeselected() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(8).WithRoom(RoomType.Laser, 6).WithStocks(5000, 5000));
+            var laser = game.RoomOf(RoomType.Laser);
+            var next = laser.RoomDesign.UpgradedRoomDesigns.First();
+            MainSceneUIManager.Instance!.StartRoomUpgrade(laser, next, Stocks.PriceOf(next));
+            game.Wait(1);
+            game.Idle(TimeSpan.FromSeconds(laser.Room!.ConstructionTimeRemaining - 4));
+            MainSceneUIManager.Instance.ClearSelection();
+            game.Select(laser);
+            game.Grab(game.TopOf(laser));
+            game.GlideTo(game.FreePlaceFor(laser.RoomDesign));
+            game.WaitUntil(() => laser.Room!.RoomStatus == RoomStatus.Normal, 10);
+            game.Wait(0.2f);
+            Assert.False(laser.isSelected);
+            game.Release();
+            game.Wait(0.5f);
+            game.AgreesWithServer();
+        });
+
     [Fact]
     public void AnUpgradeIsCancelledForHalfOrRushed()
     {

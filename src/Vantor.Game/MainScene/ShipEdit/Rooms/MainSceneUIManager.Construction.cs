@@ -50,8 +50,7 @@ public sealed partial class MainSceneUIManager
 
     public void RoomFinished(RoomMainEntity view)
     {
-        // A room that is being carried keeps its highlight until the drop.
-        if (selectedObject == view.Owner && !mouseAttached)
+        if (selectedObject == view.Owner)
             Deselect(selectedObject);
         UpdateStatusPanel();
         UpdateResourcePanel();
