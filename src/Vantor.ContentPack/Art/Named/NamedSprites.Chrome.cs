@@ -59,7 +59,7 @@ public static partial class NamedSprites
                 Cyan
             ),
             .. Button("buttonGreen FreeRushButton StartMissionButton", Green),
-            .. Button("RushExplorationButton LegendaryPVPButton LegendaryPVPButton2", Amber),
+            .. Button("RushExplorationButton LegendaryPVPButton LegendaryPVPButton2 drawingButton", Amber),
             .. Button("CancelButton_pve CancelButton_pvp CancelButton_special", Red),
             .. Button("EventHorizon_EnterButton", Violet),
             .. Button("RavuvezBuyButton", Cyan),

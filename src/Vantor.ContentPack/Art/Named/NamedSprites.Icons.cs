@@ -64,7 +64,7 @@ public static partial class NamedSprites
             .. Shape("AI_Voice_On", Icon.Speaker),
             .. Shape("replay_Play", Icon.Play),
             .. Shape("replay_Pause", Icon.Pause),
-            .. Shape("drawingButton", Icon.Brush),
+            .. Shape("paintBrushIcon", Icon.Brush),
             .. Shape("AmmoRecycleIcon", Icon.Recycle),
             .. Shape("AmmoRecycleBoxIcon", Icon.Crate, Green),
             .. Shape("donatedIcon", Icon.Gift),

@@ -5,6 +5,11 @@ public sealed partial class AmmoCraftingMenuPanel
 {
     private const int QueueSlots = 6;
     private const float FigureScale = 2.2f;
+    private const string RushSprite = "drawingButton";
+    private const string PageSprite = "arrowEnemy";
+    private const string SlotSprite = "buttonManufactureQueue";
+    private const string SlotPressedSprite = "buttonManufactureQueueClick";
+    private const float RushCostInset = 20;
 
     private SceneObject ammoCraftingMenuMainPanel = null!;
     private SceneObject ammoCraftingMenuAndroidInfoPanel = null!;
@@ -35,13 +40,11 @@ public sealed partial class AmmoCraftingMenuPanel
     private SceneObject MainPage() =>
         Column(
                 Row(
-                        IconButton(Glyph.Left, () => SwitchAmmoCraftingRoom(-1))
-                            .Quiet()
+                        PageButton(() => SwitchAmmoCraftingRoom(-1), pointsLeft: true)
                             .Named("PreviousFactory")
                             .Capture(out ammoCraftingMenuPageLeftButton),
                         ammoCraftingMenuSelectionsPanel = Grid(150, 76).Columns(3).Gap(6).Grow(),
-                        IconButton(Glyph.Right, () => SwitchAmmoCraftingRoom(1))
-                            .Quiet()
+                        PageButton(() => SwitchAmmoCraftingRoom(1), pointsLeft: false)
                             .Named("NextFactory")
                             .Capture(out ammoCraftingMenuPageRightButton)
                     )
@@ -54,9 +57,12 @@ public sealed partial class AmmoCraftingMenuPanel
                         Spacer(),
                         ammoCraftingMenuRushPanel = Column(
                                 Caption(out ammoCraftingMenuRushTimeText).Center(),
-                                Button("Rush", RushCraftingQueue)
-                                    .Amber()
-                                    .WithCost(out ammoCraftingMenuRushCost)
+                                Worn(
+                                        Button("Rush", RushCraftingQueue).WithCost(out ammoCraftingMenuRushCost),
+                                        RushSprite
+                                    )
+                                    .Align(Alignment.Left)
+                                    .Pad(new Padding(RushCostInset, Theme.Gap, 0, 0))
                                     .Named("RushQueue")
                                     .Capture(out ammoCraftingMenuRushButton)
                             )
@@ -69,12 +75,38 @@ public sealed partial class AmmoCraftingMenuPanel
             .Gap(6)
             .Grow();
 
+    /// <summary>A button drawn by a sprite of its own, sliced to its size, with another while it is pressed.</summary>
+    private static KitButton Worn(KitButton button, string spriteKey, string? pressedKey = null)
+    {
+        button.Faceless = true;
+        button
+            .Owner.GetOrAddComponent<Image>()
+            .SetImageSprite(SpriteManager.Instance.GetSpriteByKey(spriteKey), nativeSize: false, DrawMode.Sliced);
+        if (pressedKey is not null)
+            SharedManager.SetImageSpriteStates(button, SpriteManager.Instance.GetSpriteByKey(pressedKey), null);
+        return button;
+    }
+
+    /// <summary>The arrow at its own size; the one back to the previous factory is the same arrow turned round.</summary>
+    private static KitButton PageButton(Action onClick, bool pointsLeft)
+    {
+        var arrow = Icon(out var image);
+        image.SetImageSprite(SpriteManager.Instance.GetSpriteByKey(PageSprite));
+        if (pointsLeft)
+            arrow.Owner.LocalScale = new(-1, 1, 1);
+        return Cell(onClick, arrow).Set(button => button.Faceless = true).Pad(0);
+    }
+
     private static AmmoCraftingQueue QueueSlot(int index)
     {
-        var cell = Cell(
-                null,
-                Column(Icon(out var icon, 24), ProgressBar(out var bar).Height(4)).Gap(2).Center(),
-                Text(out var count).Bold().FontSize(Theme.CaptionSize).Anchor(Alignment.TopRight, 2, 1)
+        var cell = Worn(
+                Cell(
+                    null,
+                    Column(Icon(out var icon, 24), ProgressBar(out var bar).Height(4)).Gap(2).Center(),
+                    Text(out var count).Bold().FontSize(Theme.CaptionSize).Anchor(Alignment.TopRight, 2, 1)
+                ),
+                SlotSprite,
+                SlotPressedSprite
             )
             .Size(40, 42);
         cell.Attach(out AmmoCraftingQueue slot);

@@ -62,7 +62,7 @@ public sealed partial class ShipShopTab
 
     private SceneObject Footer() =>
         Row(
-                Button("Paint", PaintShip).WithIcon("drawingButton"),
+                Button("Paint", PaintShip).WithIcon("paintBrushIcon"),
                 Spacer(),
                 ShopParts.BuildTime(out buildTimeText),
                 costs = Row().Gap(8),
