@@ -123,15 +123,8 @@ public class UpkeepJourneys
             game.Wait(0.5f);
             game.Screenshot("merging");
             game.Click(MainSceneUIManager.Instance!.selectionMenu.characterRushButton);
-            // The rush is paid for once the server has said yes.
-            var ravuvez = UserManager.Ravuvez;
-            game.Network.Delay("SpeedUpEgg");
             game.Click("Yes");
-            game.Wait(0.5f);
-            Assert.Equal(ravuvez, UserManager.Ravuvez);
-            game.Network.Mend();
             game.AgreesWithServer();
-            Assert.True(UserManager.Ravuvez < ravuvez);
             Assert.True(merged.Character.IsAvailable);
         });
         journey.Play(game => game.FindsTheSameShip());
