@@ -93,6 +93,7 @@ internal sealed partial class RandomPlayer
             && !IsUsedAgainOnItsTarget(refusal)
             && !IsUsedWithNoneLeft(refusal)
             && !IsPassHeldOnlyByTheServer(refusal)
+            && !IsCopiedBookGone(refusal)
         )
             findings.Add($"The server refuses {refusal.Groups["operation"]}: {refusal.Groups["reason"]}");
         return answer;
@@ -150,6 +151,13 @@ internal sealed partial class RandomPlayer
             && player.Round("Theme", from).VipType == 1
         );
 
+    // A book copied to the rule clipboard stays there when it leaves the hold, sold or used up, and its paste is
+    // still offered for every entity that the book is for: the server refuses the book that the player no longer has.
+    private static bool IsCopiedBookGone(Match refusal) =>
+        (refusal.Groups["operation"].Value, refusal.Groups["reason"].Value) == ("ActivateItem", NoSuchItem)
+        && AIManager.Instance.CopiedItem is { } book
+        && ShipManager.Instance.PlayerShip.GetItemByItemId(book.ItemId) is not { Quantity: > 0 };
+
     private static VnMainItem? ShownItem() =>
         OpenItemPanel() switch
         {
@@ -163,6 +171,8 @@ internal sealed partial class RandomPlayer
         ?? Scenes.FindAll<ItemOptionsMenuPanelChina>().FirstOrDefault(panel => panel.Owner.ActiveInHierarchy);
 
     private const string NoUse = "This crew has no use for that item.";
+
+    private const string NoSuchItem = "You have no such item.";
 
     private const string PassHeld = "The theme event is not running, or its pass is yours.";
 

@@ -319,6 +319,29 @@ public class RandomPlayerTests
             Assert.DoesNotContain("ravuvez", report);
         });
 
+    // A book on the rule clipboard is still offered for pasting once it has left the hold.
+    [Fact]
+    public void ACopiedBookThatLeftTheHoldIsTheServersToRefuse() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(4).WithRoom(RoomType.Laser).WithItem(ItemSubType.AIBook));
+            var randomPlayer = new RandomPlayer(game, seed: 1);
+            var ship = ShipManager.Instance.PlayerShip;
+            var book = ship.GetAllItemsBySubType(ItemSubType.AIBook)[0];
+            AIManager.Instance.CopyAIBookItem(book);
+            // The book is sold.
+            book.Quantity = 0;
+            game.OnServer(player => player.Ship.GetItemByItemId(book.ItemId)!.Quantity = 0);
+            AIMenuPanel.Open(ship.Rooms.First(room => room.RoomType == RoomType.Laser));
+            game.Wait(0.5f);
+            game.Click("Paste AI");
+            game.WaitFor("You have no such item.");
+
+            var report = Record.Exception(() => randomPlayer.Play(1))?.Message ?? "";
+
+            Assert.DoesNotContain("The server refuses ActivateItem", report);
+        });
+
     [Fact]
     public void AFleetNameOfSpacesAloneIsTheServersToRefuse() =>
         Journey.Once(game =>
