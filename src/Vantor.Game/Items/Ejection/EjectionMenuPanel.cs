@@ -30,6 +30,7 @@ public sealed partial class EjectionMenuPanel : MenuPanel
         descriptionText.Text = (recycles ? "Recycle items for Stardust" : "Eject items via Airlock.").Translate();
         discardButtonText.Text = (recycles ? "Recycle" : "Discard").Translate();
         itemIcon.Show(design.ImageSprite);
+        itemIcon.SetNativeSize();
         discardSlider.MaxValue = SelectedVnItem.QuantityAvailable;
         UpdateAmount();
     }
