@@ -201,14 +201,14 @@ internal sealed partial class RandomPlayer
 
     // A refused collection, refill or crafting rush passes without a word, and what the game changed as it asked
     // stands: the goods that a collection credited, the price that a refill or a rush charged (one that got no answer
-    // starts the game again). A refresh of the stocks refused or lost leaves out what the server granted beside it, as
-    // a reward that reaches the stocks only through it.
+    // starts the game again). A refresh of the stocks refused or lost leaves out what the server granted or charged
+    // beside it, as a reward or a price that reaches the stocks only through it.
     private static readonly (string Path, string Stocks, bool Lost)[] QuietRefusals =
     [
         ("/RoomService/CollectResources3", "+minerals +gas", false),
         ("/RoomService/Refill2", "-gas -ravuvez", false),
         ("/RoomService/SpeedUpBuildingMissilesUsingCredits", "-ravuvez", false),
-        ("/ShipService/GetCurrentResources", "-minerals -gas -ravuvez", true),
+        ("/ShipService/GetCurrentResources", "-minerals +minerals -gas +gas -ravuvez +ravuvez", true),
     ];
 
     // The stocks are looked at again a few actions on, when the answers that were on their way have come.
