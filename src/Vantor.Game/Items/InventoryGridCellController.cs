@@ -23,7 +23,14 @@ public sealed class InventoryGridCellController : BaseScrollCellController<VnMai
                 if (equipmentItem.item is { } item)
                     MainSceneUIManager.Instance?.EquipmentInputEvent(Owner, item, type, pointer);
             };
+        trigger.Pressed += _ => PointerDownEvent();
+        trigger.Released += _ => PointerUpEvent();
     }
+
+    /// <summary>A held cell's button is not interactable until it is let go.</summary>
+    public void PointerDownEvent() => equipmentItem.PointerDownEvent();
+
+    public void PointerUpEvent() => equipmentItem.PointerUpEvent();
 
     protected override SceneObject Build() => (equipmentItem = Templates.Create<EquipmentInventoryItem>(null)).Owner;
 }

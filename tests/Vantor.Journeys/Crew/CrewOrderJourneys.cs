@@ -122,7 +122,8 @@ public class CrewOrderJourneys
             game.LaunchToShip(SeedInventory);
             game.Click("CrewButton");
             game.Click("CrewChoice");
-            game.Click("Level");
+            // Without a translation the sorts and filters show their short names.
+            game.Click("LVL");
             Assert.Equal([2, 5, 7, 9], ListedLevels());
             game.Click("CrewOrder");
             Assert.Equal([9, 7, 5, 2], ListedLevels());
@@ -138,7 +139,7 @@ public class CrewOrderJourneys
             game.Wait(0.3f);
             game.Screenshot("items");
             game.Click("ItemChoice");
-            game.Click("Arms");
+            game.Click("WEP");
             var weapon = Assert.Single(Hud.inventoryEquipmentList.Children, tile => tile.ActiveSelf);
             var captain = Ship.PlayerVnCharacter!;
             game.Give(weapon, captain);
@@ -158,7 +159,7 @@ public class CrewOrderJourneys
             game.Click("CrewButton");
             Assert.Equal([9, 7, 5, 2], ListedLevels());
             game.Click("ItemsButton");
-            game.WaitFor("Arms");
+            game.WaitFor("WEP");
         });
     }
 

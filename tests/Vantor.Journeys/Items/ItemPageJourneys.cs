@@ -206,7 +206,11 @@ public class ItemPageJourneys
             game.WaitUntil(() => MainSceneUIManager.Instance!.IsFullInventoryOn);
             game.Wait(0.5f);
             var cell = game.WaitFor<InventoryGridCellController>();
-            game.Click(cell);
+            // A held cell's button is out of play until it is let go, which opens the item.
+            game.Grab(game.PointOf(cell.Owner));
+            Assert.False(cell.equipmentItem.IsButtonInteractable);
+            game.Release();
+            Assert.True(cell.equipmentItem.IsButtonInteractable);
             game.WaitFor<ItemOptionsMenuPanel>();
             game.Click("CancelButton");
             game.WaitUntil(() => !ItemOptionsMenuPanel.selectedEquipmentItem.Exists());

@@ -20,47 +20,6 @@ internal static class BuiltInTexts
             "Rooms and crew follow their rules from the top down: put the urgent ones first",
     };
 
-    // Names of the inventory's sorts, filters and order, keyed by their short forms. They are kept apart from the
-    // texts above, because keys as short as "AI" or "ATK" stand for other words elsewhere.
-    private static readonly Dictionary<string, string> ShortNames = new()
-    {
-        ["ORD"] = "Name",
-        ["LVL"] = "Level",
-        ["ID"] = "Joined",
-        ["RAR"] = "Rarity",
-        ["SET"] = "Collection",
-        ["ATK"] = "Attack",
-        ["RPR"] = "Repair",
-        ["ABL"] = "Ability",
-        ["STA"] = "Stamina",
-        ["PLT"] = "Pilot",
-        ["SCI"] = "Science",
-        ["ENG"] = "Engine",
-        ["WPN"] = "Weapons",
-        ["RST"] = "Resist",
-        ["ALL"] = "All",
-        ["EQP"] = "Gear",
-        ["HEA"] = "Head",
-        ["BOD"] = "Body",
-        ["LEG"] = "Legs",
-        ["WEP"] = "Arms",
-        ["ACC"] = "Accessory",
-        ["PET"] = "Pets",
-        ["RES"] = "Resources",
-        ["MAT"] = "Artifacts",
-        ["IMU"] = "Immunity",
-        ["ITM"] = "Supplies",
-        ["PRZ"] = "Prizes",
-        ["MOD"] = "Modules",
-        ["COS"] = "Cosmetics",
-        ["AI"] = "Rule books",
-        ["BP"] = "Blueprints",
-        ["DEF"] = "Defence",
-        ["SUP"] = "Support",
-        ["ASC"] = "Up",
-        ["DSC"] = "Down",
-    };
-
     // The sentences of the China edition that are keyed by their Chinese text.
     private static readonly Dictionary<string, string> FromChinese = new()
     {
@@ -84,9 +43,6 @@ internal static class BuiltInTexts
         [("fr", "daysSymbol")] = "j",
         [("fr", "distanceUnits")] = "al",
     };
-
-    /// <summary>The English name of a sort, a filter or an order, by its short form.</summary>
-    public static string? ShortName(string key) => ShortNames.GetValueOrDefault(key);
 
     /// <param name="readsChinese">The rest of the game is in Chinese, so a Chinese key can stand as it is.</param>
     public static string? Find(string packageLanguage, string key, bool readsChinese) =>

@@ -84,9 +84,8 @@ public sealed class InventoryShelf
 
     private void ShowOrder() => orderButton.Text = Word(Descending ? "DSC" : "ASC");
 
-    // Sorts and filters are translated by their short names; until a translation names them, built-in words stand in.
-    private static string Word(string key) =>
-        key.Translate() is var text && text == key ? BuiltInTexts.ShortName(key) ?? key : text;
+    // Sorts, filters and orders are translated by their short names, which stand as they are without a translation.
+    private static string Word(string key) => key.Translate();
 
     private void Pick(string key, int index)
     {
