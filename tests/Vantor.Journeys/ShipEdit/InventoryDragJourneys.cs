@@ -99,7 +99,13 @@ public class InventoryDragJourneys
             game.ClickAt(module);
             game.Wait(0.3f);
             game.Screenshot("selected");
-            game.Drag(module, game.TopOf(reactor));
+            // While it is carried, its slot is empty: neither its picture nor its border stays behind.
+            var carried = engine.modules.Single();
+            game.Grab(module);
+            game.GlideTo(game.TopOf(reactor));
+            game.Screenshot("carried");
+            Assert.Equal((0f, 0f), (carried.image.Alpha, carried.border.Color.A));
+            game.Release();
             game.AgreesWithServer();
             Assert.Equal((0, 1), (engine.modules.Count, reactor.modules.Count));
 

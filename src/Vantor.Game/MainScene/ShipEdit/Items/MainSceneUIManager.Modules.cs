@@ -123,14 +123,15 @@ public sealed partial class MainSceneUIManager
             return;
         SoundManager.PlayClick();
         Attach(CopyOf(module.image), module.Owner.Size, Color.Clear);
-        // The module has left its slot: only the carried picture is seen.
-        module.image.Alpha = 0;
+        // The module has left its slot, border and all: only the carried picture is seen.
+        (module.image.Alpha, module.border.Color) = (0, Color.Clear);
         CarryToRoom(
             _ => true,
             target =>
             {
                 var source = module.roomEntity;
                 module.image.Alpha = 1;
+                module.ShowSelected(false);
                 DeselectModule(selectedObject);
                 if (target is null || target == source || !TryFitModule(module.Item, target, soundAt: source))
                     return;
