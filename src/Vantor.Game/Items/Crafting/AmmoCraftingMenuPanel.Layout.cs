@@ -149,7 +149,7 @@ public sealed partial class AmmoCraftingMenuPanel
                             Icon(out ammoCraftingMenuAndroidAbilityIcon, 16),
                             Caption("Ability").Rigid(),
                             Text(out ammoCraftingMenuAndroidAbilityText).Grow(),
-                            Icon(Glyph.Info, 10)
+                            Icon("infoMissileInfoButton", 10)
                         ),
                         Grid(170, 16, AndroidStatNames.Select(AndroidStat)).Columns(2).Gap(3)
                     )
@@ -161,5 +161,8 @@ public sealed partial class AmmoCraftingMenuPanel
             .Grow();
 
     private SceneObject AndroidStat(string name) =>
-        (ammoCraftingMenuAndroidStats[name] = StatRow(StatTitles[name])).Owner;
+        (
+            ammoCraftingMenuAndroidStats[name] = StatRow(StatTitles[name])
+                .Pictured("statusBarBG", "statusBarShield", "upgradeBar")
+        ).Owner;
 }

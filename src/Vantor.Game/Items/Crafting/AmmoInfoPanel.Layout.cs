@@ -50,7 +50,7 @@ public sealed partial class AmmoInfoPanel
 
     private SceneObject StatLine(string key)
     {
-        var row = StatRow(key);
+        var row = StatRow(key).Pictured("upgradeShipDetailinfoBarFrame", "upgradeShipDetailinfoBar");
         rows.Add((key, row));
         return row.Owner;
     }
