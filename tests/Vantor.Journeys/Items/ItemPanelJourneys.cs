@@ -134,9 +134,13 @@ public class ItemPanelJourneys
             game.Wait(0.6f);
             game.Look("room-target");
             game.Click("UseTargetButton");
-            // The engine's first upgrade is shorter than the voucher's time.
-            game.WaitFor($"You have successfully instantly completed the construction of {engine.Room!.RoomName}!");
+            // The engine's first upgrade is shorter than the voucher's time. The alert tells of the time left as the
+            // answer found it, and the room is finished as the alert is closed.
+            game.WaitFor($"You have successfully sped up construction of {engine.Room!.RoomName} by ");
+            game.Look("voucher-alert");
+            Assert.True(engine.Room.ConstructionTimeRemaining > 0);
             game.Click("OK");
+            Assert.Equal(0, engine.Room.ConstructionTimeRemaining);
             Assert.Equal(2, Stack(ItemSubType.SpeedUpConstruction).Quantity);
             game.ItemsAgreeWithServer();
         });

@@ -26,7 +26,7 @@ public class ItemUseLimitJourneys
             game.Upgrade(engine);
             game.Upgrade(reactor);
             Use(game, ItemSubType.SpeedUpConstruction);
-            game.WaitFor("instantly completed");
+            game.WaitFor("sped up construction");
             game.Click("OK");
             game.Wait(1);
             // Another room is still being built: the page lists it again. With no voucher left the server refuses

@@ -454,7 +454,7 @@ public class RandomPlayerTests
             ItemPanelJourneys.Open(game, ItemSubType.SpeedUpConstruction);
             game.Click("UseButton");
             game.Click("UseTargetButton");
-            game.WaitFor("instantly completed");
+            game.WaitFor("sped up construction");
             game.Click("OK");
             // The page stays on the other room being built, and its use goes out with no voucher left on either side.
             game.Click("UseTargetButton");

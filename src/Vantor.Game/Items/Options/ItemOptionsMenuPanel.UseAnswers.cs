@@ -6,20 +6,16 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
     /// <summary>Whether a crew item's last unit closes the panel, or leaves the use page on its targets.</summary>
     protected virtual bool ClosesOnLastUnit => true;
 
-    /// <summary>A room's construction hurried; the date moves here, once, as the server moved it.</summary>
+    /// <summary>
+    /// A room's construction hurried. The alert tells it by the time left as the answer finds it; the date moves
+    /// back, once, as the alert is closed.
+    /// </summary>
     public void UseItemCompleteGeneric(List<VnResourceGroup> rsGroup, VnServerMessage? error, VnRoom room)
     {
         if (UsedDesign(error) is not { } design)
             return;
-        var seconds =
-            design.EnhancementValue > 0
-                ? design.EnhancementValue
-                : (room.UpgradeToRoomDesign ?? room.RoomDesign).ConstructionTime
-                    + MainSceneUIManager.FinishingMarginSeconds;
-        var left = room.ConstructionTimeRemaining - seconds;
-        room.ConstructionStartDate = room.ConstructionStartDate.AddSeconds(-seconds);
         string message;
-        if (left > 0)
+        if (room.ConstructionTimeRemaining > 0)
             message = "You have successfully sped up construction of {0} by {1}!"
                 .Translate()
                 .Replace("{0}", RichText.Escape(room.RoomName))
@@ -37,6 +33,12 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
 
         void AfterSpeedUp()
         {
+            var seconds =
+                design.EnhancementValue > 0
+                    ? design.EnhancementValue
+                    : (room.UpgradeToRoomDesign ?? room.RoomDesign).ConstructionTime
+                        + MainSceneUIManager.FinishingMarginSeconds;
+            room.ConstructionStartDate = room.ConstructionStartDate.AddSeconds(-seconds);
             if (!this.Exists())
                 return;
             if (room.ConstructionTimeRemaining > 0)
