@@ -168,7 +168,7 @@ public sealed class SharedManagerTests : GameTest
     }
 
     [Fact]
-    public void TheShipUpgradeReminderIsTranslatedWithTheNewHullsName()
+    public void TheShipUpgradeReminderNamesTheNewHullInItsMessageAsWritten()
     {
         Server.Answer(
             "/assets/ChinaPellix/Files/zh-China.xml",
@@ -190,7 +190,11 @@ public sealed class SharedManagerTests : GameTest
 
         MainSceneUIManager.ScheduleShipNotice(ship);
 
-        Assert.Contains(Notifications.Scheduled, reminder => reminder.Text == "Corvette 升级完成");
+        // A translation of the message is not used.
+        Assert.Contains(
+            Notifications.Scheduled,
+            reminder => reminder.Text == "Your Corvette's upgrade has been completed!"
+        );
     }
 
     [Fact]

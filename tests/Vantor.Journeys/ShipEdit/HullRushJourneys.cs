@@ -49,7 +49,7 @@ public class HullRushJourneys
         });
 
     [Fact]
-    public void ARefitThatEndsUnderAQuestionWaitsForTheAnswer() =>
+    public void ARefitThatEndsUnderAQuestionLoadsTheNewShipAtOnce() =>
         Journey.Once(game =>
         {
             game.LaunchToShip(player =>
@@ -67,11 +67,9 @@ public class HullRushJourneys
                 yes => answeredOnShip = yes && MainSceneUIManager.Instance.Exists()
             );
             MainSceneUIManager.Instance!.ShipUpgradeComplete();
-            game.Wait(3);
-            Assert.Equal("MainScene", Scenes.ActiveName);
-            game.Click("Yes");
-            Assert.True(answeredOnShip, "the answer came after the ship had gone");
+            // The question goes with the scene, answered by nobody.
             game.WaitForScene("LoadingScene");
+            Assert.False(answeredOnShip);
             game.FinishLoading();
             game.AgreesWithServer();
         });

@@ -178,10 +178,12 @@ public class RoomLayoutJourneys
             game.Wait(1);
             var laser = game.RoomOf(RoomType.Laser);
             var (next, minerals) = (laser.RoomDesign.UpgradedRoomDesigns.First(), Ship.TotalMinerals);
+            var upgraded = laser.RoomDesign.RoomName;
             game.Upgrade(laser);
+            // The reminder names the room as it stands until the upgrade is done.
             Assert.Contains(
                 Notifications.Scheduled,
-                reminder => reminder.Text == $"{next.RoomName} construction is now complete."
+                reminder => reminder.Text == $"{upgraded} construction is now complete."
             );
             game.Screenshot("upgrading");
             game.Click("Cancel");

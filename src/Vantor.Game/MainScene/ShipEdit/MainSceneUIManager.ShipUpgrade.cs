@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Vantor.Game;
 
 // Buying another hull and rushing the refit. The new ship arrives by loading the game afresh.
@@ -52,28 +50,22 @@ public sealed partial class MainSceneUIManager
             SharedManager.ShowInsufficientRavuvezDialogue(price);
     }
 
-    /// <summary>
-    /// The refit is done and the game loads the new ship, but not under a question: the player's answer, and the request
-    /// it sends, go first.
-    /// </summary>
+    /// <summary>The refit is done: the game loads the new ship.</summary>
     public void ShipUpgradeComplete()
     {
         TutorialManager.Instance.FadeOutTutorial();
-        StartRoutine(LoadNewShipOnceAnswered());
-    }
-
-    private IEnumerator LoadNewShipOnceAnswered()
-    {
-        yield return Wait.Until(() =>
-            !AlertController.IsQuestionOpen && !AlertController.IsEnforcedAlertOpen() && !mouseAttached
-        );
         LoadNewShip();
     }
 
     internal static void ScheduleShipNotice(VnShip ship) =>
         NotificationController.Instance.SendNotification(
             "Ship Upgrade Complete".Translate(),
-            "Your {0}'s upgrade has been completed!".Translate(ship.UpgradeShipDesign?.ShipDesignName),
+            // The message goes out as it is written; only its title is translated.
+            string.Format(
+                CultureInfo.InvariantCulture,
+                "Your {0}'s upgrade has been completed!",
+                ship.UpgradeShipDesign?.ShipDesignName
+            ),
             Application.UtcNow.AddSeconds(ship.UpgradeTimeRemaining),
             NotificationType.UpgradeShip
         );

@@ -110,8 +110,7 @@ public sealed partial class MainSceneUIManager
         if (room.ConstructionTimeRemaining > 0)
             NotificationController.Instance.SendNotification(
                 "Room Construction Complete".Translate(),
-                // An upgrade is complete as the design that it builds, not the one it replaces.
-                "{0} construction is now complete.".Translate((room.UpgradeToRoomDesign ?? room.RoomDesign).RoomName),
+                "{0} construction is now complete.".Translate(room.RoomDesign.RoomName),
                 Application.UtcNow.AddSeconds(room.ConstructionTimeRemaining),
                 NotificationType.UpgradeRoom,
                 room.RoomId
