@@ -35,4 +35,12 @@ public sealed class TutorialStepTests : GameTest
         tutorial.CurrentStep = ShowWelcome;
         Assert.False(tutorial.RunTutorial(TapStore, new SceneObject("Shop")));
     }
+
+    [Fact]
+    public void ALessonThatOnlyTalksLetsTheNextStepInOnceItsLastTextIsShown()
+    {
+        var tutorial = Started(WaitConstruction);
+        Step();
+        Assert.True(tutorial.RunTutorial(WaitMineral, new SceneObject("Mine")));
+    }
 }

@@ -197,8 +197,8 @@ public class TutorialDetourJourneys
             MainSceneUIManager.Instance!.StoreCharacterToInventory();
             game.Wait(2);
             game.Screenshot("recruit-in-the-crew-bar");
-            // Nothing aboard can be tapped for the job now, so the lesson steps aside and the bar can be reached.
-            Assert.Equal((AssignJobOverview, false), (TutorialManager.RunningStep, TutorialController.IsShowing));
+            // The lesson steps back; its overlay stays until a step takes it, and the bar can still be reached.
+            Assert.Equal((AssignJobOverview, true), (TutorialManager.RunningStep, TutorialController.IsShowing));
             game.Click("CrewButton");
             game.Wait(0.5f);
             // Back aboard where it stood, the recruit is the one the lesson asks for again: the tap, then the job.

@@ -22,9 +22,6 @@ public sealed record TutorialLesson(TutorialType Type, IReadOnlyList<string> Des
     /// <summary>That click puts the tutorial away, where it would otherwise call for the next step.</summary>
     public bool BreakTutorial { get; init; }
 
-    /// <summary>For a wait that only the next step's object ends: how long the text is safe from being replaced.</summary>
-    public float? ReadingSeconds { get; init; }
-
     /// <summary>A drag across the object itself goes down, not up.</summary>
     public bool ReverseDrag { get; init; }
 }

@@ -70,13 +70,7 @@ public sealed partial class TutorialManager
     public void DropTutorialStep(TutorialStep dropStep)
     {
         if (Drops.TryGetValue(dropStep, out var drop) && CurrentStep >= drop.First && CurrentStep <= drop.Last)
-        {
             CurrentStep = drop.BackTo;
-            // What the sequence starts from may have left with the abandoned step, as a recruit put in the crew bar
-            // does: if nothing offers it again, the overlay is put away so that the player can bring it back.
-            CallForNextStep();
-            return;
-        }
         isCurrentPhaseEnd = true;
         BroadcastDoTutorial();
     }
@@ -171,26 +165,24 @@ public sealed partial class TutorialManager
         Blocker?.SkipTextAnimation();
         if (isShowingTip)
             FadeOutTutorial();
-        else if (lesson is null || Time.RealElapsed - startTime < FreshSeconds)
+        else if (Time.RealElapsed - startTime < FreshSeconds)
             return;
-        else if (!IsOnLastDescription)
-            RevealDescription(currentDescriptionIndex + 1);
-        else if (lesson.BreakTutorial)
-            FadeOutTutorial();
-        else if (lesson.TapBlackPass)
+        else if (lesson is not null && (!lesson.TapBlackPass || lesson.Type != TutorialType.Wait || !isCurrentPhaseEnd))
+        {
+            if (!IsOnLastDescription)
+                RevealDescription(currentDescriptionIndex + 1);
+        }
+        else if (lesson is not { BreakTutorial: true })
             CallForNextStep();
+        else
+            FadeOutTutorial();
     }
 
     private void RevealDescription(int index)
     {
         currentDescriptionIndex = index;
         var (blocker, text) = (ShowOverlay(), lesson!.Descriptions[index]);
-        // A text that waits for a click or an event is not cut short by an object that appears with the next step.
-        isCurrentPhaseEnd =
-            IsOnLastDescription
-            && lesson is { BreakTutorial: true } or { Type: not TutorialType.Wait, TapBlackPass: false };
-        if (lesson.ReadingSeconds is { } seconds)
-            StartRoutine(OfferNextStepAfter(seconds, CurrentStep));
+        isCurrentPhaseEnd = IsOnLastDescription;
         // The mining room's placing and the first fight's opening keep the assistant on the left.
         var keepsLeft = CurrentStep is PlaceMiningRoom or FirstBattleStart;
         if (!IsOnLastDescription || lesson.Type == TutorialType.Wait)
@@ -200,15 +192,6 @@ public sealed partial class TutorialManager
         }
         var dragTo = lesson.Type == TutorialType.Drag ? tutorialReferenceObject.OrNull() ?? currentPhaseObject : null;
         blocker.RevealObject(currentPhaseObject!, text, dragTo, lesson.ReverseDrag, keepsLeft);
-    }
-
-    private IEnumerator OfferNextStepAfter(float seconds, TutorialStep step)
-    {
-        yield return Wait.Seconds(seconds);
-        if (CurrentStep != step)
-            yield break;
-        isCurrentPhaseEnd = true;
-        BroadcastDoTutorial();
     }
 
     private void CallForNextStep()

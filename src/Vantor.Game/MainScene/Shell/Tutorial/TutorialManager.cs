@@ -76,7 +76,8 @@ public sealed partial class TutorialManager : SingletonManager<TutorialManager>
             TutorialController.SetupTutorialCanvas().ResetBlockers();
             SwitchOnTutorial();
             VnsDebug.Log("Tutorial Started");
-            CallForNextStep();
+            isCurrentPhaseEnd = true;
+            BroadcastDoTutorial();
             return;
         }
         if (!progress.IsPastTutorial(stored))

@@ -16,10 +16,7 @@ public static class TutorialScript
         [PurchaseWeaponRoom] = Tap("The mining laser digs up minerals and fights, too. CLICK here to get one."),
         [PlaceMiningRoom] = Drag("DRAG the room onto an empty space on your ship to build it."),
         [WaitConstruction] = Await("A perfect fit! The builders only need a moment."),
-        [WaitMineral] = Await("This room will produce minerals. WAIT for a mineral to be produced.") with
-        {
-            ReadingSeconds = 4,
-        },
+        [WaitMineral] = Await("This room will produce minerals. WAIT for a mineral to be produced."),
         [CollectMineral] = Tap("SELECT the mineral to collect it."),
 
         // The first battle
