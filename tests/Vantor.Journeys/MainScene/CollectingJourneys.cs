@@ -7,6 +7,28 @@ public class CollectingJourneys
 {
     private static VnMainShip Ship => ShipManager.Instance.PlayerShip;
 
+    // The tap that puts a bought room down over a room's goods is a tap on the goods as well.
+    [Fact]
+    public void TheTapThatPutsABoughtRoomDownOnGoodsCollectsThem() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+                player.AtShipLevel(3).WithRoom(RoomType.Gas).WithStocks(minerals: 5000, gas: 0)
+            );
+            var gas = game.ShipView.PlacedRooms.First(room => room.RoomDesign is { RoomType: RoomType.Gas, Level: 1 });
+            game.Idle(TimeSpan.FromMinutes(2));
+            game.WaitUntil(() => gas.resourceObject is not null);
+            var design = DesignCatalog
+                .Current.RoomDesigns.Where(design =>
+                    new RoomAllowance(Ship, Availability.Player, _ => true).Remaining(design.RoomDesignId) > 0
+                )
+                .MinBy(design => design.MineralCost)!;
+            game.TakeFromShop(design);
+            game.ClickAt(game.PointOf(gas.resourceObject!));
+            game.WaitUntil(() => Ship.TotalGas > 0, 5);
+            game.AgreesWithServer();
+        });
+
     [Fact]
     public void ARoomWithLessThanAUnitMadeWhenAllIsCollectedWorksOnFromWhereItWas() =>
         Journey.Once(game =>

@@ -55,7 +55,7 @@ public abstract class ItemEntity : GameEntity
         hitbox.Size = root.Size;
         root.AddComponent<PointerTrigger>().Clicked = pointer =>
         {
-            if (pointer.Button == MouseButton.Left && !MainSceneUIManager.mouseAttached)
+            if (pointer.Button == MouseButton.Left)
                 Clicked();
         };
         return root;
