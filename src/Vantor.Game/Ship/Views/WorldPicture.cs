@@ -26,7 +26,8 @@ public sealed class WorldPicture : Component
     }
 
     /// <param name="ship">Whose frames and paint to use; the player's by default.</param>
-    public WorldPicture ShowRoom(RoomDesign design, int skinKey = 0, VnShip? ship = null)
+    /// <param name="unpainted">Shows the frames and doors in their own colours rather than the ship's paint.</param>
+    public WorldPicture ShowRoom(RoomDesign design, int skinKey = 0, VnShip? ship = null, bool unpainted = false)
     {
         var preview = RoomManager.Instance.CreateRoomPreview(
             design,
@@ -35,6 +36,8 @@ public sealed class WorldPicture : Component
         );
         Show(preview.container);
         preview.Animate();
+        if (unpainted)
+            preview.UnassignMaterials();
         return this;
     }
 

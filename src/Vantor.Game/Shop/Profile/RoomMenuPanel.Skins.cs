@@ -75,7 +75,7 @@ public sealed partial class RoomMenuPanel
                 : cell.roomSkinKey == Room.CurrentSkinKey ? RoomSkinSelectionState.Current
                 : RoomSkinSelectionState.Unselected
             );
-        skinPreview.ShowRoom(design, selectedSkinKey);
+        skinPreview.ShowRoom(design, selectedSkinKey, unpainted: true);
         skinNameText.Text = skin?.SkinName ?? design.RoomName;
         skinDescriptionText.Text = skin?.SkinDescription ?? design.RoomDescription;
         skinBuildTimeText.Text = SharedManager.ConvertTimeToString(

@@ -19,7 +19,7 @@ public sealed partial class RoomMenuPanel : MenuPanel
         var design = Room.RoomDesign;
         (nameText.Text, descriptionText.Text) = (design.RoomName, design.RoomDescription);
         categoryText.Text = CategoryName(design.CategoryType).Translate();
-        preview.ShowRoom(design, Room.CurrentSkinKey);
+        preview.ShowRoom(design, Room.CurrentSkinKey, unpainted: true);
         stats.Show(design, StatView.Profile);
         ShowBonuses(design);
         var (canUpgrade, label) = UpgradeState(design);

@@ -31,7 +31,7 @@ public sealed class RoomSkinSelection : Component
                 if (!selection!.cell.Selected)
                     clickAction();
             },
-            WorldPicture.Create(51, 34).ShowRoom(design, key),
+            WorldPicture.Create(51, 34).ShowRoom(design, key, unpainted: true),
             Column(
                     Text(skin?.SkinName ?? design.RoomName).Bold(),
                     Caption(skin is null ? "Default" : "Requirements"),

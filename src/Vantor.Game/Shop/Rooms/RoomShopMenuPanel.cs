@@ -94,7 +94,7 @@ public sealed partial class RoomShopMenuPanel : MenuPanel
     {
         chosenDesign = design;
         details.SetActive(true);
-        preview.ShowRoom(design);
+        preview.ShowRoom(design, unpainted: true);
         (nameText.Text, descriptionText.Text) = (design.RoomName, design.RoomDescription);
         buildTimePanel.SetActive(buildSeconds > 0);
         buildTimeText.Text = SharedManager.ConvertTimeToString(buildSeconds);
