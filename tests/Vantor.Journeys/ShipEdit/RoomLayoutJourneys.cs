@@ -159,6 +159,32 @@ public class RoomLayoutJourneys
             game.AgreesWithServer();
         });
 
+    // A cancel confirmed after the upgrade has finished is still sent; the server turns it down and the game reloads.
+    [Fact]
+    public void ACancelConfirmedAfterTheUpgradeFinishedIsTurnedDownAndReloads() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(8).WithRoom(RoomType.Laser, 6).WithStocks(5000, 5000));
+            var laser = game.RoomOf(RoomType.Laser);
+            var next = laser.RoomDesign.UpgradedRoomDesigns.First();
+            MainSceneUIManager.Instance!.StartRoomUpgrade(laser, next, Stocks.PriceOf(next));
+            game.Wait(1);
+            game.Idle(TimeSpan.FromSeconds(laser.Room!.ConstructionTimeRemaining - 2));
+            MainSceneUIManager.Instance.ClearSelection();
+            game.Select(laser);
+            game.Click("Cancel");
+            game.WaitUntil(() => laser.Room!.RoomStatus == RoomStatus.Normal, 10);
+            game.Wait(3);
+            game.Click("Yes");
+            game.WaitFor("Oops");
+            Assert.Equal(1, game.Network.Count("CancelRoomUpgrade"));
+            Assert.Equal(next, laser.RoomDesign);
+            game.Click("Ok");
+            game.WaitForScene("LoadingScene");
+            game.FinishLoading();
+            game.AgreesWithServer();
+        });
+
     [Fact]
     public void AnUpgradeIsCancelledForHalfOrRushed()
     {
@@ -190,6 +216,11 @@ public class RoomLayoutJourneys
             game.Click("Yes");
             game.AgreesWithServer();
             Assert.Equal(minerals - next.MineralCost + next.MineralCost / 2, Ship.TotalMinerals);
+            // The reminder of a completion that will not come goes with it.
+            Assert.DoesNotContain(
+                Notifications.Scheduled,
+                reminder => reminder.Text.EndsWith("construction is now complete.")
+            );
 
             game.Upgrade(laser);
             game.Click("Rush");

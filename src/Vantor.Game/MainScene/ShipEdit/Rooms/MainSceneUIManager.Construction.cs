@@ -128,21 +128,19 @@ public sealed partial class MainSceneUIManager
 
     private void CancelRoomConstruction(RoomMainEntity view)
     {
-        // It may have finished while the question was open.
-        if (!view.IsBeingBuilt)
-            return;
         var room = view.Room!;
         RoomManager.Instance.CancelRoomConstruction(room.RoomId, error => EditAlerts.ReloadIfFailed(error));
+        // A reminder of a completion that will not come goes with the construction.
         NotificationController.Instance.CancelNotification(NotificationType.UpgradeRoom, room.RoomId);
         var (minerals, gas) = room.CancellationRefund;
         Stocks.Credit(CurrencyType.Mineral, minerals);
         Stocks.Credit(CurrencyType.Gas, gas);
+        // A room that finished while the question was open is neither: the server refuses, and the game reloads.
         if (room.RoomStatus == RoomStatus.Upgrading)
             view.ConstructionFinished(canceled: true);
-        else
+        else if (room.RoomStatus == RoomStatus.Building)
             RoomManager.Instance.DemolishRoom(view);
-        UpdateShopAvailablePurchases();
-        UpdateAllResourcePanels(true);
+        UpdateResourcePanel();
     }
 
     private void RushRoomConstruction(RoomMainEntity view)
