@@ -1,3 +1,4 @@
+using System.Reflection;
 using Vantor.LocalServer;
 
 namespace Vantor.Journeys;
@@ -254,6 +255,36 @@ public class RoomPurchaseJourneys
 
     private static Color? HighlightColor =>
         MainSceneUIManager.Instance!.selectionHighlight.GetComponent<FadeSpriteAnimator>()!.Tint;
+
+    // A new room cancelled gives back its place in the shop, and the shop's count follows at its own next refresh.
+    [Fact]
+    public void ACancelledNewRoomLeavesTheShopsCountToItsOwnRefresh() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(7).WithStocks(player.Ship.MineralCapacity, gas: 0));
+            var design = OnSale(design =>
+                new RoomAllowance(Ship, Availability.Player, _ => true).Remaining(design.RoomDesignId) == 1
+                && design.MineralCost <= Ship.MineralCapacity
+                && design.GasCost == 0
+            );
+            game.TakeFromShop(design);
+            game.ClickAt(game.FreePlaceFor(design));
+            game.AgreesWithServer();
+            var count = ShopCount();
+            game.Select(game.ShipView.PlacedRooms.Single(room => room.IsBeingBuilt));
+            game.Click("Cancel");
+            game.Click("Yes");
+            game.AgreesWithServer();
+            Assert.Equal(count, ShopCount());
+
+            int ShopCount() =>
+                (
+                    (Badge)
+                        typeof(MainSceneUIManager)
+                            .GetField("shopAvailablePurchases", BindingFlags.Instance | BindingFlags.NonPublic)!
+                            .GetValue(MainSceneUIManager.Instance)!
+                ).Count;
+        });
 
     private static RoomDesign OnSale(Func<RoomDesign, bool> matches) =>
         DesignCatalog
