@@ -43,4 +43,15 @@ public sealed class TutorialStepTests : GameTest
         Step();
         Assert.True(tutorial.RunTutorial(WaitMineral, new SceneObject("Mine")));
     }
+
+    [Fact]
+    public void AChangeOfSceneLeavesTheOverlayAndTheStepAsTheyStand()
+    {
+        var tutorial = Started(ShowWelcome);
+        tutorial.SceneChangedResetTutorialState();
+        Assert.True(TutorialController.IsShowing);
+        Step();
+        // The welcome's first text has not ended its phase, and the change did not end it either.
+        Assert.False(tutorial.RunTutorial(TapStore, new SceneObject("Shop")));
+    }
 }

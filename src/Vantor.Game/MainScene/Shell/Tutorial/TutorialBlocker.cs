@@ -104,6 +104,8 @@ public sealed partial class TutorialBlocker : Component
 
     public void AnimateDown() => storyPanel.Lower();
 
+    public void SceneChangedResetState() => storyPanel.PutAway();
+
     public void SkipTextAnimation() => storyPanel.SkipTyping();
 
     public void FadeStoryPanel(float alpha) => storyPanel.FadeTo(alpha);

@@ -119,8 +119,8 @@ public sealed partial class TutorialManager : SingletonManager<TutorialManager>
             && ShipManager.Instance.PlayerShip.ShipDesign.ShipLevel > 1
         )
             SaveStep(EndPhase);
-        (hasMainSceneStarted, isShowingTip, isCurrentPhaseEnd) = (false, false, true);
-        SetTutorialVisible(false);
+        hasMainSceneStarted = false;
+        Blocker?.SceneChangedResetState();
     }
 
     /// <summary>Forgets everything, for another account or another server.</summary>

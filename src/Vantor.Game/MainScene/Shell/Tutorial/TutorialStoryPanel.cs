@@ -48,6 +48,13 @@ public sealed partial class TutorialStoryPanel : Component
 
     public void Lower() => isWanted = false;
 
+    /// <summary>Out of sight at once, for a new scene.</summary>
+    public void PutAway()
+    {
+        (isWanted, height) = (false, 0);
+        Place();
+    }
+
     public void FadeTo(float alpha)
     {
         Owner.StopTweens(TweenKind.Alpha);
