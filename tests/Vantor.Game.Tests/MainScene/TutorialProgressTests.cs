@@ -24,6 +24,8 @@ public class TutorialProgressTests
         (TutorialStep Stored, TutorialProgress Done, TutorialStep Resumed)[] cases =
         [
             (WaitConstruction, new(), None),
+            // A laser still being built is no laser yet: the lessons begin again from the welcome.
+            (WaitConstruction, new() { IsBuildingLaser = true }, None),
             (TapUpgradeBedRoom, Blooded, BattleEnd),
             (PowerUp, Armed, CollectMineral),
             (WaitForBattleEnd, Blooded, BattleEnd),
@@ -31,18 +33,10 @@ public class TutorialProgressTests
             (DragCharacterToLaserRoom, Crewed with { HasGunner = false }, CloseAchievementPanel),
             (AdvanceBattleMonitor, Crewed with { CanAffordNextShip = true }, PostAssigningCharacter2),
             (AdvanceBattleMonitor, Victor with { CanAffordNextShip = true }, AdvanceBattleMonitor),
-            // Without a completed mission the step stands and the crew's lessons still count; the hull's wait for one.
-            (CollectMineral, Armed with { HasGunner = true }, PostAssigningCharacter2),
-            (
-                AdvanceBattleMonitor,
-                Victor with
-                {
-                    CompletedMissions = 0,
-                    CanAffordNextShip = true,
-                },
-                PostAssigningCharacter2
-            ),
-            (AdvanceBattleMonitor, Victor with { HasLaser = false, CompletedMissions = 0 }, PostAssigningCharacter2),
+            // Crew put to work by hand and a captain beaten do not stand in for the first mission.
+            (CollectMineral, Armed with { HasGunner = true }, CollectMineral),
+            (AdvanceBattleMonitor, Victor with { CompletedMissions = 0, CanAffordNextShip = true }, CollectMineral),
+            (AdvanceBattleMonitor, Victor with { HasLaser = false, CompletedMissions = 0 }, None),
             (
                 TapShipUpgradeButton,
                 Victor with

@@ -235,7 +235,7 @@ public class TutorialDetourJourneys
         });
 
     [Fact]
-    public void CrewManningTheLaserEarlyHaveDoneTheJobLesson()
+    public void CrewManningTheLaserEarlyDoNotSkipTheFirstMission()
     {
         using var journey = new Journey();
         journey.Play(game =>
@@ -255,8 +255,15 @@ public class TutorialDetourJourneys
         {
             game.Launch();
             game.WaitUntil(() => TutorialManager.tutorialing, 120);
-            // Taken on from what the crew have done: a member at the laser has done the job lesson, mission or none.
-            Assert.True(TutorialManager.Instance.CurrentStep >= PostAssigningCharacter2);
+            game.PlayTutorial(stopAt: MidBreak);
+            game.ReadTutorial();
+            // The break: the rival on offer over the map is attacked.
+            game.FollowTutorial();
+            game.Click("Attack");
+            // Taken on from what the crew did instead, the lessons would come back to the second battle after every
+            // break, as none of them completes a mission; played through the first mission, they end.
+            game.PlayTutorial();
+            game.ExpectTutorialFinished();
         });
     }
 

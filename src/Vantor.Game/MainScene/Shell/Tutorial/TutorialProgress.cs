@@ -26,6 +26,7 @@ public sealed record TutorialProgress
 
     public int ShipLevel { get; init; } = 1;
     public bool HasLaser { get; init; }
+    public bool IsBuildingLaser { get; init; }
     public int CompletedMissions { get; init; }
     public bool HasLevelledCrew { get; init; }
     public bool HasUpgradedBedroom { get; init; }
@@ -51,6 +52,9 @@ public sealed record TutorialProgress
         {
             ShipLevel = ship.ShipDesign.ShipLevel,
             HasLaser = ship.Rooms.Any(room => room is { RoomType: RoomType.Laser, RoomStatus: RoomStatus.Normal }),
+            IsBuildingLaser = ship.Rooms.Any(room =>
+                room is { RoomType: RoomType.Laser, RoomStatus: RoomStatus.Building }
+            ),
             CompletedMissions = user.CompletedMissionDesignIds.Count,
             HasLevelledCrew = ship.Characters.Any(member => member.Level > 1),
             HasUpgradedBedroom = ship.Rooms.Any(room => room is { RoomType: RoomType.Bedroom, RoomDesign.Level: > 1 }),
@@ -97,15 +101,20 @@ public sealed record TutorialProgress
         VnsDebug.Log($"CompletedMissionDesignIds = {CompletedMissions}");
         if (IsVeteran)
             return EndPhase;
-        if (HasCompletedMission)
-            step = BattleEnd;
+        // Whatever else was done by hand, the way on leads through the first mission: the lessons after it ask for a
+        // completed mission before they let the player go, so without one they would come round again and again.
+        if (!HasCompletedMission)
+            return HasLaser ? CollectMineral
+                : IsBuildingLaser ? PlaceMiningRoom
+                : None;
+        step = BattleEnd;
 
         Reach(CrewDescription, HasLevelledCrew);
         Reach(WaitBedroomUpgrade, HasUpgradedBedroom);
         Reach(TapRecruit, HasRecruit);
         Reach(CloseAchievementPanel, HasCollectedAchievement);
         Reach(PostAssigningCharacter2, HasGunner);
-        if (HasCompletedMission && step <= AdvanceBattleMonitor && (MissionWins > 1 || PvPWins > 0))
+        if (MissionWins > 1 || PvPWins > 0)
         {
             Reach(AdvanceBattleMonitor, ShipLevel <= 1 && CanAffordNextShip);
             Reach(TapShipUpgradeButton, IsUpgradingShip && CoversShipUpgrade);
