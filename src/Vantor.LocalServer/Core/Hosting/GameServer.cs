@@ -17,6 +17,7 @@ public sealed partial class GameServer : IAsyncDisposable
 {
     private const int MaxRequestBytes = 4 << 20;
     private static readonly TimeSpan AnsweringCheck = TimeSpan.FromMilliseconds(10);
+    private const int QuietChecks = 25;
 
     private readonly FolderLock folderLock;
     private readonly X509Certificate2 certificate;
@@ -235,8 +236,13 @@ public sealed partial class GameServer : IAsyncDisposable
     {
         using var patience = new CancellationTokenSource(grace);
         var stopped = web.StopAsync(patience.Token);
-        while (Volatile.Read(ref answering) > 0 && !patience.IsCancellationRequested)
+        // A request read off a connection just as the stop began is counted a moment later, and an answer counted out
+        // is still on its way to the socket: the sockets are cut only once nothing has been under way for a while.
+        for (var quiet = 0; quiet < QuietChecks && !patience.IsCancellationRequested; )
+        {
+            quiet = Volatile.Read(ref answering) > 0 ? 0 : quiet + 1;
             await Task.Delay(AnsweringCheck, TimeProvider.System).ConfigureAwait(false);
+        }
         await patience.CancelAsync().ConfigureAwait(false);
         await stopped.ConfigureAwait(false);
     }
