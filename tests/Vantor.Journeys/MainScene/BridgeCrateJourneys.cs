@@ -38,18 +38,7 @@ public class BridgeCrateJourneys
     public void TheCrateAlsoEmptiesARoomWhoseGasIsNotShownYet() =>
         Journey.Once(game =>
         {
-            game.LaunchToShip(player =>
-                player
-                    .AtShipLevel(3)
-                    .WithRoom(RoomType.Gas)
-                    .WithRoom(RoomType.Gas)
-                    .WithStocks(minerals: 0, gas: 0)
-                    .WithResearch(design => design.ResearchDesignType == ResearchDesignType.CollectAll)
-            );
-            var late = game.ShipView.PlacedRooms.Last(room => room.RoomDesign is { RoomType: RoomType.Gas, Level: 1 });
-            var bridge = game.RoomOf(RoomType.Bridge);
-            Assert.Equal(0.5f, late.RoomDesign.ManufactureRate);
-            game.Idle(TimeSpan.FromMinutes(2));
+            var (late, bridge) = game.LaunchToCollectAll(RoomType.Gas, late: true);
             game.WaitUntil(() => late.resourceObject is not null && bridge.resourceObject.Exists());
 
             // Emptied early in a second, the collector has made its next unit two seconds later; let go a fifth past,

@@ -33,19 +33,8 @@ public class CollectingJourneys
     public void ARoomWithLessThanAUnitMadeWhenAllIsCollectedWorksOnFromWhereItWas() =>
         Journey.Once(game =>
         {
-            game.LaunchToShip(player =>
-                player
-                    .AtShipLevel(3)
-                    .WithRoom(RoomType.Gas)
-                    .WithRoom(RoomType.Mineral)
-                    .WithStocks(minerals: 0, gas: 0)
-                    .WithResearch(design => design.ResearchDesignType == ResearchDesignType.CollectAll)
-            );
-            var gas = game.ShipView.PlacedRooms.First(room => room.RoomDesign is { RoomType: RoomType.Gas, Level: 1 });
-            var bridge = game.RoomOf(RoomType.Bridge);
             // Half a unit a second: a second after the collection the collector has made half a unit.
-            Assert.Equal(0.5f, gas.RoomDesign.ManufactureRate);
-            game.Idle(TimeSpan.FromMinutes(2));
+            var (gas, bridge) = game.LaunchToCollectAll(RoomType.Mineral, late: false);
             game.WaitUntil(() => bridge.resourceObject is not null && gas.resourceObject is not null);
 
             // The collector is emptied late in a second, and everything early in the next.

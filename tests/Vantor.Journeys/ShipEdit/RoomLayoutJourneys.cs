@@ -141,14 +141,7 @@ public class RoomLayoutJourneys
     public void ARoomThatFinishesWhileCarriedIsDeselected() =>
         Journey.Once(game =>
         {
-            game.LaunchToShip(player => player.AtShipLevel(8).WithRoom(RoomType.Laser, 6).WithStocks(5000, 5000));
-            var laser = game.RoomOf(RoomType.Laser);
-            var next = laser.RoomDesign.UpgradedRoomDesigns.First();
-            MainSceneUIManager.Instance!.StartRoomUpgrade(laser, next, Stocks.PriceOf(next));
-            game.Wait(1);
-            game.Idle(TimeSpan.FromSeconds(laser.Room!.ConstructionTimeRemaining - 4));
-            MainSceneUIManager.Instance.ClearSelection();
-            game.Select(laser);
+            var (laser, _) = UpgradeALaserToItsLastSeconds(game, secondsLeft: 4);
             game.Grab(game.TopOf(laser));
             game.GlideTo(game.FreePlaceFor(laser.RoomDesign));
             game.WaitUntil(() => laser.Room!.RoomStatus == RoomStatus.Normal, 10);
@@ -164,14 +157,7 @@ public class RoomLayoutJourneys
     public void ACancelConfirmedAfterTheUpgradeFinishedIsTurnedDownAndReloads() =>
         Journey.Once(game =>
         {
-            game.LaunchToShip(player => player.AtShipLevel(8).WithRoom(RoomType.Laser, 6).WithStocks(5000, 5000));
-            var laser = game.RoomOf(RoomType.Laser);
-            var next = laser.RoomDesign.UpgradedRoomDesigns.First();
-            MainSceneUIManager.Instance!.StartRoomUpgrade(laser, next, Stocks.PriceOf(next));
-            game.Wait(1);
-            game.Idle(TimeSpan.FromSeconds(laser.Room!.ConstructionTimeRemaining - 2));
-            MainSceneUIManager.Instance.ClearSelection();
-            game.Select(laser);
+            var (laser, next) = UpgradeALaserToItsLastSeconds(game, secondsLeft: 2);
             game.Click("Cancel");
             game.WaitUntil(() => laser.Room!.RoomStatus == RoomStatus.Normal, 10);
             game.Wait(3);
@@ -391,4 +377,18 @@ public class RoomLayoutJourneys
             game.ClickAt(game.PointOf(mine.resourceObject!));
             game.AgreesWithServer();
         });
+
+    // A level-8 ship's laser of level 6 upgraded and left to its last seconds, then selected.
+    private static (RoomMainEntity Laser, RoomDesign Next) UpgradeALaserToItsLastSeconds(Driver game, int secondsLeft)
+    {
+        game.LaunchToShip(player => player.AtShipLevel(8).WithRoom(RoomType.Laser, 6).WithStocks(5000, 5000));
+        var laser = game.RoomOf(RoomType.Laser);
+        var next = laser.RoomDesign.UpgradedRoomDesigns.First();
+        MainSceneUIManager.Instance!.StartRoomUpgrade(laser, next, Stocks.PriceOf(next));
+        game.Wait(1);
+        game.Idle(TimeSpan.FromSeconds(laser.Room!.ConstructionTimeRemaining - secondsLeft));
+        MainSceneUIManager.Instance.ClearSelection();
+        game.Select(laser);
+        return (laser, next);
+    }
 }

@@ -18,6 +18,30 @@ public static class ShipEditSteps
         public RoomMainEntity RoomOf(RoomType type) =>
             game.ShipView.PlacedRooms.Last(room => room.Room!.RoomType == type);
 
+        /// <summary>
+        /// Starts a level-3 ship with two gas rooms or a gas and a mineral room, empty stores and collect-all researched,
+        /// and lets two minutes pass: the gas collector of level 1 picked by <paramref name="late"/> (the last or the first),
+        /// making half a unit a second, and the bridge both have goods to collect.
+        /// </summary>
+        public (RoomMainEntity Gas, RoomMainEntity Bridge) LaunchToCollectAll(RoomType other, bool late)
+        {
+            game.LaunchToShip(player =>
+                player
+                    .AtShipLevel(3)
+                    .WithRoom(RoomType.Gas)
+                    .WithRoom(other)
+                    .WithStocks(minerals: 0, gas: 0)
+                    .WithResearch(design => design.ResearchDesignType == ResearchDesignType.CollectAll)
+            );
+            var collectors = game.ShipView.PlacedRooms.Where(room =>
+                room.RoomDesign is { RoomType: RoomType.Gas, Level: 1 }
+            );
+            var gas = late ? collectors.Last() : collectors.First();
+            Assert.Equal(0.5f, gas.RoomDesign.ManufactureRate);
+            game.Idle(TimeSpan.FromMinutes(2));
+            return (gas, game.RoomOf(RoomType.Bridge));
+        }
+
         public Vector2 OnScreen(Vector3 world) =>
             MainSceneController.Instance!.focusCamera.WorldToScreenPoint(world).XY();
 
