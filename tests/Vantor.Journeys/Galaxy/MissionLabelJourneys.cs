@@ -27,6 +27,78 @@ public class MissionLabelJourneys
             Assert.True(game.CanClick("Start"), "the label did not open its mission");
         });
 
+    /// <summary>
+    /// All the way round its orbit a card's title shows whole: over the map's panels round the edge, the side list
+    /// with the rows and icons of the next star's markers among them, and over that star's markers on the map.
+    /// </summary>
+    [Theory]
+    [InlineData(800, 450)]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void ACardsTitleShowsWholeOverTheMapsPanelsAndTheNextStarsMarkers(int width, int height) =>
+        Journey.Once(game =>
+        {
+            const int Hearth = 1;
+            const int TinkersRest = 2;
+            const int SalvageShift = 28;
+            game.LaunchToShip(player => player.FullyBuilt(3));
+            game.Resize(width, height);
+            game.OpenGalaxy();
+            game.CloseStar();
+            game.SelectStar(TinkersRest);
+            var card = game.WaitFor<GSMissionLayerCanvas>(found => found.mission.MissionDesignId == SalvageShift);
+            var orbit = card.Owner.Parent!.GetComponent<GSOrbit>()!;
+            orbit.IsPaused = true;
+            var view = GalaxySceneView.Instance!;
+            var hearthsMarkers = GalaxySceneController
+                .Instance!.systemMarkerEntitiesDictionary.Values.Where(marker => marker.Star?.Id == Hearth)
+                .Select(marker => marker.Owner)
+                .ToList();
+            Assert.NotEmpty(hearthsMarkers);
+            // The panels round the edge, the side list among them, and Hearth's markers on the map.
+            SceneObject[] covers = [view.systemInfo.Owner.Parent!, .. hearthsMarkers];
+            var overList = 0;
+            for (var angle = 90; angle <= 270; angle += 10)
+            {
+                orbit.Angle = angle;
+                game.Wait(0.2f);
+                var title = card.Owner.GetComponentsInChildren<Label>()[0].Owner;
+                var shown = Driver.Drawn(title).Count;
+                var alone = Hidden(covers, () => Driver.Drawn(title).Count);
+                Assert.True(shown == alone, $"at {angle} degrees {alone - shown} pixels of the title are covered");
+                if (title.ScreenRect().Overlaps(view.missionList.Owner.ScreenRect()) && overList++ == 0)
+                    game.Screenshot($"over-list-{width}x{height}");
+            }
+            Assert.True(overList > 0, "the title never passed over the side list");
+        });
+
+    /// <summary>What a frame would show with these drawn invisibly.</summary>
+    private static T Hidden<T>(IEnumerable<SceneObject> objects, Func<T> look)
+    {
+        var groups = objects
+            .Select(target =>
+                target.GetComponent<DrawGroup>() is { } group
+                    ? (group, added: false, group.Alpha, group.Enabled)
+                    : (target.AddComponent<DrawGroup>(), added: true, 1f, true)
+            )
+            .ToList();
+        foreach (var (group, _, _, _) in groups)
+            (group.Alpha, group.Enabled) = (0, true);
+        try
+        {
+            return look();
+        }
+        finally
+        {
+            foreach (var (group, added, alpha, enabled) in groups)
+                if (added)
+                    group.DestroyComponentImmediate();
+                else
+                    (group.Alpha, group.Enabled) = (alpha, enabled);
+        }
+    }
+
     /// <summary>A planet takes its lock, and with it its clicks, only once it has grown in.</summary>
     [Fact]
     public void APlanetStillGrowingInTakesNoClick() =>
