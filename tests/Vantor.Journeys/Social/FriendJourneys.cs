@@ -165,6 +165,8 @@ public class FriendJourneys
             // conversation and its text field wait until her row is chosen again.
             var dee = UserManager.Instance.userFriends.Single(friend => friend.Name == "Dee").FriendUserId;
             var me = UserManager.Instance.user.Id;
+            // Her line is pushed, so it reaches the game only once its channels are subscribed again after the restart.
+            game.WaitForPush(() => PusherManager.Instance.Channels.All(channel => channel.IsSubscribed));
             game.Server.Transact(store =>
             {
                 var (deePlayer, mePlayer) = (store.Find<Player>(dee)!, store.Find<Player>(me)!);
@@ -172,11 +174,9 @@ public class FriendJourneys
                 mePlayer.Relate(deePlayer, FriendType.Friend);
                 return deePlayer.Tell(mePlayer, "Dee is now your friend.", ActivityType.FriendRequestAccept);
             });
-            game.WaitUntil(
-                () =>
-                    UserManager.Instance.userFriends.Single(friend => friend.FriendUserId == dee).FriendType
-                    == FriendType.Friend,
-                5
+            game.WaitForPush(() =>
+                UserManager.Instance.userFriends.Single(friend => friend.FriendUserId == dee).FriendType
+                == FriendType.Friend
             );
             game.Wait(0.5f);
             Assert.False(game.Sees("Pending Approval..."));
