@@ -7,19 +7,37 @@ public class AdventureLayoutJourneys
 {
     private static readonly (int Width, int Height)[] Windows = [(800, 450), (1024, 768), (1280, 720), (1920, 1080)];
 
+    // The longest names that crew members are given.
+    private static readonly string[] LongestNames =
+    [
+        "Grandmother Nova",
+        "Forgemother Ruda",
+        "Admiral Oyelaran",
+        "Quartermaster Oh",
+        "Professor Nautil",
+        "The Cartographer",
+    ];
+
     /// <summary>
     /// Neither the start panel, while the crew are chosen, nor a stats panel, in the fight, covers a chosen crew
-    /// member's figure, name or bars, nor those of an enemy.
+    /// member's figure, name or bars, nor those of an enemy; and a stats panel shows the longest names whole.
     /// </summary>
     [Fact]
     public void NoPanelHidesAFighterInAnyWindow() =>
         Journey.Once(game =>
         {
-            game.LaunchToShip(player => player.FullyBuilt(5).AtShipLevel(6));
+            game.LaunchToShip(player =>
+            {
+                player.FullyBuilt(5).AtShipLevel(6);
+                foreach (var (member, name) in player.Ship.VnMainCharacters.Zip(LongestNames))
+                    member.CharacterName = name;
+            });
             AdventureJourneys.StageStrangers(game, level: 1, waves: 2);
             AdventureJourneys.RepelTheBoarders(game);
             game.Wait(0.5f);
-            var crew = ShipManager.Instance.PlayerShip.Characters.Where(m => m.RoomId != 0).ToList();
+            var crew = ShipManager
+                .Instance.PlayerShip.Characters.Where(m => m.RoomId != 0 && LongestNames.Contains(m.CharacterName))
+                .ToList();
             foreach (var member in crew.Take(3))
                 game.Click($"{member.CharacterName} LV:{member.Level}");
             game.WaitFor("START (3/3) CREW)");
@@ -54,6 +72,8 @@ public class AdventureLayoutJourneys
                 game.Screenshot($"turn-{width}x{height}");
                 Assert.True(Named("FriendlyStatsPanel").ActiveInHierarchy, "the acting crew member shows no numbers");
                 AssertUncovered($"{width}x{height}, in the fight", "FriendlyStatsPanel", "EnemyStatsPanel");
+                AssertWhole($"{width}x{height}, in the fight", "FriendlyStatsPanel");
+                game.ClicksLandWhereDrawn("turn");
             }
             // Held down, an enemy shows its numbers beside the acting crew member's.
             var enemy = Assert.Single(Named("EnemySlot0").Children);
@@ -61,6 +81,7 @@ public class AdventureLayoutJourneys
             game.Screenshot("enemy-held");
             Assert.True(Named("EnemyStatsPanel").ActiveInHierarchy, "the held enemy shows no numbers");
             AssertUncovered("1920x1080, an enemy held", "FriendlyStatsPanel", "EnemyStatsPanel");
+            AssertWhole("1920x1080, an enemy held", "FriendlyStatsPanel", "EnemyStatsPanel");
             game.Release();
         });
 
@@ -143,6 +164,12 @@ public class AdventureLayoutJourneys
 
     private static SceneObject Named(string name) =>
         Scenes.AllObjects(includeInactive: true).First(n => n.Name == name);
+
+    private static void AssertWhole(string when, params string[] panels)
+    {
+        foreach (var label in panels.SelectMany(name => Named(name).GetComponentsInChildren<Label>()))
+            Assert.False(label.IsShortened, $"{when}: \"{label.PlainText}\" is cut short in {label.Owner.Size}");
+    }
 
     private static void AssertUncovered(string when, params string[] panels)
     {

@@ -118,11 +118,18 @@ public sealed class AdventureStatsPanel : Component
         Card(
                 Row(
                         Well(Picture(out portrait, 28, 28)).Pad(2),
-                        Column(Text(out nameText, Unknown).Bold().Literal(), Caption(out levelText, "?")).Grow(),
-                        IconButton(Glyph.Info, () => InfoClicked?.Invoke())
-                            .Named("AbilityInfoButton")
-                            .CaptureObject(out infoButtonIcon)
-                            .Hidden()
+                        // The name has the whole width beside the portrait, the info button sitting by the level.
+                        Column(
+                                Text(out nameText, Unknown).Bold().Literal(),
+                                Row(
+                                    Caption(out levelText, "?").Grow(),
+                                    IconButton(Glyph.Info, () => InfoClicked?.Invoke())
+                                        .Named("AbilityInfoButton")
+                                        .CaptureObject(out infoButtonIcon)
+                                        .Hidden()
+                                )
+                            )
+                            .Grow()
                     )
                     .Gap(6),
                 Caption(out hpText),
