@@ -13,6 +13,7 @@ public sealed class Network
     private readonly ConcurrentQueue<TaskCompletionSource> delayed = [];
     private readonly ConcurrentDictionary<string, string> lastQueries = [];
     private readonly ConcurrentDictionary<string, Func<HttpContext, Func<Task>, Task>> faults = [];
+    private readonly ConcurrentDictionary<string, TimeSpan> lags = [];
 
     /// <summary>Raised, on a server thread, with the path of a request that the server does not know.</summary>
     public event Action<string>? NotFound;
@@ -57,6 +58,12 @@ public sealed class Network
         var root = http.Request.Path.Value!.Split('/')[^1].TrimEnd("0123456789".ToCharArray());
         return new XElement(root, new XAttribute("errorMessage", message)).ToString();
     }
+
+    /// <summary>
+    /// Keeps a request on the wire for this long in real time, before it arrives and meets whatever else the line does
+    /// to it: it is neither counted nor seen until then.
+    /// </summary>
+    public void Lag(string pathPart, TimeSpan span) => lags[pathPart] = span;
 
     /// <summary>Lets the server answer, and edits the answer on its way back.</summary>
     public void Rewrite(string pathPart, Func<string, string> edit) =>
@@ -103,6 +110,7 @@ public sealed class Network
     {
         AwaitQuiet();
         faults.Clear();
+        lags.Clear();
         while (delayed.TryDequeue(out var gate))
             gate.SetResult();
     }
@@ -117,6 +125,8 @@ public sealed class Network
     internal async Task Intercept(HttpContext http, Func<Task> serve)
     {
         var path = http.Request.Path.Value ?? "";
+        if (lags.FirstOrDefault(lag => path.Contains(lag.Key)).Value is { Ticks: > 0 } lag)
+            await Task.Delay(lag);
         lastQueries[path] = http.Request.QueryString.Value ?? "";
         requests.Enqueue(path);
         await (

@@ -55,8 +55,11 @@ internal sealed partial class RandomPlayer
         game.Network.Refuse(Services, "The server says no.");
     }
 
-    private void MendNetwork()
+    /// <summary>Mends the line, once the requests on their way have met it as it stood.</summary>
+    internal void MendNetwork()
     {
+        // A request that the last action sent may reach the line only now, and be refused or lost all the same.
+        game.Network.AwaitQuiet();
         NoteQuietRefusals();
         (outageActionsLeft, isLineSlow, refusedSince) = (0, false, null);
         game.Network.Mend();

@@ -276,9 +276,11 @@ public class RandomPlayerTests
         });
 
     // A collection that the line refused passes without a word, and the goods it credited stay: the player's own
-    // refusal left them apart, and no other stock.
-    [Fact]
-    public void GoodsCreditedByARefusedCollectionAreNoDispute() =>
+    // refusal left them apart, and no other stock. So too when the line is mended while the request is on its way.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void GoodsCreditedByARefusedCollectionAreNoDispute(bool answeredBeforeTheMend) =>
         Journey.Once(game =>
         {
             game.LaunchToShip(player => player.AtShipLevel(3).WithRoom(RoomType.Gas).WithStocks(0, 0));
@@ -287,6 +289,19 @@ public class RandomPlayerTests
             game.WaitUntil(() => gas.resourceObject is not null);
             var randomPlayer = new RandomPlayer(game, seed: 1);
             randomPlayer.RefuseRequests();
+            if (!answeredBeforeTheMend)
+            {
+                // The line is mended as the request sets out, and the request arrives after.
+                game.Network.Lag("CollectResources3", TimeSpan.FromSeconds(1));
+                var mended = false;
+                ServerConnection.Instance.ServerLoad += started =>
+                {
+                    if (!started || mended)
+                        return;
+                    mended = true;
+                    randomPlayer.MendNetwork();
+                };
+            }
             game.ClickAt(game.PointOf(gas.resourceObject!));
             game.WaitUntil(() => game.Network.Count("CollectResources3") == 1 && NetworkActivity.InFlight == 0);
             Assert.True(ShipManager.Instance.PlayerShip.TotalGas > 0);
