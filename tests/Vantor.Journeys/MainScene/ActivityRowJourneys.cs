@@ -171,6 +171,59 @@ public sealed class ActivityRowJourneys
             Assert.False(game.Sees("This is not available yet."));
         });
 
+    [Theory]
+    [InlineData("Meridian Cutter", 800, 450)]
+    [InlineData("Oruun Minnow", 1024, 768)]
+    [InlineData("Kethra Chisel", 1280, 720)]
+    [InlineData("Meridian Cutter", 1920, 1080)]
+    [InlineData("Oruun Minnow", 800, 450)]
+    [InlineData("Kethra Chisel", 1024, 768)]
+    [InlineData("Meridian Cutter", 1280, 720)]
+    [InlineData("Oruun Minnow", 1920, 1080)]
+    [InlineData("Kethra Chisel", 800, 450)]
+    [InlineData("Meridian Cutter", 1024, 768)]
+    [InlineData("Oruun Minnow", 1280, 720)]
+    [InlineData("Kethra Chisel", 1920, 1080)]
+    public void TheSecondHullsCloserViewAfterItsLabIsBuiltLeavesEveryRoomInReach(string hull, int width, int height) =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player.ChangeHull(DesignCatalog.Current.ShipDesigns.First(design => design.ShipDesignName == hull));
+                player.WithItem(ItemSubType.EquipmentHead, 3).WithStocks(minerals: 5000);
+            });
+            game.Resize(width, height);
+            game.WaitUntil(() => RowLabels().Contains("银行"));
+            var captain = ShipManager.Instance.PlayerShip.PlayerVnCharacter!;
+            var lab = DesignCatalog.Current.RoomDesigns.First(room =>
+                room is { RoomType: RoomType.Research, Level: 1 }
+            );
+            // Taken from the shop, the room brings the view closer, to the ship's own size, and it stays there after.
+            // It goes to the lowest free place nearest the left, beside the row and the dropship.
+            game.TakeFromShop(lab);
+            var corner = game
+                .ShipView.gridMap.grid.Cast<Grid>()
+                .Where(cell => !cell.IsAreaInvalid(null, lab, out _))
+                .OrderByDescending(cell => cell.row)
+                .ThenBy(cell => cell.column)
+                .First();
+            var toCentre = new Vector3(lab.Columns - 1, 1 - lab.Rows, 0) * GameEntity.CellSize / 2;
+            game.ClickAt(game.OnScreen(game.ShipView.WorldPositionOf(corner) + toCentre));
+            game.WaitUntil(() => !MainSceneUIManager.mouseAttached);
+            game.Wait(1);
+            game.Idle(TimeSpan.FromSeconds(lab.ConstructionTime + 5));
+            game.WaitUntil(() => game.RoomOf(RoomType.Research).Room!.RoomStatus == RoomStatus.Normal);
+            game.Wait(1);
+            var scene = MainSceneController.Instance!;
+            Assert.True(scene.currentScale < scene.zoomDefault, "the view was not the closer one");
+            game.Look($"built-{hull}-{width}x{height}");
+            InReach(game, captain, $"just after the lab was built at {width}x{height}");
+            // Nor does the row reach over the edge of a room.
+            var row = Driver.Drawn(Scenes.Find("ActivityRow")!).ScreenBounds;
+            foreach (var room in game.ShipView.PlacedRooms)
+                Assert.False(row.Overlaps(room.Owner.ScreenRect()), $"the row lay over {room.Owner.Name}");
+        });
+
     /// <summary>
     /// The row stays, the dropship lies clear of the rooms, the captain, the row and the inventory bar, and nothing of the
     /// interface lies over the middle of a room or of the captain. While a room is carried, the row waits greyed out.
