@@ -149,6 +149,8 @@ public class GalaxyMapJourneys
             game.WaitFor<GSMissionControllerCanvas>();
             game.Wait(2.5f);
             game.Screenshot("back");
+            // Back from the story the ship is still at its star, and the star shows no voyage to it.
+            Assert.False(game.Sees("Traveling"));
         });
 
     [Fact]
