@@ -258,6 +258,65 @@ public class GearPanelJourneys
             game.ItemsAgreeWithServer();
         });
 
+    /// <summary>
+    /// A combination made from the gear panel uses up the pieces that the profile below had chosen: back on the
+    /// profile, its equipment page does not offer to put on what is gone.
+    /// </summary>
+    [Fact]
+    public void PiecesCombinedFromTheGearPanelAreNotOfferedOnTheProfileBelow() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player.AtShipLevel(3);
+                var vest = DesignCatalog.Current.ItemDesigns.First(design =>
+                    design.ItemDesignName == "Padded Vest Lv1"
+                );
+                player.AddItems(vest, 2);
+                foreach (
+                    var material in vest.ParentOf().Ingredients.Where(term => term.resourceId != vest.ItemDesignId)
+                )
+                    player.AddItems(DesignCatalog.Current.ItemDesigns.Find(material.resourceId)!, material.quantity);
+            });
+            static KitButton Button(Component panel, string name) =>
+                panel.GetComponentsInChildren<KitButton>().First(button => button.Owner.Name == name);
+            game.Select(ShipManager.Instance.PlayerShip.PlayerVnCharacter!);
+            game.Click("Profile");
+            var profile = game.WaitFor<CharacterMenuPanel>();
+            game.Click("Equipment");
+            var page = profile.GetComponentInChildren<CrewEquipmentPage>()!;
+            game.PickGear("Padded Vest Lv1", page);
+            Assert.True(Button(page, "EquipButton").Interactable);
+
+            game.Click("ShowEquipMenu");
+            var gear = game.WaitFor<CharacterInventoryMenuPanel>();
+            game.PickGear("Padded Vest Lv1", gear);
+            game.Click(Button(gear, "ItemUpgradeButton"));
+            var upgrade = game.WaitFor<ItemOptionsMenuPanel>();
+            game.Click("CombineButton");
+            game.WaitUntil(() =>
+                ShipManager.Instance.PlayerShip.Items.Any(item =>
+                    item is { Quantity: > 0, ItemDesign.ItemDesignName: "Padded Vest Lv2" }
+                )
+            );
+            game.Click(upgrade.closeButton!);
+            game.WaitUntil(() => !upgrade.Exists());
+            game.Click(gear.closeButton!);
+            game.WaitUntil(() => !gear.Exists());
+            game.Wait(0.5f);
+            game.Look("profile-after-combination");
+
+            // Whatever the page offers to put on, the server puts on.
+            var equip = Button(page, "EquipButton");
+            if (equip.Interactable)
+            {
+                game.Click(equip);
+                game.WaitUntil(() => NetworkActivity.InFlight == 0);
+                game.Wait(0.5f);
+                Assert.False(game.Sees("Someone else is wearing that."), "the profile offered a vest that is used up");
+            }
+        });
+
     /// <summary>The active filter is the one button that cannot be pressed: choosing it again changes nothing.</summary>
     private static void ChooseFilter(Driver game, Component panel, string name)
     {

@@ -92,7 +92,12 @@ public sealed partial class CharacterInventoryMenuPanel : MenuPanel
     public void UpgradeButtonClicked(VnItem? item)
     {
         ItemOptionsMenuPanel.selectedItem = item as VnMainItem;
-        ItemOptionsMenuPanel.upgradeEndAction = () => this.OrNull()?.RefreshUI();
+        ItemOptionsMenuPanel.upgradeEndAction = () =>
+        {
+            this.OrNull()?.RefreshUI();
+            // The profile below lists the same gear: the pieces used up must not be offered there either.
+            MenuPanelController.GetOpenMenuPanelOfType<CharacterMenuPanel>()?.RefreshUI();
+        };
         MenuPanelController
             .OpenMenuPanel(ItemOptionsMenuPanel.PanelName)
             ?.GetComponent<ItemOptionsMenuPanel>()
