@@ -179,6 +179,49 @@ public sealed class ReplayedSettlementTests : ServerTest
     }
 
     /// <summary>
+    /// The commands that the game uploads while it fights, which run to megabytes, are read and parsed before the store
+    /// is held: a game sending them over and over holds the store only to keep them. What cannot be read is refused all
+    /// the same, in the transaction, and the commands kept are the last that could be.
+    /// </summary>
+    [Fact]
+    public async Task UploadedCommandsAreReadBeforeTheStoreIsHeld()
+    {
+        const string Path = "/BattleService/UpdateManualCommands";
+        var client = await SignInAmongRivals(rivalLevel: 8, ownLevel: 5);
+        var battleId = await AcceptALadderFight(client);
+        var (commands, _) = FoughtByHand(
+            battleId,
+            fight =>
+            {
+                for (var again = 0; again < 120; again++)
+                    foreach (var room in fight.defendingShipEntity.roomEntities)
+                        fight.AddCommand(room, null, BattleCommandType.SetPower, 0);
+            }
+        );
+        var body = new BattleReportRequestApi { manualCommands = commands }.ToJson(Server.Cipher);
+        var reading = Enumerable
+            .Range(0, 3)
+            .Min(round =>
+            {
+                var watch = System.Diagnostics.Stopwatch.StartNew();
+                _ = VnCommand.ReadList(BattleReportRequestApi.FromJson(body, Server.Cipher).manualCommands!);
+                return watch.Elapsed;
+            });
+        var upload = $"{Path}?battleId={battleId}&accessToken={client.Token}";
+
+        for (var again = 0; again < 4; again++)
+            TestClient.Accepted(await client.SendJson(upload, body));
+        Assert.Equal(
+            "The request could not be read.",
+            (string?)(await client.SendJson(upload, body[..^10])).Attribute("errorMessage")
+        );
+
+        Assert.Equal(commands, Server.Transact(store => store.Find<BattleRecord>(battleId)!.Battle.Commands));
+        // Keeping them, a write of megabytes, takes about half as long as reading them; both would take longer.
+        Assert.InRange(Server.StoreUses[Path].Longest, TimeSpan.Zero, reading);
+    }
+
+    /// <summary>
     /// The checksum signs the hull and the end frame written one after the other, so a digit moved from the end frame
     /// onto the hull signs the same: the hull that the ship keeps is the replay's, not the one reported.
     /// </summary>
