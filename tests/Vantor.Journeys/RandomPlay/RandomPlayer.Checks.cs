@@ -141,9 +141,13 @@ internal sealed partial class RandomPlayer
         {
             // A collection is credited as it is asked, and its request may go out a moment later.
             NoteQuietRefusals();
+            NoteRepairs();
             var disputes = Ledger.Disputes(game);
             if (
-                disputes.Except(knownDisputes).Where(dispute => !IsLeftByAQuietRefusal(dispute)).ToList()
+                disputes
+                    .Except(knownDisputes)
+                    .Where(dispute => !IsLeftByAQuietRefusal(dispute) && !IsARepairsRounding(dispute))
+                    .ToList()
                 is [var first, ..] fresh
             )
             {

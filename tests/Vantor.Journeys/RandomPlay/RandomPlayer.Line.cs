@@ -240,6 +240,24 @@ internal sealed partial class RandomPlayer
         && quietlyRefused.TryGetValue(surplus.Groups["sign"].Value + surplus.Groups["stock"].Value, out var action)
         && findings.Action - action <= ActionsAfterAQuietRefusal;
 
+    // A hull repair is charged by the game for what the hull missed as Yes was pressed, and by the server for what it
+    // missed as the request came, each by its own clock and rounded up to a whole ravuvez: the two may lie one ravuvez
+    // apart, which the game keeps until its stocks are next told of.
+    private const string HullRepair = "/ShipService/SpeedUpShipHp";
+    private static readonly string[] RepairRoundings = ["the client has -1 ravuvez", "the client has +1 ravuvez"];
+    private int requestsSeenForRepairs;
+    private int? repairedIn;
+
+    private void NoteRepairs()
+    {
+        if (game.Network.Requests.Skip(requestsSeenForRepairs).Contains(HullRepair))
+            repairedIn = findings.Action;
+        requestsSeenForRepairs = game.Network.Requests.Count;
+    }
+
+    private bool IsARepairsRounding(string dispute) =>
+        RepairRoundings.Contains(dispute) && findings.Action - repairedIn <= ActionsAfterAQuietRefusal;
+
     [GeneratedRegex("^the client has (?<sign>[+-])\\d+ (?<stock>minerals|gas|ravuvez)$")]
     private static partial Regex SurplusDispute();
 

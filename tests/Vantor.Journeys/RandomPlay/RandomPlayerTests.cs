@@ -334,6 +334,31 @@ public class RandomPlayerTests
             Assert.DoesNotContain("ravuvez", report);
         });
 
+    // A hull repair's price is reckoned by each side at its own moment and rounded up: one ravuvez apart is no dispute,
+    // and more still is.
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    public void AHullRepairChargedARavuvezApartIsNoDispute(int apart, bool isDispute) =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player.AtShipLevel(3).WithStocks(ravuvez: 500);
+                player.Ship.Hp = 2;
+            });
+            var randomPlayer = new RandomPlayer(game, seed: 1);
+            game.Click("RepairButton");
+            game.Click("Yes");
+            game.WaitUntil(() => game.Network.Count("SpeedUpShipHp") == 1 && NetworkActivity.InFlight == 0);
+            Assert.Equal(UserManager.Ravuvez, game.OnServer(player => player.User.Credits));
+            game.OnServer(player => player.User.Credits += apart);
+
+            var report = Record.Exception(() => randomPlayer.Play(1))?.Message ?? "";
+
+            Assert.Equal(isDispute, report.Contains($"the client has -{apart} ravuvez"));
+        });
+
     // A book on the rule clipboard is still offered for pasting once it has left the hold.
     [Fact]
     public void ACopiedBookThatLeftTheHoldIsTheServersToRefuse() =>
