@@ -1,39 +1,55 @@
 namespace Vantor.Game;
 
-/// <summary>The spinner that a scene shows while requests are in flight. Make it with Templates.Create and anchor it.</summary>
+/// <summary>
+/// The loading animation that a scene fades in while requests are in flight, at its own size. Make it with
+/// Templates.Create and anchor it.
+/// </summary>
 public sealed class ServerLoadIcon : Component
 {
+    private const string AnimationKey = "LoadingAnimation";
     private const float FadeSeconds = 0.5f;
 
-    private DrawGroup fade = null!;
+    private AnimationObject? animationObject;
+
+    /// <summary>Keeps the animation's frames loaded while the scene lives.</summary>
+    public bool persistSprites { get; set; }
 
     public bool isActive { get; private set; }
 
-    public void Show() => FadeTo(true);
+    public void Show()
+    {
+        if (isActive)
+            return;
+        isActive = true;
+        SharedManager.DoFadeImage(Owner, 1, FadeSeconds, zeroAlpha: true);
+    }
 
-    public void Hide() => FadeTo(false);
+    public void Hide()
+    {
+        if (!isActive)
+            return;
+        isActive = false;
+        SharedManager.DoFadeImage(Owner, 0, FadeSeconds, zeroHide: false);
+    }
 
     public void SetActiveState(bool state) => Owner.OrNull()?.SetActive(state);
 
-    protected override SceneObject Build() => Stack(Templates.Create<Spinner>()).Size(20).Attach(out fade).Hidden();
+    protected override SceneObject Build() =>
+        new SceneObject(nameof(ServerLoadIcon)).AddComponent<Image>(image => image.TakesPointer = false).Hidden();
 
     protected override void OnActivated()
     {
-        fade.Alpha = 0;
+        if (animationObject is null)
+        {
+            var animations = AnimationManager.Instance;
+            var animation = animations.GetAnimationByKey(AnimationKey);
+            if (persistSprites)
+                animation.PersistAllSprites();
+            animationObject = animations.AddAnimationToObject(Owner, animation);
+            animationObject.PlayAnimation(loop: true);
+        }
         Show();
     }
 
     protected override void OnDeactivated() => isActive = false;
-
-    private void FadeTo(bool shown)
-    {
-        if (isActive == shown || !IsActiveAndEnabled)
-            return;
-        isActive = shown;
-        Owner.StopTweens();
-        // It always comes in from nothing, even while it is still fading out.
-        if (shown)
-            fade.Alpha = 0;
-        fade.TweenAlpha(shown ? 1 : 0, FadeSeconds);
-    }
 }
