@@ -13,13 +13,19 @@ public sealed class FlashPanelBehaviour : Component
 
     public void SetFlashMessage(string msg) => flashText.Text = msg;
 
+    public void ButtonClicked()
+    {
+        SoundManager.PlayClick();
+        onClickDelegate?.Invoke();
+    }
+
     protected override SceneObject Build() =>
         Plate(Row(Icon(Glyph.Star).Tint(Theme.Amber), Heading(out flashText)).Gap(6))
             .Pad(10, 6)
             .MaxWidth(360)
             .Anchor(Alignment.Center)
             .Attach(out fade)
-            .OnClick(() => onClickDelegate?.Invoke());
+            .OnClick(ButtonClicked);
 
     protected override void OnActivated()
     {
