@@ -319,6 +319,22 @@ public class AlertJourneys
             Assert.False(game.Sees("Echo"));
             game.WaitUntil(() => game.Sees("Echo") && !game.Sees("Delta"), 2);
             Assert.True(game.Sees("Foxtrot"));
+
+            // A card swiped away early is gone for good: when its three seconds end, the next card is not started a
+            // second time over the one on show.
+            game.WaitUntil(() => Cards() == 0, 15);
+            foreach (var text in (string[])["Golf", "Hotel", "India"])
+                AlertController.ShowNotification(new VnMessage { UserName = "Marlowe", MessageString = text });
+            game.Wait(0.6f);
+            var golf = game.WaitFor<InboxNotification>().Owner.ScreenRect().Center;
+            game.Drag(golf, golf - new Vector2(0, 15));
+            var most = 0;
+            for (var step = 0; step < 40; step++)
+            {
+                game.Wait(0.1f);
+                most = Math.Max(most, Cards());
+            }
+            Assert.Equal(1, most);
         });
 
     [Fact]
@@ -361,6 +377,7 @@ public class AlertJourneys
             TaskManager.Instance.ParseTasks(new XElement("Tasks", Done(9003, TaskCategory.Standard)));
             game.Wait(2.2f);
             game.Click(banner);
+            Assert.True(game.Hears("Click.ogg"));
             game.WaitFor<LadderMenuPanel>();
             Assert.Equal(LadderMenuTab.Tasks, LadderMenuPanel.defaultTab);
         });
