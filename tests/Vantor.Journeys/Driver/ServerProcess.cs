@@ -10,11 +10,23 @@ public sealed partial class ServerProcess : IDisposable
     private readonly Process process;
 
     /// <param name="port">Zero for any free one; a server started again takes the port of the one before it.</param>
-    public ServerProcess(string folder, int port = 0)
+    /// <param name="through">A command that starts the server, such as one that starts it in another namespace.</param>
+    public ServerProcess(string folder, int port = 0, string[]? through = null)
     {
         var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-        string[] arguments = [typeof(GameServer).Assembly.Location, "--data-dir", folder, "--port", $"{port}"];
-        process = Process.Start(new ProcessStartInfo(host, arguments) { RedirectStandardOutput = true })!;
+        string[] arguments =
+        [
+            .. through?[1..] ?? [],
+            .. through is null ? [] : new[] { host },
+            typeof(GameServer).Assembly.Location,
+            "--data-dir",
+            folder,
+            "--port",
+            $"{port}",
+        ];
+        process = Process.Start(
+            new ProcessStartInfo(through?[0] ?? host, arguments) { RedirectStandardOutput = true }
+        )!;
         var advice = ClientArguments().Match(process.StandardOutput.ReadLine() ?? "");
         if (!advice.Success)
         {
