@@ -44,12 +44,13 @@ public sealed class StandAloneFullDiskJourneys : IDisposable
             foreach (var writer in Enumerable.Range(0, Writers))
                 seeding.Seed($"captain-{writer}", "secret", player => tokens.Add(player.PastTutorial().IssueToken()));
         // A disk that only the processes started through this one see: a file system in memory, mounted in a
-        // namespace of their own, with the seeded game copied onto it.
+        // namespace of their own, which needs no rights beyond the user's, with the seeded game copied onto it.
         disk = Process.Start(
             new ProcessStartInfo(
                 "unshare",
                 [
-                    "-m",
+                    "--map-root-user",
+                    "--mount",
                     "sh",
                     "-c",
                     $"mount -t tmpfs -o size={DiskMegabytes}m vantor \"$0\" && cp -a \"$1\"/. \"$0\" && echo mounted && exec sleep 3600",
@@ -63,7 +64,7 @@ public sealed class StandAloneFullDiskJourneys : IDisposable
         )!;
         Assert.True("mounted" == await disk.StandardOutput.ReadLineAsync(), "no disk of its own could be mounted");
         var onDisk = $"/proc/{disk.Id}/root{mountPoint}";
-        string[] through = ["nsenter", "-t", $"{disk.Id}", "-m", "--"];
+        string[] through = ["nsenter", "-t", $"{disk.Id}", "--user", "--mount", "--preserve-credentials", "--"];
 
         server = new ServerProcess(mountPoint, through: through);
         var trusted = SharedSettings.Load(Path.Combine(onDisk, "client-settings.json")).Certificate;
