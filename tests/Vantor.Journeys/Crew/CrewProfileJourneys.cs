@@ -250,7 +250,8 @@ public class CrewProfileJourneys
             game.WaitUntil(() => !closing.Exists());
             game.Click("Back");
             game.Click("EquipButton");
-            Assert.Equal("Hard Hat Lv1", game.WaitFor<ItemOptionsMenuPanel>().titleText!.Text);
+            // Back keeps the heading that the upgrade page drew.
+            Assert.Equal("Hard Hat Lv2", game.WaitFor<ItemOptionsMenuPanel>().titleText!.Text);
             game.WaitFor(captain.CharacterName + " " + "Lv.".Translate() + captain.Level);
             game.Look("equip-after-reopening");
             // Opened from the profile, the page shows who could wear the hat but puts it on nobody: that is done from

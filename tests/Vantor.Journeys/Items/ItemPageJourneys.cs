@@ -52,6 +52,8 @@ public class ItemPageJourneys
             game.WaitUntil(() => captain.EquippedItems.Count == 0);
             game.AgreesWithServer();
             game.Click("Back");
+            // The page goes with Back: drawn over the buttons, it would keep the lower ones from any press.
+            Assert.True(game.CanClick("GiftButton") && game.CanClick("CancelButton"));
 
             game.Click("UpgradeButton");
             game.Look("upgrade");

@@ -262,19 +262,16 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
             WithBack(BackRow(upgradeCombineButton = Button("Combine", CombineItems).Primary().Named("CombineButton")))
         );
 
+    /// <summary>
+    /// Back to the buttons. The pages share the buttons' place and are drawn over them, so the page goes first; the
+    /// information area keeps what the page showed.
+    /// </summary>
     private SceneObject WithBack(SceneObject row)
     {
         row.GetComponentInChildren<KitButton>()!.Clicked = () =>
         {
             foreach (var page in Pages)
                 page.Hidden();
-            upgradeToTextObject.Hidden();
-            if (selectedItem?.ItemDesign is { } design)
-            {
-                PopulateRewardsList(design);
-                UpdateSelectionPanel(design);
-                ShowTraining(design);
-            }
             CancelActivate();
         };
         return row;
