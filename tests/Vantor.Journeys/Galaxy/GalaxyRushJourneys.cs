@@ -70,6 +70,54 @@ public class GalaxyRushJourneys
         });
 
     [Fact]
+    public void ARushedExplorationLeavesItsCelebrationOverItsStarAndTakesItsBarAway() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player.FullyBuilt(2).WithStocks(3000, 2000, 500).PlaceAt(TinkersRest);
+                player.Ship.StarSystemArrivalDate = game.Clock.GetUtcNow().UtcDateTime.AddSeconds(-2);
+                player.Ship.UserStarSystems.Single(star => star.StarSystemId == TinkersRest).ExplorationPercentage = 30;
+            });
+            // The exploration bar is filled by the map's updates, not by the selection that puts it up.
+            game.Click("GalaxyButton");
+            game.WaitUntil(() => ControlBars().Count > 0, 10, "the exploring star's controls");
+            var bar = Assert.Single(ControlBars());
+            Assert.Equal(0, bar.FillAmount);
+            game.Wait(1);
+            var explored = GalaxyManager.Instance.GetStarSystemExploredPercentage(TinkersRest) / 100;
+            Assert.InRange(bar.FillAmount, explored - 0.02, explored + 0.02);
+            // The ship at rest carries its marker.
+            var ship = Scenes.Find<GSMissionPanelCanvas>()!.Owner.Find("ShipMarker")!;
+            Assert.True(ship.ActiveSelf && ship.GetChild(0).ActiveSelf);
+            game.Screenshot("exploring");
+
+            game.Click("RushExplorationButton");
+            if (game.CanClick("Yes"))
+                game.Click("Yes");
+            game.WaitFor("Exploration Completed!");
+            game.Wait(1);
+            game.Screenshot("explored");
+            // The bar went with the exploration's control.
+            Assert.Empty(ControlBars());
+            if (game.CanClick("Collect"))
+                game.Click("Collect");
+            game.CloseStar();
+            game.SelectStar(TinkersRest);
+            Assert.True(game.Sees("Exploration Completed!"));
+            game.CloseStar();
+            game.SelectStar(Home);
+            game.Screenshot("elsewhere");
+            var over = game.WaitFor<Label>(label => label.PlainText == "Exploration Completed!").Owner.ScreenRect();
+            var map = GalaxySceneController.Instance!;
+            var star = map.gameCamera.WorldToScreenPoint(map.NodeOf(TinkersRest)!.Owner.Position).XY();
+            Assert.True(Math.Abs(over.Center.X - star.X) < 5, $"the celebration at {over.Center} left its star");
+        });
+
+    private static List<Bar> ControlBars() =>
+        Scenes.Find<GSMissionPanelCanvas>()?.Owner.GetComponentsInChildren<Bar>() ?? [];
+
+    [Fact]
     public void AMiningProbeIsRushedAndCollected() =>
         Journey.Once(game =>
         {

@@ -2,20 +2,35 @@ namespace Vantor.Game;
 
 public sealed partial class GSMissionPanelCanvas
 {
+    private const float ControlWidth = 66;
+
     private KitButton travelButton = null!;
     private KitButton rushButton = null!;
     private KitButton travellingButton = null!;
     private KitButton explorationButton = null!;
-    private Bar progress = null!;
+    private Bar rushProgress = null!;
+    private Bar travellingProgress = null!;
+    private Bar explorationProgress = null!;
     private Label timeText = null!;
+    private SceneObject completion = null!;
     private Label completeText = null!;
+    private SceneObject shipMarker = null!;
+    private Image restMarker = null!;
     private Image shipIcon = null!;
     private Image starSystemIcon = null!;
 
     // Every control starts put away: a selection shows only those that its case names.
     protected override SceneObject Build() =>
         new SceneObject("StarControls").With(
-            Picture(out shipIcon, 44, 24).Anchor(Alignment.Center, 0, 36).Hidden(),
+            Overlay(
+                    Picture(KitHooks.FindSprite("MarkerArrow_Yellow"), 12, 8)
+                        .Capture(out restMarker)
+                        .Anchor(Alignment.Center, 0, 54),
+                    Picture(out shipIcon, 44, 24).Anchor(Alignment.Center, 0, 36)
+                )
+                .CaptureObject(out shipMarker)
+                .Named("ShipMarker")
+                .Hidden(),
             Picture(out starSystemIcon, 26, 26).Anchor(Alignment.Center, -38, 38).Hidden(),
             Column(
                     Button(out travelButton, "Travel", () => View.SystemTravelButtonClicked())
@@ -26,26 +41,38 @@ public sealed partial class GSMissionPanelCanvas
                         .Amber()
                         .WithIcon("iconRush")
                         .Named("RushTravelButton")
+                        .With(ControlBar(out rushProgress, Theme.Green))
                         .Hidden(),
-                    Button(out travellingButton, "Traveling", OnGSTravelingButtonClicked).Hidden(),
+                    Button(out travellingButton, "Traveling", OnGSTravelingButtonClicked)
+                        .With(ControlBar(out travellingProgress, Theme.Green))
+                        .Hidden(),
                     Button(out explorationButton, "Rush", () => View.RushExplorationClicked())
                         .Amber()
                         .WithIcon("iconRush")
                         .Named("RushExplorationButton")
+                        .With(ControlBar(out explorationProgress, Theme.Cyan))
                         .Hidden(),
-                    ProgressBar(out progress).Height(3),
                     Text(out timeText).Bold().Outlined().Center()
                 )
-                .Gap(2)
-                .Width(66)
+                .Gap(7)
+                .Width(ControlWidth)
                 .Hug()
                 .Anchor(Alignment.Top, 0, 18),
-            Text(out completeText, "Exploration Completed".Translate() + "!")
-                .Bold()
-                .Outlined()
-                .Center()
-                .Tint(Theme.Green)
-                .Size(130, 14)
-                .Anchor(Alignment.Center, 0, -38)
+            // Stays over the star whose exploration it celebrates, whichever star is selected later.
+            (completion = new SceneObject("ExplorationCompleted"))
+                .With(
+                    Text(out completeText, "Exploration Completed".Translate() + "!")
+                        .Bold()
+                        .Outlined()
+                        .Center()
+                        .Tint(Theme.Green)
+                        .Size(130, 14)
+                        .Anchor(Alignment.Center, 0, -38)
+                )
+                .Hidden()
         );
+
+    /// <summary>The fill of a control's own progress, hanging just under it.</summary>
+    private static Bar ControlBar(out Bar bar, Color color) =>
+        ProgressBar(out bar).Tint(color).Size(ControlWidth, 3).Anchor(Alignment.Bottom, 0, -5);
 }

@@ -26,7 +26,6 @@ public sealed partial class GSMissionPanelCanvas : Component
         star = node;
         if (selected)
             OnSystemNodeDeselected(node);
-        completeText.Hidden();
         Owner.SetActive(true);
         TurnOnMaterial();
         var isTravelling = Ship.IsTraveling;
@@ -68,7 +67,7 @@ public sealed partial class GSMissionPanelCanvas : Component
             ShowExplorationTime();
             TutorialManager.Instance.ShowTip(TutorialTip.FirstExloration);
         }
-        ShowBarAndTime();
+        ShowTime();
         selected = true;
     }
 
@@ -78,7 +77,7 @@ public sealed partial class GSMissionPanelCanvas : Component
             return;
         foreach (var control in (KitButton[])[rushButton, travelButton, explorationButton, travellingButton])
             ShowButton(control, false);
-        shipIcon.Hidden();
+        shipMarker.SetActive(false);
         starSystemIcon.Hidden();
         selected = false;
     }
@@ -88,10 +87,10 @@ public sealed partial class GSMissionPanelCanvas : Component
     /// <summary>The exploration bar follows the star's progress; once it is whole, the control gives way to the ship.</summary>
     public void UpdateExplorationProgress(float percent)
     {
-        if (!explorationButton.Owner.ActiveSelf)
+        if (!explorationProgress.Owner.ActiveInHierarchy)
             return;
-        progress.Show(Math.Clamp(percent / 100, 0, 1), 1);
-        if (percent < 100 || !shipIcon.Owner.ActiveSelf)
+        explorationProgress.FillAmount = Math.Clamp(percent / 100, 0, 1);
+        if (percent < 100 || !shipMarker.ActiveSelf)
             return;
         ShowButton(explorationButton, false);
         ShowExplorationAnimation();
@@ -106,7 +105,8 @@ public sealed partial class GSMissionPanelCanvas : Component
 
     public void ShowShipIconIndicator()
     {
-        shipIcon.Hidden(false);
+        shipMarker.SetActive(true);
+        restMarker.Owner.SetActive(!Ship.IsTraveling);
         shipIcon.Show(Ship.ShipDesign.MiniShipSprite);
         starSystemIcon.Hidden(false);
         starSystemIcon.Show(star.Design.IconSprite);
@@ -143,9 +143,12 @@ public sealed partial class GSMissionPanelCanvas : Component
     /// <summary>Shows the times again at once, as when the ship has just reached a star on its way.</summary>
     public void UpdateCurrentEstimateTravelTime() => ShowEstimateTravelTime();
 
+    /// <summary>Plays the completion over the selected star, where it stays while other stars are selected.</summary>
     public void ShowExplorationAnimation()
     {
-        completeText.Hidden(false);
+        completion.SetActive(false);
+        completion.GetOrAddComponent<MapFollower>().Follow(star.Owner, GalaxySceneController.Instance!.gameCamera);
+        completion.SetActive(true);
         completeText.Owner.LocalScale = Vector3.Zero;
         completeText.Owner.TweenScale(1, 0.4f).Eased(Ease.OutBack);
     }
@@ -185,18 +188,20 @@ public sealed partial class GSMissionPanelCanvas : Component
             .TweenValue((float)(elapsed / total), 1, (int)(total - elapsed), ShowTravelProgress)
             .OnComplete(() =>
             {
-                if (shipIcon.Owner.ActiveSelf)
+                if (shipMarker.ActiveSelf)
                     return;
                 rushButton.Hidden();
                 travellingButton.Hidden();
-                shipIcon.Hidden(false);
+                shipMarker.SetActive(true);
             });
     }
 
     private void ShowTravelProgress(float share)
     {
-        if (rushButton.Owner.ActiveSelf || travellingButton.Owner.ActiveSelf)
-            progress.Show(share, 1);
+        if (rushProgress.Owner.ActiveInHierarchy)
+            rushProgress.FillAmount = share;
+        else if (travellingProgress.Owner.ActiveInHierarchy)
+            travellingProgress.FillAmount = share;
     }
 
     private void TurnOnMaterial() => starSystemIcon.Material = Hologram;
@@ -239,17 +244,11 @@ public sealed partial class GSMissionPanelCanvas : Component
         routine = null;
     }
 
-    // The one bar and time line serve whichever control is up: the journey's, or the exploration's.
-    private void ShowBarAndTime()
-    {
-        var isExploring = explorationButton.Owner.ActiveSelf;
-        var isInbound = rushButton.Owner.ActiveSelf || travellingButton.Owner.ActiveSelf;
-        progress.Hidden(!isExploring && !isInbound);
-        progress.Color = isExploring ? Theme.Cyan : Theme.Green;
-        if (isExploring)
-            progress.Show(star.ExploredPercentage, 100);
-        timeText.Hidden(!isExploring && !travelButton.Owner.ActiveSelf && !travellingButton.Owner.ActiveSelf);
-    }
+    // The one time line serves whichever control is up: the journey's, or the exploration's.
+    private void ShowTime() =>
+        timeText.Hidden(
+            !explorationButton.Owner.ActiveSelf && !travelButton.Owner.ActiveSelf && !travellingButton.Owner.ActiveSelf
+        );
 
     private void OnGSTravelingButtonClicked() =>
         AlertController.ShowAlert(
