@@ -1,4 +1,3 @@
-using System.Xml.Linq;
 using Vantor.LocalServer;
 using static Vantor.Journeys.ItemPanelJourneys;
 
@@ -458,27 +457,22 @@ public class ItemPageJourneys
         });
 
     [Fact]
-    public void AFillRefusedForNowIsTakenBackWithoutAReload() =>
+    public void AFillRefusedKeepsTheFilledStoresUntilTheReload() =>
         Journey.Once(game =>
         {
             game.LaunchToShip(player =>
                 player.AtShipLevel(3).WithItem(ItemSubType.FillMineralStorage).WithStocks(minerals: 0)
             );
-            var refusal = new XElement(
-                "ActivateItem",
-                new XAttribute("errorMessage", "Try again later."),
-                new XAttribute("errorCode", 250)
-            );
-            game.Network.Answer("ActivateItem3", refusal.ToString());
+            game.Network.Refuse("ActivateItem3", "Not now.");
             game.Click("ItemsButton");
             Open(game, ItemSubType.FillMineralStorage);
             game.Click("UseButton");
             game.Click("Yes");
-            game.WaitFor("Try again later.");
+            game.WaitFor("Not now.");
+            Assert.True(game.Sees("Oops"));
+            Assert.True(Ship.TotalMinerals > 0);
             game.Network.Mend();
-            game.Click("OK");
-            game.Wait(1);
-            Assert.Equal("MainScene", Scenes.ActiveName);
+            game.AcceptRefusal("Not now.");
             Assert.Equal(0, Ship.TotalMinerals);
             game.ItemsAgreeWithServer();
         });

@@ -174,13 +174,12 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
             );
             return;
         }
+        AlertController.ShowWaitPanel("Please wait...".Translate());
         if (IsCrate(design))
         {
             ActivateRewardCrate(Item);
             return;
         }
-
-        AlertController.ShowWaitPanel("Please wait...".Translate());
         Action<List<VnResourceGroup>, VnServerMessage?> handler = design.ItemSubType switch
         {
             ItemSubType.Immunity => ImmunityActivated,
@@ -209,10 +208,9 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
             return ScratchItemsReceived;
         }
 
-        // The stores fill at once; a refusal takes the fill back, whatever its code.
+        // The stores fill at once; a refusal leaves them so until the reload that it offers.
         Action<List<VnResourceGroup>, VnServerMessage?> Filled()
         {
-            var before = (Ship.TotalMinerals, Ship.TotalGas);
             if (design.ItemSubType == ItemSubType.FillMineralStorage)
                 Ship.TotalMinerals = Math.Min(
                     Ship.MineralCapacity,
@@ -223,12 +221,7 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
                     Ship.GasCapacity,
                     Ship.TotalGas + (int)Math.Floor(design.EnhancementValue * Ship.GasCapacity / 100)
                 );
-            return (rewards, error) =>
-            {
-                if (error is not null)
-                    (Ship.TotalMinerals, Ship.TotalGas) = before;
-                RewardsReceived(rewards, false, error);
-            };
+            return (rewards, error) => RewardsReceived(rewards, false, error);
         }
 
         Action<List<VnResourceGroup>, VnServerMessage?> ResearchHastened()

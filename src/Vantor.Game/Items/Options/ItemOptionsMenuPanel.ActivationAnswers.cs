@@ -77,7 +77,7 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
         }
         var space = existing.ItemDesign?.ItemSpace ?? 0;
         var free = Ship.ItemCapacity - Ship.TotalItemSpaceUsed;
-        var added = space > 0 && free < space * group.quantity ? Math.Max(0, free) / space : group.quantity;
+        var added = space > 0 && free < space * group.quantity ? free / space : group.quantity;
         existing.Quantity += added;
         if (existing is VnMainItem main)
             Ui?.RefreshEquipmentInInventory(main);
