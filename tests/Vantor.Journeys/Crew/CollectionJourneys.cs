@@ -8,8 +8,9 @@ public class CollectionJourneys
     // Two members of one collection, whose perk needs two.
     private static readonly int[] Members = [11, 16];
 
+    // The last of the set, so that it must move ahead of the missing ones.
     private static CharacterDesign Met =>
-        DesignCatalog.Current.CharacterDesigns.First(design =>
+        DesignCatalog.Current.CharacterDesigns.Last(design =>
             design.CollectionDesignId == DesignCatalog.Current.CharacterDesigns.Find(Members[0])!.CollectionDesignId
             && design.HasFlag(CharacterDesignFlagType.IsCrew)
             && !Members.Contains(design.CharacterDesignId)
@@ -52,6 +53,15 @@ public class CollectionJourneys
             var detail = game.WaitFor<CollectionDetailPanel>();
             game.WaitUntil(() => detail.GetComponentsInChildren<CharacterUIEntity>().Count > 2);
             game.Look("collection-from-profile");
+            // The members aboard and the one met stand first, the missing ones last.
+            var known = detail
+                .GetComponentsInChildren<CharacterUIEntity>()
+                .Select(figure =>
+                    Members.Contains(figure.Character.CharacterDesignId)
+                    || figure.Character.CharacterDesignId == Met.CharacterDesignId
+                )
+                .ToList();
+            Assert.Equal(known.OrderByDescending(isKnown => isKnown), known);
             Assert.True(game.Sees($"{collection.CollectionName} (2/"));
             Assert.True(game.Sees("+1 crew to improve"));
             game.Resize(1024, 768);

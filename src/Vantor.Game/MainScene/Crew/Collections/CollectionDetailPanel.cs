@@ -50,6 +50,7 @@ public sealed partial class CollectionDetailPanel : MenuPanel
                 ? $"{design.CollectionName} ({(includeUnlockedCount ? unlocked : aboard)}/{members.Count})"
                 : $"{design.CollectionName} (0/{members.Count})";
         collectionAbilityIcon.Show(design.GetIconName());
+        collectionAbilityIcon.SetNativeSize();
         collectionAbilityText.Text =
             $"<color=lime>{design.GetPassiveAbilityName()}</color> "
             + ProgressNote(design, includeUnlockedCount ? unlocked : aboard, aboard);
@@ -96,6 +97,7 @@ public sealed partial class CollectionDetailPanel : MenuPanel
                 ?.collectionCharactersDesigns.ToList()
             ?? [];
         var unlocked = UserManager.Instance.user.UnlockedCharacterDesigns;
+        List<SceneObject> missing = [];
         foreach (var design in charDesigns.Where(design => design.HasFlag(CharacterDesignFlagType.IsCrew)))
         {
             var holder = Column().Size(46, 62).Named(design.CharacterDesignName + "Container");
@@ -121,9 +123,11 @@ public sealed partial class CollectionDetailPanel : MenuPanel
             figure.SetPartsColor(colour, includeSubPart: false, includeAccessory: false);
             figure.SetCharacterPartBorderColor(outline);
             if (outline == CharacterPartBorderColor.Black)
-                holder.SetAsLastSibling();
+                missing.Add(holder);
             figure.ApplyGroupColor();
         }
+        foreach (var holder in missing)
+            holder.SetAsLastSibling();
     }
 
     public void ShowAbilityInfo() =>
