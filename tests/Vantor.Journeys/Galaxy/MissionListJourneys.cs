@@ -130,6 +130,37 @@ public class MissionListJourneys
     }
 
     [Fact]
+    public void TheTitleOpensTheFilterAndAPickOfTheSameFilterBuildsTheListAfresh() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(4));
+            game.OpenGalaxy();
+            game.CloseStar();
+            game.WaitUntil(() => List.isInitialized);
+            // The title is the filter: nothing else names the chosen entry, and its arrow turns as the list opens.
+            var arrow = Shown("MissionListFilter").GetComponentInChildren<VectorIcon>()!.Owner;
+            Assert.DoesNotContain("All", game.Texts);
+            Assert.Equal(180, arrow.LocalRotation);
+            game.Click(Cells()[0]);
+            game.Wait(0.5f);
+            var before = List.Rows.ToList();
+            Assert.Single(before, row => row.isExpanded);
+            Preferences.SetInt(MissionListPanel.FilterKey, 3);
+
+            game.Click("MissionListFilter");
+            game.Wait(0.3f);
+            Assert.Equal(0, arrow.LocalRotation);
+            game.Screenshot("open");
+            game.Click("All");
+            game.Wait(0.5f);
+            Assert.Equal(180, arrow.LocalRotation);
+            Assert.Equal(0, Preferences.GetInt(MissionListPanel.FilterKey, 3));
+            Assert.DoesNotContain(List.Rows, row => row.isExpanded || before.Contains(row));
+            Assert.NotEmpty(List.Rows);
+            game.Screenshot("picked-again");
+        });
+
+    [Fact]
     public void TheListGivesWayToAnOpenStarsMarkersWhenTheFinalsPushItUp() =>
         Journey.Once(game =>
         {

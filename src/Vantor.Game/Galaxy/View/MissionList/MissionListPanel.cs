@@ -14,6 +14,7 @@ public sealed class MissionListPanel : Component, IRecyclingListSource
     private readonly List<DDExpandableData<GalaxyMapListData>> _data = [];
     private Label titleText = null!;
     private KitDropdown selectionDropdownPanel = null!;
+    private VectorIcon selectionDropdownArrow = null!;
     private KitButton hideButton = null!;
     private Label missionListEmptyText = null!;
     private SceneObject scrollPanel = null!;
@@ -37,7 +38,7 @@ public sealed class MissionListPanel : Component, IRecyclingListSource
     protected override SceneObject Build() =>
         Plate(
                 Row(
-                        Heading(out titleText).Grow(),
+                        TitlePanel(),
                         IconButton(Glyph.Up, ToggleDisplayAnimation)
                             .Quiet()
                             .Size(16)
@@ -45,14 +46,6 @@ public sealed class MissionListPanel : Component, IRecyclingListSource
                             .Capture(out hideButton)
                     )
                     .Gap(4),
-                Dropdown(out selectionDropdownPanel, MissionFilterTypeSelected, MissionListFilterDropdownMenu.Titles())
-                    .Set(filter =>
-                        (filter.OverChosenShift, filter.FadeInSeconds) = (
-                            MissionListFilterDropdownMenu.VerticalModifier,
-                            MissionListFilterDropdownMenu.FadeSeconds
-                        )
-                    )
-                    .Named("MissionListFilter"),
                 Stack(
                         RecycledList(out scroller, "").CaptureObject(out scrollPanel),
                         Caption(out missionListEmptyText, "Nothing to do nearby.").Center().Dim().Hidden()
@@ -62,6 +55,27 @@ public sealed class MissionListPanel : Component, IRecyclingListSource
             .Gap(4)
             .Width(Width)
             .Named("MissionListPanel");
+
+    // The title is the filter's button: its list opens over the title with the chosen entry on it, and the arrow
+    // turns as the list opens and shuts.
+    private KitDropdown TitlePanel()
+    {
+        var filter = Dropdown(out selectionDropdownPanel, options: MissionListFilterDropdownMenu.Titles())
+            .Named("MissionListFilter")
+            .Grow();
+        (filter.OverChosenShift, filter.FadeInSeconds, filter.Picked) = (
+            MissionListFilterDropdownMenu.VerticalModifier,
+            MissionListFilterDropdownMenu.FadeSeconds,
+            MissionFilterTypeSelected
+        );
+        (titleText, filter.Caption) = (filter.Caption!.FontSize(Theme.HeadingSize).Bold(), null);
+        selectionDropdownArrow = filter.Arrow;
+        selectionDropdownArrow.Show(Glyph.Up);
+        return filter;
+    }
+
+    protected override void OnFrame() =>
+        selectionDropdownArrow.Owner.LocalRotation = selectionDropdownPanel.IsOpen ? 0 : 180;
 
     protected override void OnCreated()
     {
@@ -172,7 +186,6 @@ public sealed class MissionListPanel : Component, IRecyclingListSource
     {
         hidePanel = !hidePanel;
         scrollPanel.Parent!.Hidden(hidePanel);
-        selectionDropdownPanel.Owner.Hidden(hidePanel);
         hideButton.Owner.LocalRotation = hidePanel ? 180 : 0;
         // Folded, the plate keeps only its title row instead of the height that the map gives the open list.
         var element = Owner.GetComponent<LayoutElement>()!;
