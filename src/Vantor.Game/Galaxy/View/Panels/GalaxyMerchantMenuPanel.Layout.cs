@@ -40,7 +40,7 @@ public sealed partial class GalaxyMerchantMenuPanel
                                         out purchaseContainer,
                                         GalaxyMerchantPurchase.Width,
                                         GalaxyMerchantPurchase.Height,
-                                        "Nothing for sale."
+                                        empty: ""
                                     )
                                     .Attach(out purchaseGroup),
                                 Paragraph(out expiredText, "This merchant has moved on.").Center().Hidden()
