@@ -154,7 +154,7 @@ public sealed partial class InstantMissionPanel
     private static string Credit(CurrencyType currency, int amount, string name)
     {
         var won = WithVipShare(amount);
-        Stocks.Credit(currency, Math.Max(0, won));
+        Stocks.Credit(currency, won);
         return won > 0 ? Line(won, name) : "";
     }
 

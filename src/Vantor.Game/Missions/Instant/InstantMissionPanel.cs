@@ -119,7 +119,8 @@ public sealed partial class InstantMissionPanel : MenuPanel
     {
         SoundManager.PlayClick();
         finishButton.Hidden();
-        if (missionEvent is null)
+        // Without a battle the server has taken no choice yet, and there is nothing to end.
+        if (missionEvent is null || missionBattle is null)
         {
             AlertController.ShowAlert(
                 "Error".Translate(),
@@ -128,7 +129,7 @@ public sealed partial class InstantMissionPanel : MenuPanel
             );
             return;
         }
-        MissionEndTransition(missionEvent, missionBattle!);
+        MissionEndTransition(missionEvent, missionBattle);
     }
 
     public void SelectStoryEvent(VnMissionEvent selectedEvent)
@@ -187,19 +188,25 @@ public sealed partial class InstantMissionPanel : MenuPanel
             return;
         }
         var children = design.GetChildMissionEventsOfMissionEvent(current.MissionEventId);
-        var open = children.FindAll(IsStillOpen);
-        if (children.Count == 0 || open.Count == 0)
+        if (children.Count == 0)
         {
             OfferFinish();
             return;
         }
         if (string.IsNullOrWhiteSpace(children[0].Title))
         {
+            var open = children.FindAll(IsStillOpen);
+            // Chance has nothing left to take, so the story can only be finished.
+            if (open.Count == 0)
+            {
+                OfferFinish();
+                return;
+            }
             SelectRandomMissionEvent(open);
             SelectStoryEvent(missionEvent!);
             return;
         }
-        foreach (var child in open)
+        foreach (var child in children.Where(IsStillOpen))
         {
             var choice = Templates.Create<InstantStorySelection>(buttonsPanel);
             choice.Owner.LocalScale = new(1, 1, 1);
