@@ -84,9 +84,9 @@ public class GearPanelJourneys
             game.Screenshot("stat-filter");
             // Its arrow turns over while the list is open, and back with the choice.
             var arrow = panel
-                .GetComponentsInChildren<KitDropdown>()
+                .GetComponentsInChildren<KitButton>()
                 .Single(found => found.Owner.Name == "StatFilter")
-                .Arrow;
+                .GetComponentInChildren<VectorIcon>()!;
             Assert.Equal(-1, arrow.Owner.LocalScale.Y);
             game.Click("PLT");
             game.Wait(0.3f);

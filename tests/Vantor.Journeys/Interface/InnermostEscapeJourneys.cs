@@ -24,10 +24,12 @@ public class InnermostEscapeJourneys
             game.Click("Profile");
             game.Click("Equipment");
             game.Click("StatFilter");
-            Assert.NotNull(Vantor.Engine.Dropdown.Opened);
+            var stats = game.WaitFor<CharacterInventoryFilterDropdownMenu>();
+            game.Wait(0.5f);
+            Assert.True(stats.IsOpen);
             game.Press(KeyCode.Escape);
             game.Wait(0.5f);
-            Assert.Null(Vantor.Engine.Dropdown.Opened);
+            Assert.False(stats.IsOpen || stats.Owner.ActiveInHierarchy);
             Assert.True(MenuPanelController.IsMenuPanelOpen, "the list took its panel with it");
             game.Press(KeyCode.Escape);
             game.WaitUntil(() => !MenuPanelController.IsMenuPanelOpen, 2);

@@ -60,6 +60,9 @@ public sealed partial class CharacterInventoryMenuPanel : MenuPanel
         base.ShowMenu();
     }
 
+    /// <summary>The equipment page's list of stats closes before the panel.</summary>
+    public override bool CloseOverlay() => equipment.CloseStatList();
+
     protected override void OnDestroyed()
     {
         if (singletonObject == Owner)

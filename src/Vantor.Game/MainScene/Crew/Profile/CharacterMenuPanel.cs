@@ -174,6 +174,9 @@ public sealed partial class CharacterMenuPanel : MenuPanel
             ?.ShowUpgradePanel();
     }
 
+    /// <summary>The equipment page's list of stats closes before the panel.</summary>
+    public override bool CloseOverlay() => equipment.CloseStatList();
+
     /// <summary>Redraws the profile, the equipment page's slots and list with it.</summary>
     public void RefreshUI() => UpdateProfile();
 

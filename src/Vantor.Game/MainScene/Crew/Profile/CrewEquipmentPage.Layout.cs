@@ -14,7 +14,10 @@ public sealed partial class CrewEquipmentPage
 
     private List<Slot> slots = [];
     private KitButton unequipAllButton = null!;
-    private KitDropdown statFilter = null!;
+    private KitButton statFilterButton = null!;
+    private Label statFilterText = null!;
+    private VectorIcon statFilterArrow = null!;
+    private CharacterInventoryFilterDropdownMenu statList = null!;
     private KitButton allTypesButton = null!;
     private RecyclingList list = null!;
     private Image itemPicture = null!;
@@ -27,17 +30,10 @@ public sealed partial class CrewEquipmentPage
 
     private sealed record Slot(ItemSubType Type, KitButton Frame, Image Picture, Label Placeholder, KitButton Filter);
 
-    private static IEnumerable<string> StatFilters =>
-        Enum.GetValues<EnhancementType>()
-            .Where(type => type <= EnhancementType.FireResistance)
-            .Select(type =>
-                type == EnhancementType.None ? "None".Translate().ToUpperInvariant() : type.ToShortString()
-            );
-
     protected override SceneObject Build()
     {
         slots = [.. SlotKinds.Select(kind => MakeSlot(kind.Type, kind.Name))];
-        return Column(
+        var page = Column(
                 Row(
                     // Worn gear is drawn hand before accessory, though the filters number them the other way round.
                     Row(
@@ -54,22 +50,28 @@ public sealed partial class CrewEquipmentPage
                         allTypesButton = Filter("All", ItemSubType.None),
                         Row(slots.Select(slot => slot.Filter)).Gap(2),
                         Spacer(),
-                        Dropdown(out statFilter, EnhancementTypeSelected, StatFilters)
-                            .Set(filter =>
-                            {
-                                filter.OptionIcon = index => ((EnhancementType)index).ToSpriteDesign();
-                                (filter.Pressed, filter.Picked) = (
-                                    StatFilterPressed,
-                                    _ => TurnStatArrow(upright: true)
-                                );
-                            })
+                        Cell(
+                                out statFilterButton,
+                                EnhancementTypeFilterDropdownClicked,
+                                Text(out statFilterText).Grow(),
+                                statFilterArrow = Icon(Glyph.Down, 9).Dim()
+                            )
+                            .Set(button => button.Silent = true)
+                            .Height(Theme.ControlHeight)
                             .Width(58)
                             .Named("StatFilter")
                     )
                     .Gap(2),
-                Row(RecycledList(out list, "No equipment fits.").Width(165), Details().Grow()).Stretch().Grow()
+                Row(RecycledList(out list, "").Width(165), Details().Grow()).Stretch().Grow()
             )
             .Grow();
+        // The list of stats opens over the page from the filter button, at the right edge, reaching in to the left.
+        statList = Templates.Create<CharacterInventoryFilterDropdownMenu>(page);
+        statList.Owner.GetOrAddComponent<LayoutElement>().IgnoreLayout = true;
+        statList.Owner.Pivot = new(1, 1);
+        statList.cellClickedDelegate = EnhancementTypeSelected;
+        statFilterText.Text = CharacterInventoryFilterDropdownMenu.TitleAtIndex((int)EnhancementType.None);
+        return page;
     }
 
     private Slot MakeSlot(ItemSubType type, string name) =>

@@ -16,6 +16,9 @@ public sealed partial class CrewEquipmentPage : Component, IRecyclingListSource
     private bool isEquipping,
         isUnequippingAll;
 
+    /// <summary>How far below the filter button's place the list of stats hangs.</summary>
+    private const float StatListDrop = -3;
+
     /// <summary>The frame of a slot that holds nothing.</summary>
     private static readonly Color SlotColor = new(71 / 255f, 93 / 255f, 117 / 255f);
 
@@ -80,8 +83,9 @@ public sealed partial class CrewEquipmentPage : Component, IRecyclingListSource
     private void ShowSlot(Slot slot)
     {
         var worn = Member.GetFirstEquippedItemOfItemSubType(slot.Type)?.ItemDesign;
-        // A slot that the crew member cannot fill fades out in its place, and the others keep theirs.
-        FadeOut(slot.Frame, !Allows(slot.Type));
+        // A slot that the crew member cannot fill fades out in its place, and the others keep theirs; a press where
+        // it stands still picks its kind.
+        slot.Frame.Owner.GetOrAddComponent<CanvasGroup>().Alpha = Allows(slot.Type) ? 1 : 0;
         slot.Frame.Accent = worn?.Rarity.RarityColor() ?? SlotColor;
         slot.Filter.Hidden(!Allows(slot.Type));
         slot.Placeholder.Hidden(worn is not null);
@@ -103,15 +107,35 @@ public sealed partial class CrewEquipmentPage : Component, IRecyclingListSource
         UpdateItemList();
     }
 
-    // The arrow stands flipped while the list is open, and upright again once a click or a choice shuts it.
-    private void StatFilterPressed() => TurnStatArrow(upright: statFilter.IsOpen);
+    // Each press opens the list, or closes it once it shows whole; the arrow stands flipped while it is open.
+    private void EnhancementTypeFilterDropdownClicked()
+    {
+        SoundManager.PlayClick();
+        TurnStatArrow(upright: statList.Owner.ActiveSelf);
+        statList.OpenPanel(statFilterButton.Owner, (int)currentEnhancementTypeSelected, StatListDrop);
+    }
 
-    private void TurnStatArrow(bool upright) => statFilter.Arrow.Owner.LocalScale = new(1, upright ? 1 : -1, 1);
+    private void TurnStatArrow(bool upright) => statFilterArrow.Owner.LocalScale = new(1, upright ? 1 : -1, 1);
 
+    /// <summary>Every stat picked from the list, the one chosen already too, filters the list again.</summary>
     private void EnhancementTypeSelected(int index)
     {
+        SoundManager.PlayClick();
         currentEnhancementTypeSelected = (EnhancementType)index;
+        statFilterText.Text = CharacterInventoryFilterDropdownMenu.TitleAtIndex(index);
+        statList.HideControlPanel();
         UpdateItemList();
+        TurnStatArrow(upright: true);
+    }
+
+    /// <summary>Closes the list of stats, if it is open.</summary>
+    public bool CloseStatList()
+    {
+        if (!statList.IsOpen || !statList.Owner.ActiveInHierarchy)
+            return false;
+        statList.HideControlPanel();
+        TurnStatArrow(upright: true);
+        return true;
     }
 
     /// <summary>A selected item that is worn leads the list.</summary>
@@ -133,14 +157,16 @@ public sealed partial class CrewEquipmentPage : Component, IRecyclingListSource
             cell.GetComponent<GearListCell>()!.Button.Selected = cell.GetComponent<GearListCell>()!.Item == item;
         var design = item?.ItemDesign;
         var isWorn = item is not null && Wears(item);
-        (itemName.Text, itemName.Color) = (
-            design?.ItemDesignName ?? "No Item Selected".Translate(),
-            design?.Rarity.RarityColor() ?? Theme.Dim
-        );
+        itemName.Text = design?.ItemDesignName ?? "No Item Selected".Translate();
+        // With nothing chosen the name keeps the colour that it had.
+        if (design is not null)
+            itemName.Color = design.Rarity.RarityColor();
         itemType.Text = design?.ItemSubType.ToReadableString().Translate() ?? "";
         itemDescription.Text = design?.ItemDesignDescription ?? "";
         // The list shows the item's picture already; only a logo of its own is shown again here.
         itemPicture.Hidden(design is null || design.LogoSpriteId == design.ImageSpriteId).Show(design?.LogoSprite);
+        if (itemPicture.Owner.ActiveSelf)
+            itemPicture.SetNativeSize();
         // A button that does not serve the piece is faded out in its place; with nothing chosen, neither can be pressed.
         if (design is not null)
             FadeOut(itemUpgradeButton, !design.CanUpgrade);
