@@ -37,12 +37,12 @@ public class AlertJourneys
             game.Click("Retry");
             Assert.Equal(["True", "closed"], heard);
 
-            // A refusal that reloads keeps its reload when a later alert takes its place.
+            // An alert shown over another takes its place, close action and all.
             heard.Clear();
-            AlertController.ShowErrorThatReloads("The rush was refused.", () => heard.Add("reload"));
+            AlertController.ShowError("The rush was refused.", () => heard.Add("first"));
             AlertController.ShowError("You are too far away.", () => heard.Add("second"));
             game.Click("Ok");
-            Assert.Equal(["second", "reload"], heard);
+            Assert.Equal(["second"], heard);
 
             AlertController.ShowAlertWithTitleIcon(
                 "Locked",
@@ -136,7 +136,7 @@ public class AlertJourneys
             game.Wait(6);
             game.Type("Wren");
             game.Look("input");
-            Assert.True(IsBlocked);
+            Assert.True(AlertController.IsQuestionOpen);
             game.Press(KeyCode.Return);
             AlertController.CloseAllAlertPanels();
             Assert.Equal(["1", "Wren"], heard);

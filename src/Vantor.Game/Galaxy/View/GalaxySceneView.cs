@@ -152,7 +152,7 @@ public sealed partial class GalaxySceneView : TempSingleton<GalaxySceneView>, UI
         if (!this.Exists())
             return false;
         if (error is not null)
-            AlertController.ShowErrorThatReloads(
+            AlertController.ShowError(
                 error.Message,
                 () => controller.GoToScene(nameof(GameController.GameSceneName.LoadingScene))
             );

@@ -28,13 +28,8 @@ public static partial class AlertController
 
     public static void ShowGreyScreen() => SetupAlertCanvas().ShowScreenBlocker();
 
-    public static void HideGreyScreen()
-    {
-        // A dialog that waits for the player's answer keeps what lies under it out of reach when another dialog
-        // closes over it.
-        if (!IsAwaitingAnswer)
-            SetupAlertCanvas().HideScreenBlocker();
-    }
+    /// <summary>The grey screen keeps no count: the first dialog that closes takes it away, whatever else is open.</summary>
+    public static void HideGreyScreen() => SetupAlertCanvas().HideScreenBlocker();
 
     /// <param name="delay">Seconds for which the button counts down before it can be pressed.</param>
     public static void ShowAlert(
@@ -165,10 +160,6 @@ public static partial class AlertController
     /// <summary>Whether a question waits for an answer. A fight or a countdown under it holds until it is answered.</summary>
     public static bool IsQuestionOpen => IsOpen(optionPanel);
 
-    // Each of these closes itself before it reports its answer, so its own close finds it shut.
-    private static bool IsAwaitingAnswer =>
-        IsOpen(optionPanel) || IsOpen(alertPanel) || IsOpen(rewardsAlertPanel) || IsOpen(disconnectPanel);
-
     /// <summary>Whether a dialog is open that the player cannot dismiss.</summary>
     public static bool IsEnforcedAlertOpen() => IsOpen(disconnectPanel) || IsOpen(waitPanel) || IsDownloading;
 
@@ -243,27 +234,7 @@ public static partial class AlertController
         return true;
     }
 
-    private static Action AlertClosed(Action? closeAction) =>
-        Unblocking(closeAction) + SoundManager.PlayClick + RunOwedReload;
-
-    // A refusal of a change that the game has already shown as done puts the game back in line with the server by a
-    // reload when its alert closes; an alert that replaces it before then takes over its close, and the reload would
-    // be lost, the game showing what the server never did.
-    private static Action? owedReload;
-
-    /// <summary>The error alert of a refused change already shown as done, whose close reloads even once replaced.</summary>
-    public static void ShowErrorThatReloads(string? message, Action reload)
-    {
-        owedReload = reload;
-        ShowError(message, RunOwedReload);
-    }
-
-    private static void RunOwedReload()
-    {
-        var reload = owedReload;
-        owedReload = null;
-        reload?.Invoke();
-    }
+    private static Action AlertClosed(Action? closeAction) => Unblocking(closeAction) + SoundManager.PlayClick;
 
     private static Action Unblocking(Action? action) => HideGreyScreen + action;
 
