@@ -87,7 +87,7 @@ public class MerchantJourneys
             game.Click("Yes");
             game.WaitFor("Not enough resources");
             game.Look("coils-short");
-            game.Click("BUY");
+            game.Click("Buy");
             game.WaitFor("Purchase Successful");
             game.Click("OK");
             Assert.Equal(0, Ship.GetItemCountByItemDesignId(coil.ItemDesignId));

@@ -134,6 +134,9 @@ public class AlertJourneys
             game.Look("choices");
             game.Click("Give a name");
             game.Wait(6);
+            // The field takes keys only once it is clicked.
+            Assert.False(Input.IsTyping);
+            game.Click("Answer");
             game.Type("Wren");
             game.Look("input");
             Assert.True(AlertController.IsQuestionOpen);
@@ -142,6 +145,7 @@ public class AlertJourneys
             Assert.Equal(["1", "Wren"], heard);
             // The field keeps what was typed into it for the next question.
             AskName();
+            game.Click("Answer");
             game.Type("s");
             game.Press(KeyCode.Return);
             Assert.Equal("Wrens", heard[^1]);

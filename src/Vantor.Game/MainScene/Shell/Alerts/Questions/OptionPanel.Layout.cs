@@ -26,7 +26,8 @@ public partial class OptionPanel
             singleOptionButtonContainer = Row(
                     Button(out noButton, "No", () => HideOptionPanel(Cancel)).MinWidth(ButtonWidth),
                     Button(out okButton, "Yes", () => HideOptionPanel(Yes)).Primary().MinWidth(ButtonWidth),
-                    Button(out okPurchaseButton, "Buy", () => HideOptionPanel(Yes))
+                    Button(out okPurchaseButton, "", () => HideOptionPanel(Yes))
+                        .Named("Buy")
                         .Primary()
                         .WithCost(out okPurchaseCost)
                         .MinWidth(ButtonWidth)

@@ -71,10 +71,8 @@ public partial class OptionPanel : AlertDialog
             delay,
             byGameTime: true
         );
-        if (!showInputField)
-            return;
-        inputField.Hidden(false).Placeholder?.Text = inputFieldPlaceholderText;
-        inputField.Focus();
+        if (showInputField)
+            inputField.Hidden(false).Placeholder?.Text = inputFieldPlaceholderText;
     }
 
     /// <summary>The purchase form, whose yes button shows the price.</summary>
