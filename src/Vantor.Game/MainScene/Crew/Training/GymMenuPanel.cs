@@ -176,7 +176,10 @@ public sealed partial class GymMenuPanel : MenuPanel
             row.Show(
                 GymStats.Trained(Member, stat),
                 stat.Improvement(Member) < 1 ? GymStatRow.BlueKey : GymStatRow.YellowKey,
-                "characterLevelUpSign",
+                // Stamina keeps its own icon: it has no curve to climb.
+                stat.IsStamina
+                    ? stat.Icon
+                    : "characterLevelUpSign",
                 GymStatRow.GreenKey,
                 GainInk
             );
