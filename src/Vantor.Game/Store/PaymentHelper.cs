@@ -75,15 +75,6 @@ public static class PaymentHelper
         bool ignoreServerCall = false
     )
     {
-        if (!ignoreServerCall && ExceedsStores(cost))
-        {
-            AlertController.ShowAlert(
-                "Not enough resources".Translate(),
-                "Your stores cannot hold that much. Build or upgrade them first.".Translate(),
-                isError: true
-            );
-            return;
-        }
         var shortfall = new VnResourceGroup(cost) { quantity = CurrencyLackAmount(cost) };
         var price = SharedManager.GetRavuvezRequiredToPurchaseResources(shortfall).ToRavuvezObject();
         AlertController.ShowMissingResourceOptionPanel("Not enough resources".Translate(), shortfall, price, Buy);
@@ -106,14 +97,6 @@ public static class PaymentHelper
             (purchase ??= new()).error = new("Payment failed".Translate());
         afterAction?.Invoke(purchase);
     }
-
-    private static bool ExceedsStores(VnResourceGroup cost) =>
-        cost.resourceType switch
-        {
-            Gas => cost.quantity > Ship.GasCapacity,
-            Mineral => cost.quantity > Ship.MineralCapacity,
-            _ => false,
-        };
 
     private static int Balance(VnResourceGroup cost) =>
         cost.resourceType switch

@@ -318,6 +318,35 @@ public class TrainingJourneys
             Assert.Equal((0, 0), (member.TrainingDesignId, game.Network.Count("AddTraining")));
         });
 
+    // A training dearer than the stores hold is still offered for ravuvez; the server turns the purchase down and takes nothing.
+    [Fact]
+    public void ATrainingBeyondTheStoresOffersItsGasAndTheRefusedPurchaseCostsNothing() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+                player
+                    .WithRoom(design => design is { RoomType: RoomType.Training, ItemRank: 2, Level: 1 })
+                    .WithCrew(Rarity.Elite, level: 5, RoomType.Training)
+                    // Both levels of coaching: the academy offers its dearest trainings.
+                    .WithResearch(design => design.ResearchDesignId is 7 or 702)
+                    .WithStocks(gas: 100, ravuvez: 50_000)
+            );
+            game.Wait(3);
+            var member = Trainees[0].Character;
+            game.Select(member);
+            game.Click("Train");
+            var cost = game.WaitFor<GymMenuPanel>().currentTrainingDesignSelection!.GasCost;
+            Assert.True(cost > PlayerContext.Current.Ship.GasCapacity);
+            game.Click("StartTraining");
+            game.WaitFor("Not enough resources");
+            Assert.True(game.Sees($"{cost - 100} Gas"));
+            game.Click("Buy");
+            game.WaitFor("Oops");
+            Assert.Equal((100, 50_000, 0), (HeldGas, UserManager.Ravuvez, member.TrainingDesignId));
+            Assert.Equal(0, game.Network.Count("AddTraining"));
+            game.AgreesWithServer();
+        });
+
     /// <summary>The results write a stat green where it gained, white elsewhere, as its chip counts the gain.</summary>
     private static void AssertGainsMarked(Driver game)
     {
