@@ -456,6 +456,28 @@ public class ItemPageJourneys
             game.ItemsAgreeWithServer();
         });
 
+    // The piece goes on before the answer: one lost on the line would leave it worn here and not on the server.
+    [Fact]
+    public void AChangeOfGearLostOnTheLineReloadsToAgreeingCrew() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(3).WithItem(ItemSubType.EquipmentHead));
+            game.Tolerate("WearItem");
+            game.Tolerate("responseCode 0");
+            game.Network.Drop("WearItem");
+            game.Click("ItemsButton");
+            Open(game, ItemSubType.EquipmentHead);
+            game.Click("EquipButton");
+            game.Click("WearButton");
+            game.WaitFor("Oops");
+            game.Network.Mend();
+            game.Click("Ok");
+            game.WaitForScene("LoadingScene");
+            game.FinishLoading();
+            game.AgreesWithServer();
+            Assert.Empty(Ship.PlayerVnCharacter!.EquippedItems);
+        });
+
     [Fact]
     public void AFillRefusedKeepsTheFilledStoresUntilTheReload() =>
         Journey.Once(game =>
