@@ -27,9 +27,14 @@ public class ItemPageJourneys
             game.Click("UseButton");
             game.Click("NameField");
             game.Press(KeyCode.LeftControl, KeyCode.A);
-            // Spaces alone are no name; around a name they are dropped, as the server drops them.
+            // Spaces alone go out and the server refuses them; around a name they are dropped, as the server drops
+            // them.
             game.Type("   ");
-            Assert.False(game.CanClick("RenameButton"));
+            game.Click("RenameButton");
+            game.WaitFor("A name has 1 to");
+            Assert.True(game.Sees("Oops"));
+            game.Click("Ok");
+            game.Click("NameField");
             game.Press(KeyCode.LeftControl, KeyCode.A);
             game.Type(" Skipper ");
             game.Look("rename");

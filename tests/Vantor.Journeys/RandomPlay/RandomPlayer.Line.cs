@@ -71,8 +71,8 @@ internal sealed partial class RandomPlayer
     // Only names are left to the server to judge, how many goods the player has on the market, and a sale priced at
     // nothing: the client keeps no count of its own listings, its sale panel lets any price from none up to the limit
     // go out, and it shows the server's words. The captain's name is judged as it is typed; a fleet's or a
-    // starbase's name of spaces alone, or one already taken, is the server's to refuse. So is a battle at a marker
-    // that ran out while the player slept: the client asks for the marker it engaged without looking at the clock
+    // starbase's name of spaces alone, or one already taken, is the server's to refuse, as is a crew member's new name
+    // of spaces alone. So is a battle at a marker that ran out while the player slept: the client asks for the marker it engaged without looking at the clock
     // again, and shows the server's words. A chat line of spaces alone goes out as typed, and is the server's to
     // refuse too, as is a purchase from a
     // merchant that the player has flown away from: the stall leaves the distance to the server. A reward shop good out
@@ -108,7 +108,7 @@ internal sealed partial class RandomPlayer
             ("SetStarshipName" or "RedeemCode", _) => true,
             (_, MarketFull) => true,
             ("SellItem", var reason) => reason == PriceRange,
-            ("CreateAlliance" or "CreateStarbase", var reason) => NameRefusals.Contains(reason),
+            ("CreateAlliance" or "CreateStarbase" or "ActivateRenameItem", var reason) => NameRefusals.Contains(reason),
             (_, var reason) when reason == LineLength => true,
             ("PurchaseFromMarker", "You are too far away.") => true,
             _ => false,

@@ -175,9 +175,9 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
 
     public void ConfirmRename()
     {
-        var name = renameInputField.Text.Trim();
-        if (!IsNewName(name))
+        if (!IsNewName(renameInputField.Text))
             return;
+        var name = renameInputField.Text.Trim();
         AlertController.ShowWaitPanel("Please wait...".Translate());
         ItemManager.Instance.UseRenameItem(
             Item.ItemId,
@@ -208,9 +208,7 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
         HandleClose();
     }
 
-    // A name is kept without the spaces around it, as the server keeps it, so spaces alone are no name.
+    // What is sent and kept is the name without the spaces around it, as the server keeps it.
     private bool IsNewName(string text) =>
-        text.Trim() is { Length: > 0 } name
-        && selectedRenameCharacterEntity is { } figure
-        && name != figure.Character.CharacterName;
+        text.Length > 0 && selectedRenameCharacterEntity is { } figure && text != figure.Character.CharacterName;
 }
