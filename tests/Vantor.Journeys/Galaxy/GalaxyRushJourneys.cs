@@ -174,6 +174,33 @@ public class GalaxyRushJourneys
         });
 
     [Fact]
+    public void AProbeDueAtItsStarOnlyLaterCountsItsShareFromThatArrival()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(4));
+            game.OpenGalaxy();
+        });
+        journey.Play(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                var ore = player.Markers.First(marker => marker.MarkerType == MarkerType.Mining);
+                ore.StarSystemArrivalDate = ServerClock.Now.AddMinutes(10);
+                ore.CompletionDate = ServerClock.Now.AddMinutes(20);
+            });
+            game.OpenGalaxy();
+            var row = Scenes
+                .FindAll<GalaxyMapInfoMarkerPanel>()
+                .Single(row => row.Owner.GetComponentsInChildren<Label>().Any(label => label.PlainText == "Loose Ore"));
+            // Ten minutes before its arrival, of ten minutes' work: its share reads below nothing.
+            var shown = row.Owner.GetComponentsInChildren<Label>()[1].PlainText;
+            Assert.Matches(@"\(-9\d%\)$", shown);
+        });
+    }
+
+    [Fact]
     public void AWaitThatRunsOutWhileTheQuestionIsOpenIsRushedForNothing() =>
         Journey.Once(game =>
         {

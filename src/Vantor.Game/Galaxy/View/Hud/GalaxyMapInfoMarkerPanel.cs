@@ -68,8 +68,7 @@ public sealed class GalaxyMapInfoMarkerPanel : Component
         }
         else if (!marker.IsCollected && !marker.IsExpired)
         {
-            // A marker still on its way to its star has not begun: it stands at 0 rather than below.
-            var elapsed = Math.Max(0, (int)(ServerClock.Now - marker.NextStarSystemArrivalDate).TotalSeconds);
+            var elapsed = (int)(ServerClock.Now - marker.NextStarSystemArrivalDate).TotalSeconds;
             var duration = (int)(marker.CompletionDate - marker.NextStarSystemArrivalDate).TotalSeconds;
             markerProgressText.Text =
                 $"{SharedManager.ConvertTimeToString((int)marker.CompletionTimeRemaining)} ({(duration == 0 ? 0 : elapsed * 100 / duration)}%)";
