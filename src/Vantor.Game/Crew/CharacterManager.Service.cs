@@ -31,36 +31,14 @@ public sealed partial class CharacterManager
             .Token()
             .Send(done);
 
-    // Changes of gear whose answers are still to come. The server has made them on hearing, so until the answer a
-    // piece that crew lists show spare may already be worn there, or the other way round.
-    private readonly List<Routine> gearChanges = [];
-
-    /// <summary>Whether a piece put on or taken off is still waiting for its answer.</summary>
-    public bool IsChangingGear
-    {
-        get
-        {
-            gearChanges.RemoveAll(change => !change.IsRunning);
-            return gearChanges.Count > 0;
-        }
-    }
-
     public void WearItem(int characterId, int itemId, Action<VnServerMessage?>? done) =>
-        gearChanges.Add(
-            Post("/CharacterService/WearItem").Key("characterId", characterId).Key("itemId", itemId).Token().Send(done)
-        );
+        Post("/CharacterService/WearItem").Key("characterId", characterId).Key("itemId", itemId).Token().Send(done);
 
     public void RemoveItem(int characterId, int itemId, Action<VnServerMessage?>? done) =>
-        gearChanges.Add(
-            Post("/CharacterService/RemoveItem")
-                .Key("characterId", characterId)
-                .Key("itemId", itemId)
-                .Token()
-                .Send(done)
-        );
+        Post("/CharacterService/RemoveItem").Key("characterId", characterId).Key("itemId", itemId).Token().Send(done);
 
     public void RemoveAllItems(int characterId, Action<VnServerMessage?>? done) =>
-        gearChanges.Add(Post("/CharacterService/UnequipItems").Key("characterId", characterId).Token().Send(done));
+        Post("/CharacterService/UnequipItems").Key("characterId", characterId).Token().Send(done);
 
     /// <summary>Has the server take off what these crew may not wear, and takes over the item ids that remain.</summary>
     public void FixInvalidEquipment(IEnumerable<int> characterIds, Action<VnServerMessage?>? done) =>

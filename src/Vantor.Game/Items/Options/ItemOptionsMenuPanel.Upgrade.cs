@@ -9,9 +9,6 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
     // The count of an ingredient that falls short.
     private static readonly Color ShortInk = new(1, 0, 0);
 
-    // What the counts on the page were drawn from: the spare pieces of every ingredient.
-    private int drawnStock;
-
     private ItemDesign Target => validUpgrades[CurrentUpgradeIndex];
 
     public void ShowUpgradePanel()
@@ -103,36 +100,12 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
         }
         else
         {
-            upgradeCombineButton.Interactable = allEnough && IsGearSettled;
+            upgradeCombineButton.Interactable = allEnough;
             upgradeIngredientsPanel.Hidden();
         }
         PopulateRewardsList(target);
         UpdateSelectionPanel(target);
-        drawnStock = Stock(target);
     }
-
-    /// <summary>
-    /// Draws the page again when pieces of an ingredient have been put on, taken off or come and gone elsewhere since
-    /// it was drawn, so that it never offers what the server would refuse. Picks start again then.
-    /// </summary>
-    private void RedrawUpgradeOnNewStock()
-    {
-        if (upgradePanel.ActiveInHierarchy && validUpgrades.Count > 0 && Stock(Target) != drawnStock)
-            UpdateUpgradeItemPanel();
-    }
-
-    private static int Stock(ItemDesign target)
-    {
-        var stock = new HashCode();
-        stock.Add(IsGearSettled);
-        foreach (var ingredient in target.Ingredients)
-        foreach (var stack in Ship.GetAllItemsByItemDesignId(ingredient.resourceId))
-            stock.Add((stack.ItemId, stack.QuantityAvailable));
-        return stock.ToHashCode();
-    }
-
-    // Until the server has answered a change of gear, it may count a piece worn that the crew's lists show spare.
-    private static bool IsGearSettled => !CharacterManager.Instance.IsChangingGear;
 
     public void RefreshSelectionIngredientCounter()
     {
@@ -154,7 +127,7 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
             allPicked &= enough;
             row.amountText.Text = $"<color={(enough ? "lime" : "red")}>{picked}</color>/{needed}";
         }
-        upgradeCombineButton.Interactable = allPicked && IsGearSettled;
+        upgradeCombineButton.Interactable = allPicked;
     }
 
     public void IngredientItemSelected(VnItem selectedIngredientItem, UpgradeIngredientSelection button)
@@ -200,7 +173,7 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
         if (pick)
             RefreshSelectionIngredientCounter();
         else
-            upgradeCombineButton.Interactable = allEnough && IsGearSettled;
+            upgradeCombineButton.Interactable = allEnough;
     }
 
     public void CombineItems()

@@ -129,13 +129,6 @@ public abstract partial class ItemOptionsMenuPanel<TPanel> : ItemInfoMenuPanel<T
         itemIconPanel.Hidden(!separateLogo);
     }
 
-    /// <summary>The upgrade page counts what is spare after a change of gear.</summary>
-    public override void DDRefreshCurrentView()
-    {
-        base.DDRefreshCurrentView();
-        RedrawUpgradeOnNewStock();
-    }
-
     public virtual void UpdateGiftButton()
     {
         var quantity = Item.Quantity;
