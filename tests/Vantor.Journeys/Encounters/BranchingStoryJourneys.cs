@@ -40,7 +40,10 @@ public class BranchingStoryJourneys
                 {
                     choice.SetAttributeValue("MissionEventType", MissionEventType.Votes);
                     choice.SetAttributeValue("CostString", $"mineral:{VotePrice}");
-                    choice.Document!.Root!.Add(new VoteResult((int)choice.Attribute("MissionEventId")!, 3).ToXml());
+                    // Each result names its option by carrying it.
+                    var result = new VoteResult((int)choice.Attribute("MissionEventId")!, 3).ToXml();
+                    result.Add(new XElement(choice));
+                    choice.Document!.Root!.Add(result);
                 }
             );
             game.Network.Answer("SelectEvent", "<MissionService><SelectEvent /></MissionService>");
@@ -65,6 +68,29 @@ public class BranchingStoryJourneys
             game.ReadUntil("Exit");
             game.Click("Exit");
             game.WaitForScene("MainScene");
+        });
+
+    // A result that does not carry its option names none.
+    [Fact]
+    public void AVoteResultWithoutItsOptionShowsNoName() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(2));
+            StorySteps.MissionTitled("Bootcamp").Flags |= VotingFlag;
+            EditChoices(
+                game,
+                choice =>
+                {
+                    choice.SetAttributeValue("MissionEventType", MissionEventType.Votes);
+                    choice.Document!.Root!.Add(new VoteResult((int)choice.Attribute("MissionEventId")!, 3).ToXml());
+                }
+            );
+            game.OpenMission("Bootcamp");
+            game.ReadUntil("View Results");
+            game.Click("View Results");
+            game.ReadUntil("Exit");
+            game.Screenshot("unnamed");
+            Assert.True(game.Sees("Total votes: 3") && !game.Sees("Open fire"));
         });
 
     // Escape reaches the cancel button also while the results fade in and it cannot be clicked, and leaves the mission.

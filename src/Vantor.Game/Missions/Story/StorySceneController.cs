@@ -108,8 +108,6 @@ public sealed partial class StorySceneController
             return;
         }
         Battles.currentBattle = missionBattle = battle;
-        // The answer to a vote replaces the mission's events, and the results still have to name their options.
-        voteResults?.ForEach(result => result.MissionEvent ??= Missions.GetMissionEventById(result.MissionEventId));
         ballot = new(voteResults ?? [], playerVote);
 
         HashSet<int> files = [];
