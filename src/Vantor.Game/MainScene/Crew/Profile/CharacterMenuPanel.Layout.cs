@@ -29,6 +29,7 @@ public sealed partial class CharacterMenuPanel
     private Label perkText = null!;
     private CharacterMenuStatsPanel stats = null!;
     private CrewEquipmentPage equipment = null!;
+    private KitTabs tabs = null!;
 
     protected override SceneObject Build() =>
         Window(
@@ -36,7 +37,7 @@ public sealed partial class CharacterMenuPanel
                 Row(
                         Identity().Width(170),
                         TabPages(
-                                out _,
+                                out tabs,
                                 ("Details", Details()),
                                 ("Equipment", equipment = Templates.Create<CrewEquipmentPage>())
                             )
@@ -89,14 +90,12 @@ public sealed partial class CharacterMenuPanel
             Row(
                 Trait("Ability", out abilityIcon, out abilityText, CharacterAbilityInfoButtonClicked),
                 collectionCell = Trait(
-                        "Collection",
-                        out collectionIcon,
-                        out collectionText,
-                        CharacterCollectionsInfoButtonClicked,
-                        captioned: false
-                    )
-                    // The collection's page opens without a click.
-                    .Set(cell => cell.Silent = true),
+                    "Collection",
+                    out collectionIcon,
+                    out collectionText,
+                    CharacterCollectionsInfoButtonClicked,
+                    captioned: false
+                ),
                 perkCell = Trait("Perk", out perkIcon, out perkText, ShowPerkInfo)
             ),
             stats = Templates.Create<CharacterMenuStatsPanel>()

@@ -10,14 +10,39 @@ public sealed partial class CharacterMenuPanel : MenuPanel
     private CharacterDesign Design => Member.CharacterDesign;
     private bool HasAbilityUnlocked => Member.Level >= CrewLevels.FirstAbilityLevel;
 
-    /// <summary>Does nothing while another profile is open.</summary>
+    /// <summary>The one profile that lives, until it is destroyed: also while it closes.</summary>
+    private static SceneObject? singletonObject;
+
+    /// <summary>Does nothing while another profile lives.</summary>
     public static CharacterMenuPanel? Open(CharacterEntity figure) =>
-        MenuPanelController.GetOpenMenuPanelOfType<CharacterMenuPanel>() is null
-            ? MenuPanelController.Open<CharacterMenuPanel>(
+        singletonObject.Exists()
+            ? null
+            : MenuPanelController.Open<CharacterMenuPanel>(
                 nameof(CharacterMenuPanel),
                 panel => panel.selectedCrew = figure
-            )
-            : null;
+            );
+
+    protected override void OnCreated()
+    {
+        if (!singletonObject.Exists())
+            singletonObject = Owner;
+        base.OnCreated();
+        // The page shown is the one tab that cannot be pressed.
+        tabs.Changed = _ => LockChosenTab();
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (singletonObject == Owner)
+            singletonObject = null;
+        base.OnDestroyed();
+    }
+
+    private void LockChosenTab()
+    {
+        for (var index = 0; index < tabs.Buttons.Count; index++)
+            tabs.Buttons[index].Interactable = index != tabs.Selected;
+    }
 
     /// <summary>Redraws the open profile's stats and its figure's gear, if a profile is open.</summary>
     public static void StatsUpdated()
@@ -30,6 +55,12 @@ public sealed partial class CharacterMenuPanel : MenuPanel
 
     public override void ShowMenu()
     {
+        if (singletonObject != Owner)
+        {
+            Owner.Destroy();
+            return;
+        }
+        LockChosenTab();
         if (
             GuideController.Instance.GetCurrentGuideAchievementDesign(out var goal)
             && goal.GuideArgument == Member.CharacterDesignId
