@@ -167,11 +167,14 @@ public sealed partial class CrewEquipmentPage : Component, IRecyclingListSource
         itemPicture.Hidden(design is null || design.LogoSpriteId == design.ImageSpriteId).Show(design?.LogoSprite);
         if (itemPicture.Owner.ActiveSelf)
             itemPicture.SetNativeSize();
-        // A button that does not serve the piece is faded out in its place; with nothing chosen, neither can be pressed.
+        // A button that does not serve the piece is faded out in its place; with nothing chosen, neither can be pressed
+        // and both stay as they were shown.
         if (design is not null)
+        {
             FadeOut(itemUpgradeButton, !design.CanUpgrade);
+            FadeOut(equipButton, Member.IsBorrowedCrew);
+        }
         itemUpgradeButton.Interactable = design is { CanUpgrade: true };
-        FadeOut(equipButton, Member.IsBorrowedCrew);
         equipButton.Text = (isWorn ? "Remove" : "Equip").Translate();
         equipButton.Interactable = !isEquipping && (isWorn || item?.QuantityAvailable > 0);
         SharedManager.DestroyAllChildObjects(itemStats);
