@@ -86,10 +86,8 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
                     || !IsPicked(design)
                 )
                     continue;
-                // A piece that crew wears is not given up to a recipe: the server takes only spare ones.
                 foreach (
-                    var piece in Ship.GetAllItemsByItemDesignId(design.ItemDesignId)
-                        .Where(piece => piece.QuantityAvailable >= 1)
+                    var piece in Ship.GetAllItemsByItemDesignId(design.ItemDesignId).Where(piece => piece.Quantity >= 1)
                 )
                 {
                     var cell = Templates.Create<UpgradeIngredientSelection>(upgradeIngredientsContainer);
@@ -116,12 +114,7 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
             var row = Templates.Create<UpgradeIngredientItem>(upgradeIngredientsCounterPanel);
             row.ingredient = ingredient;
             row.icon.Show(ingredient.GetSpriteForReward());
-            var design = ItemManager.Instance.GetItemDesignByID(ingredient.resourceId);
-            // A material offers no pieces to pick: what the ship holds of it counts.
-            var picked =
-                design is not null && IsPicked(design)
-                    ? selectedIngredientItems.Count(item => item.ItemDesignId == ingredient.resourceId)
-                    : Owned(ingredient.resourceId, out _);
+            var picked = selectedIngredientItems.Count(item => item.ItemDesignId == ingredient.resourceId);
             var needed = ingredient.quantity * currentUpgradeQuantity;
             var enough = picked >= needed;
             allPicked &= enough;
@@ -208,18 +201,24 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
     /// <summary>Rare gear is picked piece by piece.</summary>
     private static bool IsPicked(ItemDesign design) => design is { IsGear: true, Rarity: >= Rarity.Hero };
 
-    /// <summary>What the ship holds of an ingredient; for rare gear also whether there is a choice of pieces.</summary>
+    /// <summary>
+    /// What the ship holds of an ingredient: every piece of rare gear, with whether there is a choice of them, and
+    /// of anything else what is spare.
+    /// </summary>
     private static int Owned(int designId, out bool? pickable)
     {
         pickable = null;
         if (Ship.GetItemByItemDesignId(designId) is not { } item)
             return 0;
+        if (item.ItemDesign is { } design && IsPicked(design))
+        {
+            var count = Ship.GetItemCountByItemDesignId(designId);
+            pickable = count > 1;
+            return count;
+        }
         // A design's pieces may lie in several stacks, one for each bonus, and the server takes from them all; what
         // crew wears it does not take.
-        var spare = Ship.GetAllItemsByItemDesignId(designId).Sum(stack => Math.Max(0, stack.QuantityAvailable));
-        if (item.ItemDesign is { } design && IsPicked(design))
-            pickable = spare > 1;
-        return spare;
+        return Ship.GetAllItemsByItemDesignId(designId).Sum(stack => Math.Max(0, stack.QuantityAvailable));
     }
 
     private void ShowRow(
