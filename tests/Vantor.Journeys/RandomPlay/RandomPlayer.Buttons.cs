@@ -31,7 +31,8 @@ internal sealed partial class RandomPlayer
         && !AwaitsTheBooking(target.Node)
         && !HoldsTheOperationOpen(target.Node)
         && !ResetsKeysAsTheyWere(target.Node)
-        && !ReviewsWithNoStorePage(target.Node);
+        && !ReviewsWithNoStorePage(target.Node)
+        && !ReturnsInAnEarlyLesson(target.Node);
 
     // A click on the player's own line in a chat only closes the menu that another's line opens, so it may change
     // nothing at all.
@@ -129,6 +130,11 @@ internal sealed partial class RandomPlayer
     // settled: after a choice, or with the choices offered and no page left, it does nothing.
     private static bool HoldsTheOperationOpen(SceneObject node) =>
         node.Name == "Close" && node.GetComponentInParent<InstantMissionPanel>() is { CloseActs: false };
+
+    // The map's Ship button is ignored while the tutorial runs one of its lessons up to the laser's crew: the way back
+    // aboard then is through a mission.
+    private static bool ReturnsInAnEarlyLesson(SceneObject node) =>
+        node.Name == "ReturnToShipButton" && TutorialManager.RunningStep <= TutorialStep.PostAssigningCharacter2;
 
     // The review invitation's button opens the store page, which the desktop has not, and asks for the reward only
     // while it is not yet received: once it is, the button does nothing here.

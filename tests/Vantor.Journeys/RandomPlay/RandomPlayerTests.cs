@@ -205,6 +205,21 @@ public class RandomPlayerTests
             Assert.DoesNotContain("AllianceMenuPanel/Location", report);
         });
 
+    [Fact]
+    public void TheMapsShipButtonMayChangeNothingInAnEarlyLesson() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(1));
+            game.OpenGalaxy();
+            var randomPlayer = new RandomPlayer(game, seed: 1);
+            TutorialManager.Instance.CurrentStep = TutorialStep.AssignJobOverview;
+            TutorialManager.Instance.SwitchOnTutorial();
+            var ship = game.WaitFor<KitButton>(button => button.Owner.Name == "ReturnToShipButton");
+            var report = ReportAfterTrying(randomPlayer, ship.Owner);
+
+            Assert.DoesNotContain("ReturnToShipButton", report);
+        });
+
     // Once the review reward is received, the review button only opens the store page, which the desktop has not.
     [Fact]
     public void TheReviewButtonMayChangeNothingOnceItsRewardIsReceived() =>
