@@ -39,6 +39,21 @@ public sealed class VictoryPanelTests : GameTest
         Assert.Equal((showsRewards, showsMembership), (Shows(panel, "Rewards"), Shows(panel, "VIP bonus")));
     }
 
+    /// <summary>Whoever is no member is offered the membership, whatever month card the player holds.</summary>
+    [Fact]
+    public void ANonMemberHoldingAMonthCardIsOfferedToJoin()
+    {
+        DesignCatalog.Current.ShipDesigns.Add(new ShipDesign { ShipDesignId = 1, ShipLevel = 3 });
+        PlayerContext.Current.Ship = new() { ShipId = 4, ShipDesignId = 1 };
+        ActivityManager.Instance.UpdateMonthCardInfoData(new() { Msg = new() { Info = new() { remainDay = 10 } } });
+        var panel = Templates.Create<VictoryPanel>(ScreenCanvas("Screen"));
+
+        panel.AnimateVictoryRewards(new(new VnBattle(), null, default, default) { Xp = 10 });
+        Step();
+
+        Assert.True(Shows(panel, "Join"));
+    }
+
     /// <summary>A mission that pays only gas counts it in the first row, which the ship's mineral store decides on.</summary>
     [Theory]
     [InlineData(500, 0, true)]

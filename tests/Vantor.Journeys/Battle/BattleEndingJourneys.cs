@@ -130,6 +130,37 @@ public class BattleEndingJourneys
         });
 
     [Fact]
+    public void AnEscapeHidesTheCrewAndTheWeaponsButItsReplayShowsNoBannerAndKeepsThem() =>
+        Journey.Once(game =>
+        {
+            var fought = game.LaunchToBattle(player => player.FullyBuilt(6)).Frames.Simulation;
+            game.Wait(3);
+            game.Click("EscapeButton");
+            game.Click("Yes");
+            if (game.CanClick("Yes"))
+                game.Click("Yes");
+            game.WaitUntil(() => fought.Result is not null, 60);
+            Assert.Equal(BattleEnding.Escaped, fought.Result!.Ending);
+            game.WaitUntil(() => game.CanClick("GameOverButton"), 30);
+            Assert.Null(Scenes.Find<CrewSidebarMenu>());
+            Assert.Null(Scenes.Find<WeaponListManager>());
+            game.DismissResult("escaped");
+            game.ExpectHomeAndSettledOnce();
+
+            game.Click("TrophyButton");
+            game.Click("Replay");
+            game.Click("GO!");
+            var replay = game.WaitForBattle().Frames.Simulation;
+            game.Click("ReplaySpeed");
+            game.WaitUntil(() => replay.Result is not null, 60);
+            game.WaitUntil(() => game.CanClick("GameOverButton"), 30);
+            Assert.Equal(BattleEnding.Escaped, replay.Result!.Ending);
+            Assert.NotNull(Scenes.Find<CrewSidebarMenu>());
+            Assert.NotNull(Scenes.Find<WeaponListManager>());
+            game.DismissResult("replayed");
+        });
+
+    [Fact]
     public void WithoutSeasonProgressTheScreenIsCoveredUntilTheBattleIsBooked() =>
         Journey.Once(game =>
         {

@@ -78,6 +78,8 @@ public class ManualBattleJourneys
             var results = Scenes.Find<VictoryPanel>()!;
             Assert.True(results.Owner.ActiveInHierarchy && !results.victoryImage.Owner.ActiveSelf);
             Assert.True(game.Sees($"EXP +"));
+            // The words wait for the tap without asking for it.
+            Assert.DoesNotContain(Scenes.FindAll<Label>(), label => label.PlainText.Contains("to continue"));
             // The mission's last words are tapped away, and that tap leads home: no other button waits.
             game.TapThroughTheMissionsLastWords();
             game.ExpectHomeAndSettledOnce();
@@ -322,8 +324,14 @@ public class ManualBattleJourneys
             game.Wait(0.2f);
             Assert.Null(row.currentSelectedRoomEntity);
             Assert.Empty(own.manualCommands);
+            // The slot's controls take the red themselves; its card keeps its own edge.
             var slot = game.WaitFor<WeaponUI>(shown => shown.Room == laser);
-            Assert.Equal(new Color(1, 0, 0), slot.Owner.GetComponentsInChildren<KitCard>()[0].Accent);
+            var red = new Color(1, 0, 0);
+            Assert.All(
+                new[] { "Power", "Aim", "AimIcon" },
+                control => Assert.Equal(red, game.ControlOf(laser, control).GetComponent<Image>()!.Color)
+            );
+            Assert.Null(slot.Owner.GetComponentsInChildren<KitCard>()[0].Accent);
             game.Screenshot("destroyed");
         });
 

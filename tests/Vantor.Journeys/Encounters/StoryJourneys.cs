@@ -123,6 +123,28 @@ public class StoryJourneys
         });
 
     [Fact]
+    public void AMembersCrateOfRocketsPromisesNoMineralsThatItDoesNotPay() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player.AtShipLevel(3).WithRoom(RoomType.Missile).User.CompletedMissionDesignIds.AddRange([1, 2]);
+                player.User.VipExpiryDate = player.Store.Now.AddDays(1);
+            });
+            var minerals = ShipManager.Instance.PlayerShip.TotalMinerals;
+            game.OpenMission("Powder Run");
+            // The crate is paid in rockets alone: no mineral row, not even the members' half of one.
+            game.BuyPeace(
+                "Buy a crate",
+                atRewards: () => Assert.DoesNotContain(Driver.VisibleLabels(), label => label.PlainText == "+8")
+            );
+            Assert.Equal(
+                (minerals, minerals),
+                (ShipManager.Instance.PlayerShip.TotalMinerals, game.OnServer(player => player.Ship.TotalMinerals))
+            );
+        });
+
+    [Fact]
     public void TheServerAgreesWithEveryTurnThatChanceGivesAStory() =>
         Journey.Once(game =>
         {

@@ -285,9 +285,10 @@ public class OfferJourneys
             game.Click(panel.closeButton!);
             game.WaitUntil(() => !panel.Exists());
 
-            // A victory does not offer the card that the player holds.
+            // A victory offers the membership to whoever is no member, card or not: what it sells is the
+            // membership's own to tell.
             WinInPeace(game, "Finders Keepers", "Buy Pip another wreck");
-            Assert.False(game.CanClick("Join"));
+            Assert.True(game.CanClick("Join"));
             game.Look("victory-card-held");
             GoHome(game);
             Assert.Equal(2, game.Network.Count("CanMakePurchase"));

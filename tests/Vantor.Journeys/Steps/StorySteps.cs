@@ -96,7 +96,8 @@ public static class StorySteps
 
         /// <summary>Pays for a choice that ends the story in peace, and leaves its rewards once they are counted.</summary>
         /// <param name="atChoice">Runs while the choices are offered.</param>
-        public void BuyPeace(string choice, Action? atChoice = null)
+        /// <param name="atRewards">Runs once the rewards are counted.</param>
+        public void BuyPeace(string choice, Action? atChoice = null, Action? atRewards = null)
         {
             game.ReadUntil(choice);
             atChoice?.Invoke();
@@ -106,6 +107,7 @@ public static class StorySteps
             game.WaitUntil(() => game.CanClick("GameOverButton"));
             game.Wait(4);
             game.Screenshot("rewards");
+            atRewards?.Invoke();
             game.Click("GameOverButton");
         }
 

@@ -19,6 +19,7 @@ public sealed class StoryTeller : Component
         tapHint = null!,
         storyCharacterPanel = null!,
         storyMainTextPanel = null!;
+    private KitCard plate = null!;
     private Image storyCharacterImage = null!;
     private Label storyCharacterNameText = null!,
         storyMainText = null!;
@@ -30,6 +31,12 @@ public sealed class StoryTeller : Component
     public bool HoldsLastPage { get; set; }
 
     private bool holdingLastPage;
+
+    /// <summary>A blinking caption asks for the tap while a page waits for one.</summary>
+    public bool ShowsTapHint { get; set; } = true;
+
+    /// <summary>The plate hides all that lies under it, where the screen behind it still holds words of its own.</summary>
+    public void HideWhatLiesUnder() => plate.SetSurface(Theme.Panel, Theme.Edge);
 
     /// <summary>A second tap soon after the first jumps to the last page, dropping those between.</summary>
     public bool TakesDoubleTaps { get; set; } = true;
@@ -98,7 +105,8 @@ public sealed class StoryTeller : Component
                 .Pad(8)
                 .Width(440)
                 .MinHeight(84)
-                .Anchor(Alignment.Bottom, 0, Theme.Margin),
+                .Anchor(Alignment.Bottom, 0, Theme.Margin)
+                .Capture(out plate),
             Block(Color.Clear)
                 .Fill()
                 .Named("StoryTapButton")
@@ -182,6 +190,6 @@ public sealed class StoryTeller : Component
     private void ShowTapArea(bool shown)
     {
         storyTapButton.SetActive(shown);
-        tapHint.SetActive(shown);
+        tapHint.SetActive(shown && ShowsTapHint);
     }
 }

@@ -31,6 +31,13 @@ public sealed partial class BattleSceneUIManager
             defeatPanel.Hidden(false).ShowDefeatText();
     }
 
+    /// <summary>The crew list and the weapon row give way to a banner.</summary>
+    private void HideBattleControls()
+    {
+        crewSidebar.Hidden();
+        weaponsPanel.Hidden();
+    }
+
     /// <summary>The aims and lines that follow the pointer go; what is picked or selected stays so.</summary>
     private void ClearInputUI()
     {
@@ -42,8 +49,6 @@ public sealed partial class BattleSceneUIManager
     private void BattleEnded(BattleResult result, BattleSpoils spoils)
     {
         SetChatUIState(false);
-        crewSidebar.Hidden();
-        weaponsPanel.Hidden();
         if (result.DefeatedShip is not null)
             MainSceneController.noWarpAnimation = true;
         // Drawn up now, before the server's answer puts the winnings aboard.
@@ -88,6 +93,7 @@ public sealed partial class BattleSceneUIManager
         var crew = uiShipEntity!
             .characterEntities.Where(member => member.CharacterDesign.HasFlag(CharacterDesignFlagType.IsCrew))
             .ToLookup(member => member.IsAlive, VnCharacter (member) => member.Character);
+        HideBattleControls();
         defeatPanel.Hidden();
         victoryPanel.Hidden(false).victoryImage.Show("victory");
         victoryPanel.ShowVictory(crew[true], crew[false]);
@@ -97,6 +103,7 @@ public sealed partial class BattleSceneUIManager
 
     private void ShowDefeat()
     {
+        HideBattleControls();
         // The legendary league pays for the damage done, even to the loser.
         if (IsLegendary)
         {
@@ -112,8 +119,10 @@ public sealed partial class BattleSceneUIManager
     private void ShowStandOff(BattleEnding ending)
     {
         defeatPanel.Hidden();
+        // A replay's successful escape shows no banner, and leaves the crew list and the weapons where they are.
         if (ending == BattleEnding.Escaped && Battle.isReplay)
             return;
+        HideBattleControls();
         victoryPanel.Hidden(!IsLegendary || Battle.isReplay).victoryImage.Hidden();
         escapePanel.Hidden(false).Show(ending == BattleEnding.Timeout ? "timeout" : "escape");
         escapePanel.SlideIn();

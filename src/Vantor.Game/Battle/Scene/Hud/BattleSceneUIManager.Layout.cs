@@ -7,7 +7,7 @@ public sealed partial class BattleSceneUIManager
     private const float ViewButtonSide = 22;
 
     private const float PlateInset = 8;
-    private const float EnergyBarTop = 65;
+    private const float EnergyBarGap = 4;
     private const float ReportFlagSize = 14;
     private const float ReportFlagInset = 3;
     private const float StartBannerSize = 96;
@@ -142,15 +142,14 @@ public sealed partial class BattleSceneUIManager
             .Set(made => made.EditEnded = _ => set())
             .Width(80);
 
-    /// <summary>The energy bar goes under the plate of the side whose power it shows, the report flag on the other.</summary>
+    /// <summary>The energy bar stands beside the plate of the side whose power it shows, the report flag on the other.</summary>
     private void PlaceSideControls(bool viewerDefends)
     {
         var (own, other) = viewerDefends
             ? (Alignment.TopRight, Alignment.TopLeft)
             : (Alignment.TopLeft, Alignment.TopRight);
+        energyBarFrame.Anchor(own, PlateInset + ShipStatusPanel.Width + EnergyBarGap, PlateInset);
         // A plate that shows its captain's fleet reaches lower, and what sits under it moves down with it.
-        var ownPlate = viewerDefends ? enemyStatus : playerStatus;
-        energyBarFrame.Anchor(own, PlateInset, EnergyBarTop + ownPlate.FleetRowDepth);
         crewSidebar.Anchor(Alignment.TopLeft, PlateInset, CrewSidebarMenu.Top + playerStatus.FleetRowDepth);
         // In the plate's top corner on the side away from the middle.
         var flagX = viewerDefends
@@ -204,6 +203,16 @@ public sealed partial class BattleSceneUIManager
                 .Anchor(Alignment.Bottom, 0, 10)
                 .Teaches(TutorialStep.BattleEnd)
                 .Hidden(),
-            Templates.Create<StoryTeller>().Capture(out storyEndPanel).Hidden()
+            // The mission's last words lie over the experience line, which must not show through; they wait for
+            // the tap without a word.
+            Templates
+                .Create<StoryTeller>()
+                .Capture(out storyEndPanel)
+                .Set(teller =>
+                {
+                    teller.ShowsTapHint = false;
+                    teller.HideWhatLiesUnder();
+                })
+                .Hidden()
         );
 }

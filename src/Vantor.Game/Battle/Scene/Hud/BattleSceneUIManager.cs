@@ -189,8 +189,6 @@ public sealed partial class BattleSceneUIManager
             return;
         isChatShown = shown;
         chatUILayer.StopTweens();
-        // A chat on its way out takes no more lines: the battle it belongs to is over.
-        chatFade.Interactable = shown;
         if (shown)
         {
             chatFade.Alpha = 0;

@@ -1,14 +1,14 @@
 namespace Vantor.Game;
 
 /// <summary>
-/// The reactors' output: bright cells are free to give, faint ones are in use, and missing ones were shot away. A ship
-/// without reactors has no cells and is never critical.
+/// The reactors' output, a column lit from the bottom: bright cells are free to give, faint ones are in use, and missing
+/// ones were shot away. A ship without reactors has no cells and is never critical.
 /// </summary>
 public sealed class EnergyBar : Component
 {
     private const int CriticalShare = 3;
-    private const float CellWidth = 7;
-    private const float Widest = 220;
+    private const float Width = 14;
+    private const float Height = 104;
     private const float WarningSize = 12;
 
     private static readonly Color CriticalColor = new(1, 0, 0);
@@ -24,28 +24,33 @@ public sealed class EnergyBar : Component
     public void Show(ShipBattleEntity entity)
     {
         (ship, count) = (entity, entity.VnShip.MaxPower);
+        // The marker waits in the frame while the cells are made again.
+        criticalMark.Owner.SetParent(Owner);
         cells.Hidden(count == 0);
+        criticalMark.Hidden(count == 0);
         if (count == 0)
             return;
-        var width = Math.Min(Widest, count * CellWidth);
-        cells.Width(width).Make(count, CellSprite);
-        criticalMark.Owner.AnchoredPosition = new(width * (count / CriticalShare) / count - 1, 0);
+        // Each cell goes in under the ones before it, so the first is at the bottom; one pixel between them.
+        cells.Make(count, CellSprite, gap: 1, newestOnTop: true);
+        criticalMark.Owner.SetParent(cells[count / CriticalShare]);
+        criticalMark.Owner.AnchoredPosition = Vector2.Zero;
     }
 
     protected override SceneObject Build() =>
-        Row(
-                Templates
-                    .Create<PowerCells>()
-                    .Capture(out cells)
-                    .Height(8)
-                    .With(Block(Theme.Red, 0).Size(1, 12).Anchor(Alignment.Left).Capture(out criticalMark)),
+        Column(
+                Templates.Create<PowerCells>().Capture(out cells).Grow(),
+                Block(CriticalColor, 0).Height(1).Dock(Alignment.Bottom).Capture(out criticalMark),
                 Icon("energyCriticalWarning", WarningSize)
+                    .Anchor(Alignment.Bottom, 0, -WarningSize - 2)
                     .Named("EnergyCriticalBarIcon")
                     .Capture(out energyCriticalBarIcon)
                     .Hidden()
             )
             .Framed("energyBarBG")
-            .Pad(6, 2);
+            // Fifteen units of the frame's height go to its borders.
+            .Pad(new Padding(3, 3, 7, 8))
+            .Stretch()
+            .Size(Width, Height);
 
     protected override void OnLateFrame()
     {

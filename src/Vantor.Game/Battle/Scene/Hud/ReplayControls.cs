@@ -62,7 +62,8 @@ public sealed class ReplayControls : Component
     {
         var isFast = Clock.frameSizeModifier <= 1;
         scene!.Frames.UpdateFrameSizeModifier(isFast ? BattleFrameController.ReplaySpeedUp : 1);
-        replaySpeedUpButton.Accent = isFast ? SpedUp : null;
+        // The whole face takes the colour, as a picture tinted yellow; hovered and held it lightens and darkens as any.
+        replaySpeedUpButton.Faces = isFast ? (SpedUp, Theme.Lighten(SpedUp, 0.22f), Theme.Darken(SpedUp, 0.18f)) : null;
     }
 
     private void ToggleReplayPanel()

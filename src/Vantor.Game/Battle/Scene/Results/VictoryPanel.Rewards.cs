@@ -74,8 +74,7 @@ public sealed partial class VictoryPanel
             && winnings.All(entry => entry.quantity <= 1);
         var isOffered = PlayerContext.Current.Ship.ShipDesign.ShipLevel >= VipOfferShipLevel;
         victoryRewardsVIPPanel.SetActive((isVip || isOffered) && !addsNothing);
-        // A month card that has more days left than a renewal allows is not offered again.
-        SetVipOffered(!isVip && SubscriptionInfoPanel.MayJoin);
+        SetVipOffered(!isVip);
     }
 
     private IEnumerator CountStandard(VictoryRewards rewards, StoredReward[] stored)

@@ -5,14 +5,21 @@ public sealed class CrewSidebarMenu : Component
 {
     private const float Side = 50;
     private const float JumpSeconds = 0.25f;
+    private const float TabHeight = 14;
 
-    /// <summary>Under the left plate and the energy bar.</summary>
+    // The tab sits over the list while it is open, and 41 units further in while it is folded away.
+    private const float TabOrigin = 36;
+    private const float TabFoldedX = 5;
+    private const float TabOpenX = -36;
+
+    /// <summary>Under the left plate.</summary>
     public const float Top = 85;
 
     private readonly Dictionary<int, CrewCell> crew = [];
     private KitScroll list = null!;
     private SceneObject content = null!;
     private VectorIcon collapseIcon = null!;
+    private KitButton tab = null!;
     private CrewCell? selected;
 
     public void Reload(IEnumerable<CharacterBattleView> figures, Action<CharacterBattleView> clicked)
@@ -68,8 +75,12 @@ public sealed class CrewSidebarMenu : Component
     {
         list = ScrollList(out content, empty: "").Width(Side);
         content.Gap(2);
-        var tab = ButtonOf(Collapse, collapseIcon = Icon(Glyph.Up, 7));
-        return Column(tab.Pad(0).Size(Side, 14).Named("CrewSidebarTab"), list).Gap(2).Anchor(Alignment.TopLeft, 8, Top);
+        tab = ButtonOf(Collapse, collapseIcon = Icon(Glyph.Up, 7))
+            .Pad(0)
+            .Size(Side, TabHeight)
+            .Named("CrewSidebarTab")
+            .Anchor(Alignment.TopLeft);
+        return Column(tab, list).Pad(new Padding(0, 0, TabHeight + 2, 0)).Gap(2).Anchor(Alignment.TopLeft, 8, Top);
     }
 
     private void Collapse()
@@ -81,7 +92,12 @@ public sealed class CrewSidebarMenu : Component
 
     private void UpdateCollapseUI()
     {
-        list.Hidden(Configuration.CrewSidebarDisabled);
-        collapseIcon.Show(Configuration.CrewSidebarDisabled ? Glyph.Down : Glyph.Up);
+        var folded = Configuration.CrewSidebarDisabled;
+        list.Hidden(folded);
+        collapseIcon.Show(folded ? Glyph.Down : Glyph.Up);
+        tab.Owner.AnchoredPosition = tab.Owner.AnchoredPosition with
+        {
+            X = TabOrigin + (folded ? TabFoldedX : TabOpenX),
+        };
     }
 }

@@ -174,7 +174,6 @@ public sealed class WeaponListManager : Component
     private void ChangeWeaponPage(int delta)
     {
         Aim.StopAimDrag(cancel: true);
-        weaponsAmmoSelectionPanel.Close();
         ShowPage(Math.Clamp(currentWeaponPage + delta, 0, maxWeaponPage));
     }
 

@@ -4,10 +4,12 @@ public sealed partial class WeaponUI
 {
     public const float Height = 50;
 
-    private KitCard frame = null!;
     private Label chargeText = null!,
         ammoText = null!;
+    private const float PowerBarWidth = 7;
+
     private SceneObject powerControlPanel = null!,
+        powerControlBarFrame = null!,
         powerAdjustPanel = null!;
     private Image powerControlIcon = null!,
         powerControlIconFill = null!,
@@ -27,7 +29,7 @@ public sealed partial class WeaponUI
 
     protected override SceneObject Build() =>
         Plate(
-                Caption(out chargeText).Tint(Theme.Ink).Right(),
+                Caption(out chargeText).Tint(Color.White).Right(),
                 Row(
                         PowerControl(),
                         aimButton = AimButton(out aimIcon, "Aim"),
@@ -46,8 +48,7 @@ public sealed partial class WeaponUI
             )
             .Pad(3)
             .Gap(1)
-            .Size(WeaponListManager.WeaponWidthMinimum - 2, Height)
-            .Capture(out frame);
+            .Size(WeaponListManager.WeaponWidthMinimum - 2, Height);
 
     // The pulsing crosshair over the aim button of the slot being aimed: one for the slot, moved to the button on show.
     private Image TargetActiveIcon() =>
@@ -77,18 +78,19 @@ public sealed partial class WeaponUI
         powerControlIconFill = Icon("buttonPowerControlLoadingBG").Fill(1);
         (powerControlIconFill.Mode, powerControlIconFill.FillMethod) = (DrawMode.Filled, FillMethod.Vertical);
         powerControlIconFill.KeepAspect = false;
-        powerControlPanel = Column(
+        powerControlPanel = Row(
                 Stack(powerControlIconFill, Icon(out powerControlIcon, 14).Anchor(Alignment.Center)).Grow(),
-                Templates.Create<PowerCells>().Capture(out powerCells).Framed("buttonPowerControlBarBG").Height(6),
+                PowerControlBar(),
                 powerControlDisableIcon = Icon(Glyph.Lock).Anchor(Alignment.TopRight)
             )
             .Framed("buttonPowerControlBG")
             .Pad(2)
             .Gap(1)
+            .Stretch()
             .Grow()
             .Named("Power")
             .Attach(out PointerTrigger pointer);
-        powerCells.Owner.Pivot = new(0.5f, 0.5f);
+        powerControlBarFrame.Pivot = new(0.5f, 0.5f);
         pointer.Clicked = PowerControlClicked;
         (pointer.DragBegan, pointer.Dragged, pointer.DragEnded) = (
             _ => PowerControlBeginDrag(),
@@ -97,6 +99,22 @@ public sealed partial class WeaponUI
         );
         return powerControlPanel;
     }
+
+    // The cells stand in a column on their own backing, two units apart and one in from its top and bottom.
+    private SceneObject PowerControlBar() =>
+        Column(
+                Templates
+                    .Create<PowerCells>()
+                    .Capture(out powerCells)
+                    .Framed("buttonPowerControlBarCellLightBlue")
+                    .Pad(new Padding(0, 0, 1, 1))
+                    .Grow()
+            )
+            .Framed("buttonPowerControlBarBG")
+            .Pad(1)
+            .Stretch()
+            .Width(PowerBarWidth)
+            .CaptureObject(out powerControlBarFrame);
 
     private KitButton AimButton(out Image icon, string name, bool launcher = false)
     {

@@ -46,7 +46,7 @@ public sealed partial class WeaponUI
         isPowerDragged = BattleSceneUIManager.mouseDragging = true;
         originalAssignedPower = newAssignedPower = Room.AssignedPower;
         (lastMouseDragPosY, nextDragStepTime) = (TrackerY, 0);
-        powerCells.Owner.TweenScale(2, DragGrowSeconds);
+        powerControlBarFrame.TweenScale(2, DragGrowSeconds);
     }
 
     private void PowerControlEndDrag()
@@ -54,7 +54,7 @@ public sealed partial class WeaponUI
         if (!isPowerDragged)
             return;
         isPowerDragged = BattleSceneUIManager.mouseDragging = false;
-        powerCells.Owner.TweenScale(1, DragGrowSeconds);
+        powerControlBarFrame.TweenScale(1, DragGrowSeconds);
         ReportToTutorial();
     }
 

@@ -12,6 +12,7 @@ public sealed partial class WeaponUI : Component
     private const float TargetEnlargeSpeed = 2;
 
     private static readonly Color DestroyedTint = new(1, 0, 0);
+    private static readonly Color EmptyColor = new(1, 0, 0);
 
     private WeaponListManager list = null!;
 
@@ -20,6 +21,7 @@ public sealed partial class WeaponUI : Component
     private (int Own, int? Share) shownDodge = (-1, null);
     private int? shownAmmo;
     private Vector2? powerAdjustPlace;
+    private Color? weaponColor;
 
     public RoomBattleEntity Room { get; private set; } = null!;
 
@@ -41,7 +43,7 @@ public sealed partial class WeaponUI : Component
         ammoButton.Hidden(!loads || IsMissile);
         missileButton.Hidden(!IsMissile);
         targetActiveIcon.Owner.SetParent((IsMissile ? missileAimButton : aimButton).Owner);
-        powerCells.Make(Bars, PowerCellSprite);
+        powerCells.Make(Bars, PowerCellSprite, gap: 2);
     }
 
     /// <summary>The charge of a store, as the slot shows it: the share in single precision, rounded up.</summary>
@@ -66,8 +68,6 @@ public sealed partial class WeaponUI : Component
             Room.Hp <= 0 ? DestroyedTint
             : isPaused ? Color.Gray
             : Color.White;
-        frame.Accent = IsPowerInert ? tint : null;
-        powerControlIcon.Color = aimIcon.Color = missileAimIcon.Color = targetActiveIcon.Color = tint;
         powerControlDisableIcon.Hidden(!isPaused);
         // A dragged aim takes the crosshair off its slot.
         var isCarried = list.Aim.IsDragged && list.Aim.Weapon == Room;
@@ -76,13 +76,46 @@ public sealed partial class WeaponUI : Component
         if (!IsPowerInert)
             targetActiveIcon.Hidden(!(Design.HasFlag(RoomFlags.RequireTarget) && selected));
         ShowPowerAdjustBar(selected);
-        powerCells.Light(Room.AssignedPower, Room.MaxSystemPower, Color.White);
+        powerCells.LightFromLast(Room.AssignedPower, Room.MaxSystemPower, Color.White);
         ShowProgress();
         ShowCharge();
         if (IsMissile)
             ShowAmmo(missileAmmoIcon, missileAmmoText);
         else if (ammoButton.Owner.ActiveSelf)
             ShowAmmo(ammoIcon, ammoText);
+        // After the texts' own colours, so that a change of state tints them too until they are coloured again.
+        SetColor(tint);
+    }
+
+    /// <summary>Tints the slot's buttons, icons, frames and texts, only when the colour changes.</summary>
+    private void SetColor(Color colour)
+    {
+        if (weaponColor is { } stored && SquaredDistance(stored, colour) < 9.9999994e-11f)
+            return;
+        Image[] images =
+        [
+            Face(aimButton.Owner),
+            aimIcon,
+            Face(missileAimButton.Owner),
+            missileAimIcon,
+            Face(missileAmmoButton.Owner),
+            Face(powerControlPanel),
+            powerControlIcon,
+            Face(powerControlBarFrame),
+            targetActiveIcon,
+        ];
+        foreach (var image in images)
+            image.Color = colour;
+        missileAmmoText.Color = chargeText.Color = colour;
+        weaponColor = colour;
+
+        static Image Face(SceneObject framed) => framed.GetOrAddComponent<Image>();
+
+        static float SquaredDistance(Color a, Color b) =>
+            (a.R - b.R) * (a.R - b.R)
+            + (a.G - b.G) * (a.G - b.G)
+            + (a.B - b.B) * (a.B - b.B)
+            + (a.A - b.A) * (a.A - b.A);
     }
 
     protected override void OnFrame()
@@ -136,13 +169,14 @@ public sealed partial class WeaponUI : Component
         {
             if (engine.DodgeFigures is var dodge && dodge != shownDodge)
                 (shownDodge, chargeText.Text) = (dodge, engine.DisplayedDodge);
+            chargeText.Color = Color.White;
         }
         else if (Design is { Capacity: > 0 } and ({ RefillCost.Length: > 0 } or { ManufactureType: ItemType.Capacity }))
         {
             var percent = ChargePercent(Room.Room.CapacityUsed, Design.Capacity);
             if (percent != shownCharge)
                 (shownCharge, chargeText.Text) = (percent, $"{percent}%");
-            chargeText.Color = percent > 0 ? Theme.Ink : Theme.Red;
+            chargeText.Color = percent > 0 ? Color.White : EmptyColor;
         }
     }
 
@@ -162,7 +196,7 @@ public sealed partial class WeaponUI : Component
         int? shown = loaded is null ? null : ammo;
         if (shown != shownAmmo)
             (shownAmmo, count.Text) = (shown, shown is null ? "" : $"{ammo}");
-        count.Color = ammo > 0 ? Theme.Ink : Theme.Red;
+        count.Color = ammo > 0 ? Color.White : EmptyColor;
     }
 
     private void OpenAmmoSelectionPanel()
