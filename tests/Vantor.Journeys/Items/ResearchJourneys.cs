@@ -156,6 +156,44 @@ public class ResearchJourneys
         });
     }
 
+    // The rush is charged and the research completed before the answer: one lost on the line after the lab has closed
+    // would leave them so here and not on the server.
+    [Fact]
+    public void ARushLostOnTheLineAfterTheLabClosedReloadsToAgreeingStocks() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player
+                    .PastTutorial()
+                    .AtShipLevel(5)
+                    .WithRoom(RoomType.Research, level: 5)
+                    .WithStocks(gas: 30_000, ravuvez: 300);
+                (player.User.BoostAmount, player.User.LastBoostDate) = (0, player.Store.Now);
+            });
+            game.Tolerate("RushResearch");
+            game.Tolerate("responseCode 0");
+            OpenLab(game);
+            game.Click("Gene Sorting" + "Option");
+            game.Click("ResearchBuyButton");
+            game.WaitUntil(() => Record("Gene Sorting") is { ResearchState: ResearchState.Researching });
+            // Held on the line for good: the server never hears of it, and the game gives up waiting.
+            game.Network.Hold("SpeedUpResearchUsingCredits");
+            game.Click("ResearchBuyButton");
+            game.WaitFor("Rush Research");
+            game.Click("Yes");
+            game.Press(KeyCode.Escape);
+            game.WaitUntil(() => !Scenes.FindAll<ResearchMenuPanel>().Any(panel => panel.Exists()));
+            Assert.True(Record("Gene Sorting")!.IsCompleted);
+            game.Idle(TimeSpan.FromSeconds(SimpleManager.DefaultTimeout + 5));
+            game.WaitFor("Oops");
+            game.Click("Ok");
+            game.WaitForScene("LoadingScene");
+            game.FinishLoading();
+            game.AgreesWithServer();
+            Assert.False(Record("Gene Sorting")!.IsCompleted);
+        });
+
     [Fact]
     public void ResearchThatEndsHereTurnsTheRearmTargetsIntoTheBetterDesignAsOnTheServer() =>
         Journey.Once(game =>
