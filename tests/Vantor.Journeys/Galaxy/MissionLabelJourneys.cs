@@ -137,7 +137,9 @@ public class MissionLabelJourneys
             planet.Orbit.IsPaused = true;
             game.Wait(0.5f);
             var title = planet.Card.Owner.GetComponentsInChildren<Label>().First(label => label.Text.Length > 0);
-            var chevron = planet.Card.Owner.GetComponentsInChildren<VectorIcon>()[1];
+            var chevron = planet
+                .Card.Owner.GetComponentsInChildren<VectorIcon>()
+                .Single(icon => icon.Owner.Name == "Down");
             foreach (
                 var (part, point) in new[]
                 {

@@ -49,6 +49,10 @@ internal static class Chrome
             }
         );
 
+    /// <summary>The round backdrop of a star seen from close by, with a faint cyan rim.</summary>
+    public static Picture StarDisc() =>
+        new Picture(200, 200).Disc(100, 100, 99.5, Night.Fade(0.72)).Ring(100, 100, 100, 100, Cyan.Fade(0.45), 1);
+
     public static Picture Pointer(Rgba colour) =>
         new Picture(12, 8).Polygon(colour, (0.5, 1), (11.5, 1), (6, 7.5)).Outlined();
 

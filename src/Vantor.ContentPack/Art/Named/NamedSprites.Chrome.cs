@@ -8,7 +8,8 @@ public static partial class NamedSprites
         [
             .. Plate("BankPromoItemBox", Raised, Edge),
             new("Numbers block", () => Chrome.Plate(Raised, Amber)),
-            .. Plate("alertWindow MainMissonBox pveMissionDialog StarSystemPanel GxyBottomTab", Panel, Edge),
+            .. Plate("alertWindow MainMissonBox pveMissionDialog GxyBottomTab", Panel, Edge),
+            new("StarSystemPanel", Chrome.StarDisc),
             .. Plate("leftSideUiFrame RoomStatesBar RewardBoxSmall RoomSkinList", Panel, Edge),
             .. Plate("buttonOptionsWeaponBG buttonPowerControlBG NewsFrame01 NewsFrame02 NewsFrame03", Panel, Edge),
             .. Plate("OptionLoginBox OptionFcebookBox chatTextBox LockTextBg", Night, Edge),

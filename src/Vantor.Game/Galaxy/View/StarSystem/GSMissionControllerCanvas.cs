@@ -5,6 +5,7 @@ public sealed class GSMissionControllerCanvas : Component
 {
     private const float OrbitRadius = 78;
     private const float DiscRadius = 100;
+    private const string BackgroundSprite = "StarSystemPanel";
     private const float FadeSeconds = 0.15f;
     private const float CloseSeconds = 0.35f;
 
@@ -18,7 +19,7 @@ public sealed class GSMissionControllerCanvas : Component
     private GSExplorationGiftController gifts = null!;
     private CanvasGroup planetContainer = null!;
     private Image sun = null!;
-    private Box disc = null!;
+    private Image disc = null!;
     private int starSystemId;
 
     public Action<GSExplorationGift>? giftClicked { get; set; }
@@ -52,6 +53,7 @@ public sealed class GSMissionControllerCanvas : Component
     public void StartWithStarsystem(StarSystemDesign star)
     {
         starSystemId = star.StarSystemId;
+        disc.Show(BackgroundSprite);
         sun.Show(star.IconSprite);
         SetActivePlanet(MissionsOf(starSystemId));
         if (!FeatureManager.enableAutoCollectExplorationGift)
@@ -80,7 +82,7 @@ public sealed class GSMissionControllerCanvas : Component
         gifts.giftClicked = gift => giftClicked?.Invoke(gift);
         planets.AddRange(SlotAngles.Select(_ => Templates.Create<GSPlanetCanvas>(orbits)));
         return new SceneObject("StarSystemView").With(
-            disc = Ring(DiscRadius, Theme.Void.WithAlpha(0.72f), Theme.Cyan.WithAlpha(0.45f)),
+            Picture(out disc, 2 * DiscRadius, 2 * DiscRadius).Anchor(Alignment.Center),
             Ring(OrbitRadius, Color.Clear, Theme.Edge),
             Ring(GSExplorationGiftController.OrbitRadius, Color.Clear, Theme.Edge.WithAlpha(0.5f)),
             Picture(out sun, 112, 112).Anchor(Alignment.Center),

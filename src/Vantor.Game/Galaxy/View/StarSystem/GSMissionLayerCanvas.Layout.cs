@@ -2,8 +2,13 @@ namespace Vantor.Game;
 
 public sealed partial class GSMissionLayerCanvas
 {
+    private const string LockedFrame = "LockedMissionFrame";
+    private const string StartSprite = "StartMissionButton";
+
     private KitButton card = null!;
-    private VectorIcon stateIcon = null!;
+    private KitButton startButton = null!;
+    private KitButton closeButton = null!;
+    private VectorIcon lockedForeground = null!;
     private VectorIcon chevron = null!;
     private Label title = null!;
     private Label description = null!;
@@ -18,7 +23,7 @@ public sealed partial class GSMissionLayerCanvas
                 OnPanelClick,
                 Column(
                         Row(
-                                stateIcon = Icon(Glyph.Lock, 9),
+                                lockedForeground = Icon(Glyph.Lock, 9).Tint(Theme.Dim),
                                 Text(out title).Bold().Grow(),
                                 chevron = Icon(Glyph.Down, 8).Tint(Theme.Dim)
                             )
@@ -27,7 +32,10 @@ public sealed partial class GSMissionLayerCanvas
                             .Align(Alignment.Left)
                             .CaptureObject(out attemptsRow),
                         Paragraph(out description).FontSize(Theme.CaptionSize).Dim(),
-                        Row(Button("Start", OnButtonStartClick).Primary().Grow(), IconButton(Glyph.Close, Toggle))
+                        Row(
+                                Button(out startButton, "Start", OnButtonStartClick).Set(Faceless).Grow(),
+                                IconButton(Glyph.Close, Toggle).Capture(out closeButton).Set(Faceless)
+                            )
                             .CaptureObject(out buttons)
                     )
                     .Gap(3)
@@ -36,5 +44,7 @@ public sealed partial class GSMissionLayerCanvas
             .Pad(6, 5)
             .Width(122)
             .Hug()
-            .Set(cell => cell.Silent = true);
+            .Set(cell => (cell.Silent, cell.Faceless) = (true, true));
+
+    private static void Faceless(KitButton button) => button.Faceless = true;
 }

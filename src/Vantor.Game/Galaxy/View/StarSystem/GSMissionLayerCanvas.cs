@@ -30,16 +30,21 @@ public sealed partial class GSMissionLayerCanvas : Component
         : meetsConditions ? $"{"Requires exploration".Translate()} {mission.ExplorationPercentage}%."
         : "Requirements Not Met".Translate();
 
-    private Color Accent =>
-        mission.Condition.Contains("isVip=1") ? Theme.Violet
-        : mission.IsSinglePlay ? Theme.Amber
-        : Theme.Cyan;
+    /// <summary>The card's frames, folded and open, and its close button, by the kind of mission.</summary>
+    private (string Frame, string Extended, string Close) Frames =>
+        mission.Condition.Contains("isVip=1")
+            ? ("SpecialMissionFrame", "SpecialMissionFrameExtend", "CancelButton_special")
+        : mission.IsSinglePlay ? ("pveMissionFrame", "pveMissionFrameExtend", "CancelButton_pve")
+        : ("pvpMissionFrame", "pvpMissionFrameExtend", "CancelButton_pvp");
 
     public void StartWith(MissionDesign design)
     {
         (mission, currentState, Owner.Name) = (design, null, $"MissionCard{design.MissionDesignId}");
         meetsConditions = MissionManager.Instance.MissionConditionsCheck(design.Condition);
         attempts.SetProgress(design.MaxAttemptsPerDay, design.Attempts);
+        closeButton
+            .Owner.GetOrAddComponent<StableSpriteRenderScript>()
+            .SetSpriteKey(Frames.Close, nativeSize: false, DrawMode.Sliced);
         OnExplorationUpdated();
         if (design.MissionDesignId == MissionDesign.FirstMissionId)
             Owner.Teaches(TutorialStep.TapBootCamp);
@@ -108,12 +113,27 @@ public sealed partial class GSMissionLayerCanvas : Component
         title.Text = (isSecret ? "????" : mission.MissionTitle).Translate();
         description.Text = isLocked ? LockReason : mission.MissionDescription.Translate();
         description.Hidden(!isLocked && !isExtended);
-        stateIcon.Tint(isLocked ? Theme.Dim : Accent).Show(isLocked ? Glyph.Lock : Glyph.Star);
+        lockedForeground.Owner.Hidden(!isLocked);
         chevron.Hidden(state != CardState.Unlocked);
         buttons.Hidden(!isExtended);
         attemptsRow.Hidden(mission.MaxAttemptsPerDay < 1);
-        card.Dimmed = isLocked;
+        Wear(
+            card,
+            state switch
+            {
+                CardState.Locked => LockedFrame,
+                CardState.Extended => Frames.Extended,
+                _ => Frames.Frame,
+            }
+        );
+        Wear(startButton, StartSprite);
     }
+
+    /// <summary>A frame of the content, sliced to the size of what it frames.</summary>
+    private static void Wear(KitButton button, string spriteKey) =>
+        button
+            .Owner.GetOrAddComponent<Image>()
+            .SetImageSprite(SpriteManager.Instance.GetSpriteByKey(spriteKey), nativeSize: false, DrawMode.Sliced);
 
     // The start's own click comes after whatever the checks played, also while a start is under way.
     private void OnButtonStartClick()

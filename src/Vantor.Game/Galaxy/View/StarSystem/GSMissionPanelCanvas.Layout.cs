@@ -3,6 +3,8 @@ namespace Vantor.Game;
 public sealed partial class GSMissionPanelCanvas
 {
     private const float ControlWidth = 66;
+    private const string RushExplorationSprite = "RushExplorationButton";
+    private const float RushExplorationSize = 62;
 
     private KitButton travelButton = null!;
     private KitButton rushButton = null!;
@@ -50,7 +52,7 @@ public sealed partial class GSMissionPanelCanvas
                         .Amber()
                         .WithIcon("iconRush")
                         .Named("RushExplorationButton")
-                        .With(ControlBar(out explorationProgress, Theme.Cyan))
+                        .With(ControlBar(out explorationProgress, Theme.Cyan, RushExplorationSize))
                         .Hidden(),
                     Text(out timeText).Bold().Outlined().Center()
                 )
@@ -73,6 +75,18 @@ public sealed partial class GSMissionPanelCanvas
         );
 
     /// <summary>The fill of a control's own progress, hanging just under it.</summary>
-    private static Bar ControlBar(out Bar bar, Color color) =>
-        ProgressBar(out bar).Tint(color).Size(ControlWidth, 3).Anchor(Alignment.Bottom, 0, -5);
+    private static Bar ControlBar(out Bar bar, Color color, float width = ControlWidth) =>
+        ProgressBar(out bar).Tint(color).Size(width, 3).Anchor(Alignment.Bottom, 0, -5);
+
+    // The exploration's control wears the content's own button where there is one, square.
+    protected override void OnCreated()
+    {
+        if (SpriteManager.Instance.GetSpriteByKey(RushExplorationSprite) is null)
+            return;
+        (explorationButton.Faceless, explorationButton.Ink) = (true, Theme.Void);
+        explorationButton
+            .Owner.GetOrAddComponent<StableSpriteRenderScript>()
+            .SetSpriteKey(RushExplorationSprite, nativeSize: false, DrawMode.Sliced);
+        explorationButton.Size(RushExplorationSize, RushExplorationSize).Snug();
+    }
 }
