@@ -308,6 +308,13 @@ public class ManualBattleJourneys
                 )
             );
             game.Screenshot("launcher");
+
+            // The launcher's ammunition list stays open as the page turns.
+            game.Click(game.ControlOf(launcher.Room, "MissileAmmo"));
+            Assert.NotNull(Scenes.Find<WeaponsAmmoSelectionPanel>());
+            game.Press(KeyCode.PageDown);
+            game.Step();
+            Assert.NotNull(Scenes.Find<WeaponsAmmoSelectionPanel>());
         });
 
     [Fact]

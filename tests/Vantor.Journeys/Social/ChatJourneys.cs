@@ -199,6 +199,25 @@ public class ChatJourneys
         });
 
     [Fact]
+    public void TheBattleChatTakesAClickWhileItFadesAtTheEnd() =>
+        Journey.Once(game =>
+        {
+            FightALiveChallenge(game, 9003);
+            game.Wait(3);
+            // An escape, made good or not, ends the battle.
+            game.Press(KeyCode.Escape);
+            game.Click("Yes");
+            if (game.CanClick("Yes"))
+                game.Click("Yes");
+            var panel = Scenes.FindAll<BattleChatPanel>().Single();
+            var fade = panel.Owner.GetComponent<CanvasGroup>()!;
+            game.WaitUntil(() => fade.Alpha < 1, 60);
+            game.ClickAt(game.PointOf("ChatTextField"));
+            Assert.True(fade.Alpha > 0);
+            Assert.True(panel.HoldsPointer);
+        });
+
+    [Fact]
     public void TheBattleChatShowsTheWholeHeadingOfTheLongestNameAndFleetAtEveryWindowSize() =>
         Journey.Once(game =>
         {
