@@ -89,6 +89,8 @@ public class ResearchJourneys
             game.Click("Deep Scan" + "Option");
             game.Click("ResearchBuyButton");
             game.WaitFor("The lab is being cleaned.");
+            // The lab's alerts open as alerts do, without the error sound.
+            Assert.True(Playing("menuOpen.ogg") && !Playing("error.ogg"));
             game.Click("OK");
             game.Network.Mend();
             Assert.Equal(gas, Ship.TotalGas);

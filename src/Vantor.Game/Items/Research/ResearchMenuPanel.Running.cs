@@ -48,8 +48,7 @@ public sealed partial class ResearchMenuPanel
     private static void DenyAccess() =>
         AlertController.ShowAlert(
             "Access Denied".Translate(),
-            "You don't have permission to perform this action!".Translate(),
-            isError: true
+            "You don't have permission to perform this action!".Translate()
         );
 
     public void BuyResearch()
@@ -71,7 +70,12 @@ public sealed partial class ResearchMenuPanel
             );
             VnResourceGroup[] price = [gas, design.RavuvezCost.ToRavuvezObject()];
             price = [.. price.Where(term => term.quantity > 0)];
-            Stocks.WhenCovered(price, Owner, () => BeginResearch(design, price));
+            Stocks.WhenCovered(
+                price,
+                Owner,
+                () => BeginResearch(design, price),
+                error => AlertController.ShowAlert("Oops".Translate(), error.Message)
+            );
             return;
         }
         if (!Permitted(granted => granted.canResearch && granted.canSpeedUpBuild))
@@ -132,7 +136,7 @@ public sealed partial class ResearchMenuPanel
         AlertController.HideWaitPanel();
         if (error is not null || research is null)
         {
-            AlertController.ShowAlert("Oops".Translate(), error?.Message, isError: true);
+            AlertController.ShowAlert("Oops".Translate(), error?.Message);
             return;
         }
         // Gas (or a starbase's supplies) first, then ravuvez.
@@ -175,7 +179,6 @@ public sealed partial class ResearchMenuPanel
             AlertController.ShowAlert(
                 "Oops".Translate(),
                 error.Message,
-                isError: true,
                 closeAction: () => AlertController.ForceDisconnect()
             );
     }
