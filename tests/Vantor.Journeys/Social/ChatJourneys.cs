@@ -98,10 +98,10 @@ public class ChatJourneys
 
             game.Click("Fleet");
             game.WaitFor("You may only chat here after you have built a Fleet Council and joined a Fleet.");
-            // Alone, the friends page opens on the search for new friends, which finds nobody yet.
+            // Alone, the friends page opens on the search for new friends, which shows nothing until a search.
             game.Click("Friends");
             game.WaitFor("No friends yet");
-            game.WaitFor("No players found");
+            Assert.False(game.Sees("No players found"));
             Assert.False(game.CanClick("ChatSendButton"));
             game.Click("Settings");
             game.WaitFor("No blocked users");

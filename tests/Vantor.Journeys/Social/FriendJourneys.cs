@@ -95,8 +95,13 @@ public class FriendJourneys
                 == FriendType.Friend
             );
             Assert.False(game.CanClick("Requests"));
+            // The emptied list of requests says nothing, nor does the search before anything is typed.
+            game.Wait(0.5f);
+            Assert.False(game.Sees("Nothing here yet."));
 
             game.Click("Add Friends");
+            game.Wait(0.5f);
+            Assert.False(game.Sees("No players found"));
             game.Click("AddFriendSearchField");
             game.Type("De");
             game.WaitFor("Dee");

@@ -123,9 +123,7 @@ public sealed partial class FriendsChatTab
                 Templates
                     .Create<AddFriendScrollViewController>()
                     .Capture(out AddFriendScrollViewController found)
-                    .Set(made =>
-                        made.GetComponentInChildren<KitScroll>()!.EmptyLabel.Text = "No players found".Translate()
-                    )
+                    .Set(made => made.GetComponentInChildren<KitScroll>()!.EmptyLabel.Text = "")
                     .Owner.Grow()
             )
             .Gap(4)
@@ -141,6 +139,10 @@ public sealed partial class FriendsChatTab
         Templates
             .Create<InviteFriendScrollViewController>()
             .Capture(out InviteFriendScrollViewController requests)
-            .Set(made => invitedFriendScrollPanelController = made)
+            .Set(made =>
+            {
+                invitedFriendScrollPanelController = made;
+                made.GetComponentInChildren<KitScroll>()!.EmptyLabel.Text = "";
+            })
             .Owner.Grow();
 }
