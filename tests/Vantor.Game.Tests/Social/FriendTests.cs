@@ -286,6 +286,39 @@ public sealed class FriendTests : GameTest
         Assert.Equal([3, 2, 7, 4, 1], tab.friendScrollPanelController.friendDataSmallList.Select(f => f.FriendUserId));
     }
 
+    /// <summary>A rebuild that puts the open conversation's friend on another row moves the glow along with her.</summary>
+    [Fact]
+    public void TheGlowStaysOnTheOpenConversationsFriendWhenTheListIsRebuilt()
+    {
+        var (ann, bo) = (Friend(11, "Ann"), Friend(12, "Bo"));
+        bo.UnreadMessages = 2;
+        Friends.AddRange([ann, bo]);
+        var tab = Shown<FriendsChatTab>();
+        var list = tab.friendScrollPanelController;
+        list.CellClicked(list.VisibleRows.Single(row => row.VnFriendModel == bo));
+        Step();
+        Assert.Equal(12, tab.currentSelectedFriendUserId);
+
+        (bo.UnreadMessages, ann.UnreadMessages) = (0, 3);
+        tab.ReloadFriendList(null, false);
+        Step();
+        var glowing = list.VisibleRows.Where(row => row.Owner.GetComponent<KitButton>()!.Selected);
+        Assert.Equal([12], glowing.Select(row => row.VnFriendModel!.FriendUserId));
+    }
+
+    /// <summary>With no conversation chosen there is nobody to write to: a line typed and sent goes nowhere.</summary>
+    [Fact]
+    public void ALineSentWithNoConversationChosenIsNotSent()
+    {
+        Friends.Add(Friend(11, "Ann"));
+        var tab = Shown<FriendsChatTab>();
+        Assert.True(tab.chatTextField!.Owner.ActiveInHierarchy);
+        tab.chatTextField.Text = "Anyone there?";
+        tab.SendChatMessage();
+        Run(1);
+        Assert.DoesNotContain(Server.Requests, request => request.Path.Contains("SendPrivateMessage"));
+    }
+
     private static VnFriend Friend(int id, string name, FriendType type = FriendType.Friend) =>
         new()
         {

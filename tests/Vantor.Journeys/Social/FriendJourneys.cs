@@ -34,11 +34,6 @@ public class FriendJourneys
     public void FriendsTalkAcceptSearchAndPartInTheFriendsTab()
     {
         using var journey = new Journey();
-        static string? Preview(int friend) =>
-            Scenes
-                .FindAll<FriendCell>()
-                .FirstOrDefault(row => row.VnFriendModel?.FriendUserId == friend)
-                ?.lastPrivateMessage.Text;
         journey.Play(game =>
         {
             var ann = game.Server.Seed("ann", "token", player => player.PastTutorial().User.Name = "Ann");
@@ -82,8 +77,6 @@ public class FriendJourneys
             // The server turns it down, and says why.
             game.WaitFor("A message has 1 to");
             game.Click("Ok");
-            // The player's own line is the latest of the conversation, so Ann's row shows it too.
-            game.WaitUntil(() => Preview(ann) == "Hi Ann", 5);
             game.Look("conversation");
 
             game.Click("Requests");
@@ -117,23 +110,28 @@ public class FriendJourneys
             );
 
             game.Click("Chat");
-            // Lines pushed to the player show on their writers' rows, wherever those stand in the list.
+            // Lines pushed to the player: Ann's shows in the conversation on screen, and the game and the server count
+            // the same unread lines for each writer.
             var me = UserManager.Instance.user.Id;
             foreach (var (writer, line) in new[] { (cid, "Thanks, captain"), (ann, "Fair winds") })
                 game.Server.Transact(store => store.Find<Player>(writer)!.Tell(store.Find<Player>(me)!, line));
-            game.WaitUntil(() => Preview(cid) == "Thanks, captain" && Preview(ann) == "Fair winds", 5);
-            game.Look("previews");
-            // Ann's is the conversation on screen, so her line is read as it comes; Cid's waits for him to be chosen.
+            game.WaitFor("Fair winds");
             game.WaitUntil(
-                () => game.OnServer(player => player.Relations.Single(r => r.FriendUserId == ann).UnreadMessages) == 0,
+                () =>
+                    MessageManager.Instance.privateMessageDict.Values.Any(line =>
+                        line.MessageString == "Thanks, captain"
+                    ),
                 5
             );
+            game.Look("previews");
+            List<(int, int)> Unread(Func<int, int> count) => [.. new[] { ann, cid }.Select(id => (id, count(id)))];
             Assert.Equal(
-                [(ann, 0), (cid, 1)],
-                UserManager
-                    .Instance.userFriends.Where(friend => friend.FriendUserId == ann || friend.FriendUserId == cid)
-                    .Select(friend => (friend.FriendUserId, friend.UnreadMessages))
-                    .Order()
+                Unread(id =>
+                    game.OnServer(player => player.Relations.Single(r => r.FriendUserId == id).UnreadMessages)
+                ),
+                Unread(id =>
+                    UserManager.Instance.userFriends.Single(friend => friend.FriendUserId == id).UnreadMessages
+                )
             );
             game.Click("RemoveFriendButton");
             game.WaitFor("Are you sure you want to remove this friend?");

@@ -21,6 +21,12 @@ public sealed partial class FriendsChatTab
                 cell.ForceUpdateUI();
                 ShowInput(false);
             }
+            else
+            {
+                if (cell.VnFriendModel?.FriendType == FriendType.Approval)
+                    cell.ShowRequestBackground(RequestRowSprite);
+                cell.MakeClickable();
+            }
         }
         if (friend is null)
             return;
@@ -84,9 +90,6 @@ public sealed partial class FriendsChatTab
             return;
         if (currentSelectedFriendUserId is { } open && (open == message.UserId || open == message.ToUserId))
             UpdateFriendChatCell(message);
-        // The player's own line comes back from the send, not from the pusher, so its row is told here.
-        if (message.UserId == Users.user.Id && isRecent)
-            ShowLastLineOnRows(message);
         if (message.ActivityType == ActivityType.Invited && isRecent)
             ReloadFriendList(null, false);
         if (message.ActivityType == ActivityType.FriendRequestAccept)

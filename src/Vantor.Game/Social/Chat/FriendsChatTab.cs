@@ -17,6 +17,9 @@ public sealed partial class FriendsChatTab : ChatTab
     /// <summary>Raised whenever the unread count may have changed, for the badges outside the window.</summary>
     public static event FriendChatTabUpdate? friendChatTabUpdate;
 
+    private const string UnreadSprite = "notificationBadge";
+    private const string RequestRowSprite = "pveMissionDialog";
+
     private static WeakReference<FriendsChatTab>? singletonObject;
 
     private double lastPoll;
@@ -56,7 +59,13 @@ public sealed partial class FriendsChatTab : ChatTab
 
     /// <summary>The count of unread private lines goes on the window's tab button.</summary>
     public void AttachBadge(KitButton tabButton) =>
-        tabButton.WithBadge(out var badge).Set(_ => unreadMessageIcon = badge);
+        tabButton
+            .WithBadge(out var badge)
+            .Set(_ =>
+                (unreadMessageIcon = badge).ShowPicture(
+                    SpriteManager.Instance.GetSpriteByKey(UnreadSprite)?.RenderSprite
+                )
+            );
 
     public override void OnEnterKeyPress() => SendChatMessage();
 
@@ -138,16 +147,8 @@ public sealed partial class FriendsChatTab : ChatTab
 
     public void RefreshNewPrivateMessagesBadge(VnMessage? message, int cellIndex)
     {
-        var isInOpenConversation =
-            message is not null && currentSelectedFriendUserId == message.UserId && Owner.ActiveInHierarchy;
-        // A line that arrives in the conversation on screen is read as it arrives, here and on the server, so that
-        // no badge counts it later.
-        if (isInOpenConversation)
-            MessageManager.Instance.CheckUnreadPrivateMessage(message!.UserId);
         friendChatTabUpdate?.Invoke();
-        if (message is not null)
-            ShowLastLineOnRows(message);
-        if (isInOpenConversation)
+        if (message is not null && currentSelectedFriendUserId == message.UserId && Owner.ActiveInHierarchy)
             return;
         var count = MessageManager.Instance.GetPrivateMessages();
         if (unreadMessageIcon is { } badge)
@@ -157,14 +158,6 @@ public sealed partial class FriendsChatTab : ChatTab
                 badge.Count = count;
         }
         friendScrollPanelController.GetCellAtIndex(cellIndex)?.GetComponent<FriendCell>()?.ForceUpdateUI();
-    }
-
-    // The rows of the two who wrote and were written to show the new line, wherever they stand.
-    private void ShowLastLineOnRows(VnMessage message)
-    {
-        foreach (var row in friendScrollPanelController.VisibleRows.ToList())
-            if (row.VnFriendModel?.FriendUserId is { } id && (id == message.UserId || id == message.ToUserId))
-                row.ShowLastLine();
     }
 
     public void FriendCellClickDelegate(SceneObject cell, VnFriend friend, int index)
@@ -257,9 +250,6 @@ public sealed partial class FriendsChatTab : ChatTab
         facebookLoginButton.Owner.SetActive(false);
         MessageManager.Instance.SafeRegisterNewMessageDelegate(NewMessage);
         ReloadFriendList(null, false);
-        // Until a conversation is opened there is nobody to write to, and the input waits for one.
-        if (currentSelectedFriendUserId is null)
-            ShowInput(false);
         ReloadChat(0, 0);
         friendScrollPanelController.FriendCellClickDelegate -= FriendCellClickDelegate;
         friendScrollPanelController.FriendCellClickDelegate += FriendCellClickDelegate;

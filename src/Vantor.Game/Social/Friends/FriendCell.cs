@@ -114,6 +114,21 @@ public class FriendCell : BaseScrollCellController<VnFriend>
         facebookIcon.Owner.SetActive(friend.FriendType == FriendType.FacebookFriend);
     }
 
+    /// <summary>A request row takes this background, sliced, unless it shows it already.</summary>
+    public void ShowRequestBackground(string spriteKey)
+    {
+        if (approvalBackground.Owner.ActiveSelf && approvalBackground.Sprite?.Name == spriteKey)
+            return;
+        approvalBackground.SetImageSprite(
+            SpriteManager.Instance.GetSpriteByKey(spriteKey),
+            nativeSize: false,
+            DrawMode.Sliced
+        );
+        approvalBackground.Owner.SetActive(true);
+    }
+
+    public void MakeClickable() => frame.Interactable = true;
+
     /// <summary>The latest line of the conversation, under the name.</summary>
     public void ShowLastLine()
     {

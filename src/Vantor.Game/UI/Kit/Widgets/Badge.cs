@@ -30,6 +30,19 @@ public class Badge : Component
                 : (value, Theme.Edge, Theme.Ink);
     }
 
+    /// <summary>Shows a picture at its own size behind the text, in place of the pill.</summary>
+    public void ShowPicture(Sprite? sprite)
+    {
+        if (!sprite.Exists())
+            return;
+        pill.Enabled = false;
+        var picture = Kit.Picture(sprite, 0, 0).Anchor(Alignment.Center);
+        picture.GetOrAddComponent<LayoutElement>().IgnoreLayout = true;
+        picture.SetNativeSize();
+        Owner.With(picture);
+        picture.Owner.SiblingIndex = 0;
+    }
+
     internal void Compose(string text, Tone tone)
     {
         pill = Owner.AddComponent<Box>(box => (box.Radius, box.TakesPointer) = (Side / 2, false));
