@@ -122,7 +122,9 @@ public class FleetCouncilJourneys
             game.Click("UserSearchField");
             game.Type("Nobody's");
             game.Press(KeyCode.Return);
-            game.WaitFor("No players found", 5);
+            // Nobody is found, and nothing is written over the empty list.
+            game.WaitUntil(() => !game.Sees("Juniper"), 5, "the empty search");
+            Assert.DoesNotContain("No players found", game.Texts);
             game.Look("player-search-entered");
             game.Click("UserSearchField");
             foreach (var _ in "Nobody's")

@@ -101,7 +101,7 @@ public sealed class SearchUsersMenuPanel : MenuPanel
                                 Button("Search", InitializeUserSearch).Named("SearchButton")
                             )
                             .Gap(Theme.Gap),
-                        ScrollList(out var results, "No players found").Named("UserSearchResults").Height(140)
+                        ScrollList(out var results, empty: "").Named("UserSearchResults").Height(140)
                     )
                     .Gap(Theme.Gap)
                     .CaptureObject(out var area)
