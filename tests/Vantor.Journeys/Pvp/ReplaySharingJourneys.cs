@@ -53,7 +53,6 @@ public class ReplaySharingJourneys
             game.Click("ShareFriendFilter");
             game.Type("nobody");
             game.WaitUntil(() => list.friendDataSmallList.Count == 0);
-            game.WaitFor(FriendScrollPanelController.NoMatchText);
             game.Wait(0.5f);
             game.Look("share-picker-search");
             game.Click("CancelShareFriendSearch");

@@ -100,8 +100,9 @@ public class ChatJourneys
             game.WaitFor("You may only chat here after you have built a Fleet Council and joined a Fleet.");
             // Alone, the friends page opens on the search for new friends, which shows nothing until a search.
             game.Click("Friends");
-            game.WaitFor("No friends yet");
-            Assert.False(game.Sees("No players found"));
+            game.WaitUntil(() => game.CanClick("AddFriendSearchField"), 5, "the search for new friends");
+            Assert.Empty(Scenes.Find<FriendScrollPanelController>()!.friendDataSmallList);
+            Assert.False(game.Sees("No friends yet") || game.Sees("No players found"));
             Assert.False(game.CanClick("ChatSendButton"));
             game.Click("Settings");
             game.WaitFor("No blocked users");

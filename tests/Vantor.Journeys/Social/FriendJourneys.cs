@@ -191,7 +191,7 @@ public class FriendJourneys
     }
 
     [Fact]
-    public void AFriendSearchThatMatchesNobodySaysSoAndTheCancelBringsEveryoneBack() =>
+    public void AFriendSearchThatMatchesNobodyEmptiesTheListAndTheCancelBringsEveryoneBack() =>
         Journey.Once(game =>
         {
             var ann = game.Server.Seed("ann", "token", player => player.PastTutorial().User.Name = "Ann");
@@ -213,24 +213,25 @@ public class FriendJourneys
             Assert.Equal("120", row.unreadText.Text);
             game.Look("friend-unread");
 
+            // A search that matches nobody leaves the list empty, with nothing written over it.
+            var list = Scenes.Find<FriendScrollPanelController>()!;
             game.Click("SearchFriendButton");
             game.Click("FriendNameFilter");
             game.Type("zz");
-            game.WaitFor(FriendScrollPanelController.NoMatchText);
-            Assert.False(game.Sees("No friends yet"));
+            game.WaitUntil(() => list.friendDataSmallList.Count == 0, 5, "the empty search");
             game.Wait(0.5f);
+            Assert.False(game.Sees("Ann"));
+            Assert.Equal("", list.ScrollRect.GetComponent<KitScroll>()!.EmptyLabel.Text);
             game.Look("search-matches-nobody");
 
             game.Press(KeyCode.Backspace);
             game.Press(KeyCode.Backspace);
             game.Type("an");
             game.WaitFor("Ann");
-            Assert.False(game.Sees(FriendScrollPanelController.NoMatchText));
 
             game.Click("CancelFriendSearch");
             game.WaitFor("Ann");
-            var empty = Scenes.Find<FriendScrollPanelController>()!.ScrollRect.GetComponent<KitScroll>()!.EmptyLabel;
-            Assert.Equal("No friends yet", empty.Text);
+            Assert.Single(list.friendDataSmallList);
         });
 
     [Fact]

@@ -197,7 +197,7 @@ public sealed class SharedServerFriendJourneys : IDisposable
         Start(game);
         game.OpenChat();
         game.Click("Friends");
-        game.WaitFor("No friends yet");
+        game.WaitUntil(() => game.CanClick("AddFriendSearchField"), 5, "the search for new friends");
         Assert.Empty(UserManager.Instance.userFriends);
         game.Look("ann-again");
     };

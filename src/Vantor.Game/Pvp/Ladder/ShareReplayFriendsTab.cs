@@ -137,9 +137,6 @@ public sealed class ShareReplayFriendsTab : ChatTab
                 Templates
                     .Create<FriendScrollPanelController>()
                     .Capture(out FriendScrollPanelController list)
-                    .Set(made =>
-                        made.ScrollRect.GetComponent<KitScroll>()?.EmptyLabel.Text = "No friends yet".Translate()
-                    )
                     .Owner.Named("ShareFriendList")
                     .Grow()
             )

@@ -26,9 +26,6 @@ public sealed partial class FriendsChatTab
                 Templates
                     .Create<FriendScrollPanelController>()
                     .Capture(out FriendScrollPanelController list)
-                    .Set(made =>
-                        made.ScrollRect.GetComponent<KitScroll>()?.EmptyLabel.Text = "No friends yet".Translate()
-                    )
                     .Owner.Named("FriendList")
                     .Grow(),
                 Button(out var facebook, "Facebook Login", FacebookLoginClicked).Small().Hidden()

@@ -15,10 +15,7 @@ public sealed class FriendScrollPanelController
         IScrollPanelDataSource<VnFriend>
 {
     public const float RowHeight = 40;
-    public const string NoMatchText = "No friends match the search";
     private const int SearchRunIds = 9_999_999;
-
-    private string? emptyText;
 
     public delegate void FriendCellClick(SceneObject cell, VnFriend friend, int index);
 
@@ -79,21 +76,7 @@ public sealed class FriendScrollPanelController
     {
         if (on)
             cacheriendDataSmallList = [.. friendDataSmallList];
-        SayWhyEmpty(on);
         friendScrollState = on ? FriendScrollState.Searching : FriendScrollState.Normal;
-    }
-
-    /// <summary>
-    /// An empty list means no friends at all, or, while a search is on, nobody matching it: the list's empty line says
-    /// which, and gets its own text back when the search ends.
-    /// </summary>
-    private void SayWhyEmpty(bool searching)
-    {
-        if (ScrollRect.GetComponent<KitScroll>()?.EmptyLabel is not { } empty)
-            return;
-        if (searching && friendScrollState == FriendScrollState.Normal)
-            emptyText = empty.Text;
-        empty.Text = searching ? NoMatchText.Translate() : emptyText ?? empty.Text;
     }
 
     public void FilterFriendOnStringChanged(string text)
@@ -132,6 +115,9 @@ public sealed class FriendScrollPanelController
             },
             overridePrefs: true
         );
+
+    // An empty list shows nothing over it.
+    protected override SceneObject Build() => RecycledList(out listView, "");
 
     protected override float GetCellViewSize(VnFriend element) => cellHeight;
 
