@@ -144,8 +144,11 @@ public sealed class FleetChatTests : GameTest
         Step();
         Assert.Equal(0, Messages.GetAnnouncementMessages());
         Assert.True(tab.allianceAnnouncementHeader.Owner.ActiveSelf);
-        // The officer's words are shown as written, inside the strip's colour.
-        Assert.Equal("<b>Drill</b> at dawn", tab.allianceAnnouncementText.PlainText);
+        // The officer's words are shown as written, their own markup styling them.
+        Assert.Equal(
+            ("<b>Drill</b> at dawn", "Drill at dawn"),
+            (tab.allianceAnnouncementText.Text, tab.allianceAnnouncementText.PlainText)
+        );
     }
 
     private static List<int> Shown(AllianceChatTab tab) =>

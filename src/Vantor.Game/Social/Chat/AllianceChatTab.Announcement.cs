@@ -6,8 +6,7 @@ public sealed partial class AllianceChatTab
 {
     public void UpdateAnnouncementHeader(VnMessage message)
     {
-        // The announcement is an officer's own words, inside the strip's colour.
-        allianceAnnouncementText.Text = $"<color=aqua>{RichText.Escape(message.MessageString)}</color>";
+        allianceAnnouncementText.Text = message.MessageString;
         var age = SharedManager.CurrentTime(false) - message.MessageDate;
         allianceAnnouncementTimeText.Text = SharedManager.ConvertTimeToChatDateString((int)age.TotalSeconds);
         allianceAnnouncementHeader.Owner.SetActive(!string.IsNullOrWhiteSpace(message.MessageString));
@@ -42,6 +41,6 @@ public sealed partial class AllianceChatTab
         text.MaxHeight = showAnnouncement ? LayoutElement.Unset : allianceAnnouncementText.FontSize * 1.25f;
         LayoutPass.MarkDirty(allianceAnnouncementHeader.Owner);
         if (AllianceManager.Instance.PlayerVnAlliance?.LatestAllianceAnnouncement is { } announcement)
-            allianceAnnouncementText.Text = $"<color=aqua>{RichText.Escape(announcement.MessageString)}</color>";
+            allianceAnnouncementText.Text = announcement.MessageString;
     }
 }

@@ -21,7 +21,12 @@ public sealed partial class AllianceChatTab
                     .Set(made => made.Accent = Theme.Amber)
                     .Hidden(),
                 Stack(
-                        MessageList(out var list, "FleetChatList", () => chatCellControlPanel.HideControlPanel()),
+                        MessageList(
+                            out var list,
+                            "FleetChatList",
+                            () => chatCellControlPanel.HideControlPanel(),
+                            empty: ""
+                        ),
                         NewMessagesButton(),
                         Well(Paragraph(out var notice).Named("FleetNotice").Center())
                             .Center()
