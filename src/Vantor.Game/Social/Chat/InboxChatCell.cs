@@ -150,14 +150,14 @@ public sealed class InboxChatCell : ChatCell
         var tint = claimed ? Color.White.WithAlpha(CollectedAlpha) : Color.White;
         if (position == 0)
         {
-            title.Text = reward.quantity.ToFormattedString();
+            title.Text = $"{reward.quantity}";
             ShowTitleReward(reward, tint, claimed);
             return;
         }
         var icon = RewardIcon(reward, tint, claimed).Named(claimed ? "CollectedPrize" : "Prize");
         // Only crew, rooms and items have details to show; a tap on any other reward is not offered.
         heading.With(HasDetails(reward) ? icon.OnClick(() => ShowDetails(reward)) : icon);
-        heading.With(Heading(reward.quantity.ToFormattedString()).Literal().Tint(tint));
+        heading.With(Heading($"{reward.quantity}").Literal().Tint(tint));
     }
 
     private void ShowTitleReward(VnResourceGroup reward, Color tint, bool claimed)
