@@ -96,7 +96,7 @@ public class FriendCell : BaseScrollCellController<VnFriend>
         if (VnFriendModel is not { } friend)
             return;
         cellUsernameText.Text = friend.Name;
-        cellTrophyCountText.Text = friend.FriendTrophy.ToFormattedString();
+        cellTrophyCountText.Text = $"{friend.FriendTrophy}";
         ShowLastLine();
         // A request waiting for the player's answer has a background of its own instead of the selection glow.
         if (friend.FriendType == FriendType.Approval)
@@ -200,13 +200,13 @@ public sealed class FriendDefaultCell : Component
             : user.IsCommunityManager ? new Color(1, 0, 1, 1)
             : Color.White;
         usernameText.Text = user.Name;
-        trophyText.Text = user.Trophy.ToFormattedString();
+        trophyText.Text = $"{user.Trophy}";
     }
 
     public void UpdateUI(VnFriend friend)
     {
         usernameText.Text = friend.Name;
-        trophyText.Text = friend.FriendTrophy.ToFormattedString();
+        trophyText.Text = $"{friend.FriendTrophy}";
     }
 
     protected override SceneObject Build() =>
