@@ -129,10 +129,12 @@ public sealed class FriendChatCellController : BaseScrollCellController<VnMessag
         baseChatCellUI.Owner.SetActive(true);
         baseChatCellUI.shouldShowAllianceDetails = false;
         baseChatCellUI.UpdateUIWithVnMessageModel(update);
-        // The player's own lines keep to the right, everyone else's to the left.
+        // The player's own lines keep to the right, in the reverse order, everyone else's to the left.
         var own = update.UserId == PlayerContext.Current.User.Id;
         before.SetActive(own);
         after.SetActive(!own);
+        var bubble = baseChatCellUI.GetComponent<LinearLayout>()!;
+        (bubble.Reversed, bubble.ChildAlignment) = (own, own ? Alignment.TopRight : Alignment.TopLeft);
     }
 
     protected override SceneObject Build() =>
