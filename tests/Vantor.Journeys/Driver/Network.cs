@@ -22,8 +22,11 @@ public sealed class Network
 
     public int Count(string pathPart) => requests.Count(path => path.Contains(pathPart));
 
-    /// <summary>The query of the latest request to the one path that holds this text.</summary>
-    public string LastQuery(string pathPart) => lastQueries.Single(last => last.Key.Contains(pathPart)).Value;
+    /// <summary>The query of the latest request to this path, or to the one path that holds this text.</summary>
+    public string LastQuery(string pathPart) =>
+        lastQueries.TryGetValue(pathPart, out var query)
+            ? query
+            : lastQueries.Single(last => last.Key.Contains(pathPart)).Value;
 
     /// <summary>Cuts the connection before the server sees the request.</summary>
     public void Drop(string pathPart) => faults[pathPart] = (http, _) => Task.Run(http.Abort);

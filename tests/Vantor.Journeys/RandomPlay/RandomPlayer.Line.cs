@@ -1,5 +1,6 @@
 using System.Net;
 using System.Text.RegularExpressions;
+using System.Web;
 using Vantor.LocalServer;
 
 namespace Vantor.Journeys;
@@ -97,6 +98,7 @@ internal sealed partial class RandomPlayer
             && !IsUsedWithNoneLeft(refusal)
             && !IsPassHeldOnlyByTheServer(refusal)
             && !IsCopiedBookGone(refusal)
+            && !IsBeyondTheStores(refusal)
         )
             findings.Add($"The server refuses {refusal.Groups["operation"]}: {refusal.Groups["reason"]}");
         return answer;
@@ -160,6 +162,32 @@ internal sealed partial class RandomPlayer
         (refusal.Groups["operation"].Value, refusal.Groups["reason"].Value) == ("ActivateItem", NoSuchItem)
         && AIManager.Instance.CopiedItem is { } book
         && ShipManager.Instance.PlayerShip.GetItemByItemId(book.ItemId) is not { Quantity: > 0 };
+
+    // A cost beyond what the stores hold is offered for ravuvez like any other shortfall: the server turns down the
+    // minerals or gas that the stores, as the game knows them too, have no room for.
+    private bool IsBeyondTheStores(Match refusal)
+    {
+        if (
+            refusal.Groups["reason"].Value != StoresFull
+            || refusal.Groups["operation"].Value
+                is not (var operation and ("ConvertRavuvezToItem" or "ConvertRavuvezToItems"))
+        )
+            return false;
+        var ship = ShipManager.Instance.PlayerShip;
+        var query = HttpUtility.ParseQueryString(game.Network.LastQuery($"/UserService/{operation}"));
+        return ((string[])["", "1", "2"]).Any(suffix =>
+            int.TryParse(query[$"itemDesignId{suffix}"], out var design)
+            && int.TryParse(query[$"itemQuantity{suffix}"], out var quantity)
+            && design switch
+            {
+                Constant.MineralItemDesignId => quantity > ship.MineralCapacity - ship.TotalMinerals,
+                Constant.GasItemDesignId => quantity > ship.GasCapacity - ship.TotalGas,
+                _ => false,
+            }
+        );
+    }
+
+    private const string StoresFull = "Your stores cannot hold that much.";
 
     private static VnMainItem? ShownItem() =>
         OpenItemPanel() switch

@@ -374,6 +374,22 @@ public class RandomPlayerTests
             Assert.Equal(isDispute, report.Contains($"the client has -{apart} ravuvez"));
         });
 
+    // A shortfall beyond what the stores hold is offered for ravuvez, and the server turns the purchase down.
+    [Fact]
+    public void MineralsBeyondTheStoresAreTheServersToRefuse() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(3).WithStocks(minerals: 0, ravuvez: 50_000));
+            var randomPlayer = new RandomPlayer(game, seed: 1);
+            var beyond = ShipManager.Instance.PlayerShip.MineralCapacity + 10;
+            UserManager.Instance.BuyItemWithRavuvez(Constant.MineralItemDesignId, beyond, null, null);
+            game.WaitUntil(() => game.Network.Count("ConvertRavuvezToItem") == 1 && NetworkActivity.InFlight == 0);
+
+            var report = Record.Exception(() => randomPlayer.Play(1))?.Message ?? "";
+
+            Assert.DoesNotContain("ConvertRavuvezToItem", report);
+        });
+
     // A book on the rule clipboard is still offered for pasting once it has left the hold.
     [Fact]
     public void ACopiedBookThatLeftTheHoldIsTheServersToRefuse() =>
