@@ -27,6 +27,29 @@ public class InventoryDragJourneys
     }
 
     [Fact]
+    public void AStoredReactorPlacedFromTheBarRaisesThePowerOnTheHudAtOnce() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+                player
+                    .AtShipLevel(3)
+                    .AddStoredRoom(
+                        DesignCatalog.Current.RoomDesigns.First(design =>
+                            design is { RoomType: RoomType.Reactor, Level: 1 }
+                        )
+                    )
+            );
+            var power = Ship.MaxPower;
+            Assert.True(game.Sees($"POW: {power}"));
+            game.Click("RoomsButton");
+            var tile = game.WaitFor<RoomUIEntity>(found => found.RoomDesign.RoomType == RoomType.Reactor);
+            Lift(game, tile.Owner, game.FreePlaceFor(tile.RoomDesign), "reactor");
+            Assert.True(Ship.MaxPower > power);
+            game.Wait(0.5f);
+            Assert.True(game.Sees($"POW: {Ship.MaxPower}"), "the HUD still shows the power before the reactor");
+        });
+
+    [Fact]
     public void ATileStandsForTheStoredRoomWithItsSkin() =>
         Journey.Once(game =>
         {

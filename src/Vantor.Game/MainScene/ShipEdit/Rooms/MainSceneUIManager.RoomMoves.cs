@@ -98,8 +98,18 @@ public sealed partial class MainSceneUIManager
     private void MoveRoomFromInventory(RoomUIEntity tile, Grid cell, VnRoom stored)
     {
         PlaceStoredRoom(tile, cell, stored);
-        UpdateInventories(false, false, true);
+        ShowPlacedFromInventory(refreshAll: false);
         RoomManager.Instance.MoveRoom(stored, cell.row, cell.column, MoveRoomComplete);
+    }
+
+    /// <summary>A room back from the inventory changes what the ship has: the HUD shows it at once.</summary>
+    private void ShowPlacedFromInventory(bool refreshAll)
+    {
+        UpdateStatusPanel();
+        UpdateResourcePanel();
+        UpdateResourceSubMenu();
+        UpdateInventories(refreshAll, refreshAll, true);
+        AllowMainSceneUpdate();
     }
 
     private void CheckSwapRoomFromInventory(RoomUIEntity tile, RoomMainEntity placed, Grid cell, VnRoom stored)
@@ -113,7 +123,7 @@ public sealed partial class MainSceneUIManager
             {
                 RoomManager.Instance.StoreRoom(placed);
                 PlaceStoredRoom(tile, cell, stored);
-                UpdateInventories(true, true, true);
+                ShowPlacedFromInventory(refreshAll: true);
                 RoomManager.Instance.SwapRoom(stored, placed.Room!, MoveRoomComplete);
             }
         );

@@ -176,7 +176,9 @@ public sealed partial class MainSceneUIManager
                     ? OwnCellColor
                 : Color.Green;
             TintHighlight(color);
-            swapIcon.Owner.SetActive(isSwap);
+            // Off the ship the icon stays as the last cell left it.
+            if (cell is not null)
+                swapIcon.Owner.SetActive(isSwap);
         }
 
         void Drop()
