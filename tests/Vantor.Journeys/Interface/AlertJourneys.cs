@@ -268,7 +268,7 @@ public class AlertJourneys
             game.Wait(1);
             // A letter's card goes with a swipe upwards; a click away from its button leaves it up.
             var letter = game.WaitFor<InboxNotification>().Owner.ScreenRect().Center;
-            game.Drag(letter, letter - new Vector2(0, 15));
+            game.Drag(letter, letter + new Vector2(0, 15));
             game.Wait(0.5f);
             Assert.Equal(0, Cards());
 

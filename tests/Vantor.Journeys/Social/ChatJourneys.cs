@@ -657,10 +657,16 @@ public class ChatJourneys
             game.OnServer(player => player.MailReward("Salvage found", "gas:10"));
             var card = game.WaitFor<InboxNotification>();
             game.Wait(0.4f);
+            // Screen heights grow upwards: a press that ends 5 pixels higher or any lower keeps the card, 6 higher
+            // sends it away.
             var middle = card.Owner.ScreenRect().Center;
-            game.Drag(middle, middle - new Vector2(0, 30));
-            Assert.Same(card, Card());
-            game.Drag(middle, middle + new Vector2(0, 30));
+            foreach (var keeping in (float[])[-30, 5])
+            {
+                game.Drag(middle, middle + new Vector2(0, keeping));
+                game.Wait(0.5f);
+                Assert.Same(card, Card());
+            }
+            game.Drag(middle, middle + new Vector2(0, 6));
             game.Wait(0.5f);
             Assert.Null(Card());
 

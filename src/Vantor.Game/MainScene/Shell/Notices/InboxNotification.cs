@@ -9,7 +9,7 @@ public sealed class InboxNotification : NotificationCard
 {
     public const string TemplatePath = "Chat/ChatMenuInboxChatCellNotificationVariant";
 
-    /// <summary>An upward drag of more pixels than this sends the card away.</summary>
+    /// <summary>A press that ends more pixels than this above where it began sends the card away.</summary>
     private const float SwipeUpPixels = 5;
 
     private InboxChatCell cell = null!;
@@ -49,7 +49,10 @@ public sealed class InboxNotification : NotificationCard
 
     public override void ClearModelReference() => cell.ClearModelReference();
 
-    protected override bool IsSwipeAway(PointerEvent drag) => drag.PressPosition.Y - drag.Position.Y > SwipeUpPixels;
+    protected override bool SwipesUnderDragThreshold => true;
+
+    // Screen heights grow upwards.
+    protected override bool IsSwipeAway(PointerEvent drag) => drag.Position.Y - drag.PressPosition.Y > SwipeUpPixels;
 
     protected override void SwipedAway() => cell.DismissNow();
 

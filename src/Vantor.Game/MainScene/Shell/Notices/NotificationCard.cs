@@ -51,8 +51,16 @@ public abstract class NotificationCard : Component
         };
         pointer.DragBegan = _ => held = true;
         pointer.DragEnded = LetGo;
+        pointer.Released = press =>
+        {
+            if (!press.IsDragging && SwipesUnderDragThreshold && IsSwipeAway(press))
+                SwipedAway();
+        };
         return frame;
     }
+
+    /// <summary>Whether a press that ends too near its start to count as a drag may still swipe the card away.</summary>
+    protected virtual bool SwipesUnderDragThreshold => false;
 
     /// <summary>The player has swiped the card away.</summary>
     protected virtual void SwipedAway() => Dismissed?.Invoke();
