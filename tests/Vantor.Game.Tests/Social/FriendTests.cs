@@ -306,6 +306,25 @@ public sealed class FriendTests : GameTest
         Assert.Equal([12], glowing.Select(row => row.VnFriendModel!.FriendUserId));
     }
 
+    /// <summary>A page other than the conversation moves the strip's glow to its button; the conversation leaves it.</summary>
+    [Fact]
+    public void TheStripsGlowMovesToEachPageButTheConversation()
+    {
+        Friends.Add(Friend(11, "Ann"));
+        var tab = Shown<FriendsChatTab>();
+        var strip = tab.tabPanelController;
+        bool[] Glowing() =>
+            [.. strip.Tabs.Buttons.Select(button => button.GetComponent<UIFrameGlow>()!.glowFrame!.ActiveSelf)];
+
+        strip.ChangeTab(FriendsChatTab.AddFriendTab);
+        Assert.Equal([false, true, false], Glowing());
+        var list = tab.friendScrollPanelController;
+        list.CellClicked(list.VisibleRows.Single());
+        Step();
+        Assert.Equal(FriendsChatTab.ConversationTab, strip.SelectedTab);
+        Assert.Equal([false, true, false], Glowing());
+    }
+
     /// <summary>With no conversation chosen there is nobody to write to: a line typed and sent goes nowhere.</summary>
     [Fact]
     public void ALineSentWithNoConversationChosenIsNotSent()

@@ -40,10 +40,11 @@ public sealed partial class FriendsChatTab
 
     private SceneObject SubPages() =>
         TabPages(out var tabs, ("Chat", Conversation()), ("Add Friends", AddFriendPage()), ("Requests", RequestsPage()))
-            .AddComponent<TabPanelController>(controller => controller.Tabs = tabs)
+            .AddComponent<ChatMenuFriendTabController>(controller => controller.Tabs = tabs)
             .Set(controller =>
             {
                 tabPanelController = controller;
+                controller.AddGlowFrames();
                 tabs.Buttons[RequestsTab].WithBadge(out var requests);
                 inviteUnreadMessageIcon = requests;
             })
