@@ -16,6 +16,7 @@ public sealed class InboxChatCell : ChatCell
     private VnResourceGroup? titleReward;
     private Label body = null!;
     private Label age = null!;
+    private Image background = null!;
 
     public KitButton inboxCollectButton { get; private set; } = null!;
     public bool isClaiming { get; private set; }
@@ -75,6 +76,12 @@ public sealed class InboxChatCell : ChatCell
     {
         if (VnMessageModel is not { } message)
             return;
+        // A letter wears the chat line's bubble, as every chat line does.
+        background.SetImageSprite(
+            SpriteManager.Instance.GetSpriteByKey(LineBackground),
+            nativeSize: false,
+            DrawMode.Sliced
+        );
         title.Text = message.UserName;
         body.Text = message.MessageString;
         age.Owner.SetActive(!shouldHideTime);
@@ -326,5 +333,10 @@ public sealed class InboxChatCell : ChatCell
             )
             .Pad(6)
             .Named("InboxChatCell")
-            .Set(_ => inboxCollectButton = button);
+            .Set(made =>
+            {
+                inboxCollectButton = button;
+                background = made.Owner.AddComponent<Image>();
+                background.HideWhenEmpty = true;
+            });
 }
