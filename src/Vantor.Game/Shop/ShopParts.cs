@@ -14,8 +14,8 @@ internal static class ShopParts
         container.With(children);
     }
 
-    public static void ShowStats(this SceneObject container, IEnumerable<StatLine> lines) =>
-        container.Refill(lines.Select(line => line.CreateRow()));
+    public static void ShowStats(this SceneObject container, IEnumerable<StatLine> lines, bool pictured = false) =>
+        container.Refill(lines.Select(line => line.CreateRow(pictured)));
 
     public static SceneObject BuildTime(out Label time) => Row(Icon("clock"), Text(out time).Dim()).Gap(3).Rigid();
 

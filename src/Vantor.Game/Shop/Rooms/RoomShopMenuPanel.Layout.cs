@@ -43,6 +43,7 @@ public sealed partial class RoomShopMenuPanel
                         .Primary()
                         .WithCost(out priceLabel)
                         .Set(button => (button.Ink, priceLabel.Inks) = (Color.White, (Color.White, Color.Red)))
+                        .Set(WearGreen)
                         .MinWidth(110)
                         .Named("BuyRoomButton")
                         .Teaches(TutorialStep.PurchaseWeaponRoom)
@@ -56,8 +57,19 @@ public sealed partial class RoomShopMenuPanel
     // The list of rooms to build has no bedroom's upgrade to show, though it is the same panel.
     private bool IsUpgradingBedroom() => roomUpgradingFrom is { RoomType: RoomType.Bedroom };
 
+    private static void WearGreen(KitButton button)
+    {
+        var skin = button.Owner.GetOrAddComponent<StableSpriteRenderScript>();
+        (skin.pressedSpriteKey, skin.disabledSpriteKey) = ("buttonGreenDisabled", "buttonGreenDisabled");
+        skin.SetSpriteKey("buttonGreen", nativeSize: false, DrawMode.Sliced);
+    }
+
     private static KitButton RoomCell(RoomDesign design, ISceneNode? count) =>
-        Cell(null, WorldPicture.Create(51, 34).Set(picture => picture.MaxScale = 1).ShowRoom(design), count)
+        Cell(
+                null,
+                WorldPicture.Create(51, 34).Set(picture => picture.MaxScale = 1).ShowRoom(design, unpainted: true),
+                count
+            )
             .Named($"ShopRoom{design.RoomDesignId}")
             .Set(cell => cell.Silent = true);
 }

@@ -114,6 +114,8 @@ public sealed partial class RoomShopMenuPanel
         UpdateRoomSelectionBuild(design, row);
     }
 
+    private const float LevelListShift = -5;
+
     private void RecreateDropdownMenu(RoomDesign roomDesign)
     {
         var top = Rooms.GetHighestLevelForRoomInCurrentTechtree(roomDesign);
@@ -124,7 +126,12 @@ public sealed partial class RoomShopMenuPanel
                 [
                     Dropdown(out _, RoomLevelDropdownCellClicked, Enumerable.Range(1, top).Select(LevelText))
                         .Width(56)
-                        .Set(dropdown => dropdown.SetValueWithoutNotify(currentSelectedRoomLevel - 1)),
+                        .Set(dropdown =>
+                        {
+                            dropdown.SetValueWithoutNotify(currentSelectedRoomLevel - 1);
+                            // At the button, a little lower.
+                            dropdown.FromMiddleShift = LevelListShift;
+                        }),
                 ]
         );
     }

@@ -80,6 +80,6 @@ public sealed class RoomStatsView : Component
         for (var tab = 0; tab < tabs.Buttons.Count; tab++)
             tabs.Buttons[tab].Silent = tab == tabs.Selected;
         toggleIcon.Sprite = KitHooks.FindSprite(weapon ? ToRoomPage : ToWeaponPage);
-        rows.ShowStats(linesOfPage(weapon));
+        rows.ShowStats(linesOfPage(weapon), pictured: true);
     }
 }

@@ -45,9 +45,13 @@ public sealed record StatLine(string Title, string Value, float? Fill = null)
     /// <summary>A share of a gauge; empty when there is nothing to measure against.</summary>
     public static float Ratio(double part, double whole) => whole > 0 ? (float)Math.Clamp(part / whole, 0, 1) : 0;
 
-    public StatRow CreateRow()
+    /// <param name="pictured">A gauge drawn in the game's bar pictures rather than the kit's own.</param>
+    public StatRow CreateRow(bool pictured = false)
     {
-        var row = StatRow(iconKey: IconKey).Show(Value, Fill, Preview).Height(16);
+        var row = StatRow(iconKey: IconKey);
+        if (pictured && Fill is not null)
+            row.Pictured("statusBarBG", "statusBarShield", "upgradeBar");
+        row.Show(Value, Fill, Preview).Height(16);
         (row.NameLabel.Text, row.Bar.PreviewColor) = (Title, ChangeColor);
         row.NameLabel.Grow(5);
         if (Fill is null)
