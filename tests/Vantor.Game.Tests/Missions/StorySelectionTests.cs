@@ -38,14 +38,14 @@ public class StorySelectionTests : GameTest
         Assert.Equal([step, step], taken);
     }
 
-    // The story scene takes only the first of a choice's costs, so the first is the one on the button.
+    // Of a choice's costs, the last is the one on the button.
     [Fact]
-    public void AChoiceWithTwoCostsShowsTheFirst()
+    public void AChoiceWithTwoCostsShowsTheLast()
     {
         var step = new VnMissionEvent { Title = "Bribe them", CostString = "gas:5|mineral:9" };
         var choice = Choice<StorySelection>(step, []);
         var texts = choice.Owner.GetComponentsInChildren<Label>().Select(label => label.Text).ToList();
-        Assert.Contains("5", texts);
-        Assert.DoesNotContain("9", texts);
+        Assert.Contains("9", texts);
+        Assert.DoesNotContain("5", texts);
     }
 }

@@ -175,7 +175,7 @@ public class StoryJourneys
     public void APeacefulEndingIsPaidForAndRewardedOnce() =>
         Journey.Once(game =>
         {
-            // Only a choice's first cost is charged, so the gas that the player lacks must not stand in the way.
+            // The button shows and checks the last of a choice's costs; the first is the one booked, as the server takes it.
             game.EditMissionSteps(
                 step => (string?)step.Attribute("Title") == "Buy Pip another wreck",
                 step => step.SetAttributeValue("CostString", "mineral:150|gas:999")
@@ -183,7 +183,7 @@ public class StoryJourneys
             game.LaunchToShip(player =>
                 player
                     .FullyBuilt(3)
-                    .WithStocks(minerals: 500, gas: 0)
+                    .WithStocks(minerals: 500, gas: 999)
                     .PlaceAt(StorySteps.MissionTitled("Finders Keepers").StarSystemId)
             );
             game.OpenMission("Finders Keepers");
@@ -196,7 +196,8 @@ public class StoryJourneys
                     game.Resize(1024, 768);
                     game.Wait(0.2f);
                     game.Screenshot("choices");
-                    Assert.False(game.Sees("999"));
+                    Assert.True(game.Sees("999"));
+                    Assert.False(game.Sees("150"));
                     game.Resize(1280, 720);
                 }
             );

@@ -25,14 +25,17 @@ public class StorySelection : Component
     /// <summary>A story choice makes no sound of its own; the story scene answers it.</summary>
     protected virtual bool ClicksAloud => false;
 
-    /// <summary>The server takes only the first of an event's costs, so that is the one shown and checked.</summary>
+    /// <summary>The cost booked once a choice is taken: the first of the event's costs, as the server takes it.</summary>
     public static VnResourceGroup? PriceOf(VnMissionEvent choice) => choice.CostItems.FirstOrDefault();
+
+    /// <summary>The cost on the button and checked before the choice goes on: the last of the event's costs.</summary>
+    private VnResourceGroup? ShownPrice => VnMissionEvent.CostItems.LastOrDefault();
 
     public void UpdateUI()
     {
         buttonText.Text = VnMissionEvent.Title != "" ? VnMissionEvent.Title : "Continue".Translate();
-        price.Hidden(PriceOf(VnMissionEvent) is null);
-        if (PriceOf(VnMissionEvent) is { } cost)
+        price.Hidden(ShownPrice is null);
+        if (ShownPrice is { } cost)
         {
             price.Show(cost);
             price.Icon.SetImageSprite(cost.GetSpriteForReward());
@@ -54,7 +57,7 @@ public class StorySelection : Component
             SoundManager.PlayClick();
         if (!IsEligible)
             ExplainRequirements();
-        else if (PriceOf(VnMissionEvent) is { } cost)
+        else if (ShownPrice is { } cost)
             PaymentHelper.HandlePayment(
                 new(cost.resourceType, cost.quantity),
                 cost.resourceId,
