@@ -47,11 +47,15 @@ internal sealed partial class RandomPlayer
         && node.Parent?.GetComponentsInChildren<TextField>() is [_, ..] fields
         && fields.All(field => field.Text.Length == 0);
 
-    // A chat's Send with nothing typed sends nothing.
+    // A chat's Send with nothing typed sends nothing; nor does the friends tab's before a friend is chosen, which
+    // shows its input with nobody to write to.
     private static bool SendsABlankLine(SceneObject node) =>
         node.Name == "ChatSendButton"
-        && node.Parent?.GetComponentsInChildren<TextField>() is [_, ..] fields
-        && fields.All(field => field.Text.Trim().Length == 0);
+        && (
+            node.Parent?.GetComponentsInChildren<TextField>() is [_, ..] fields
+                && fields.All(field => field.Text.Trim().Length == 0)
+            || node.GetComponentInParent<FriendsChatTab>() is { currentSelectedFriendUserId: null }
+        );
 
     // A unit that would not fit the room's queue or the ship's store is not added, and nothing says so.
     private static bool BuildsPastTheLimits(SceneObject node) =>

@@ -157,6 +157,29 @@ public class RandomPlayerTests
             Assert.DoesNotContain("Raw \"{0}\" in ChatCell", report);
         });
 
+    // The friends tab shows its input before a friend is chosen, and its Send has nobody to write to.
+    [Fact]
+    public void TheFriendsSendMayChangeNothingBeforeAFriendIsChosen() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(3));
+            var randomPlayer = new RandomPlayer(game, seed: 1);
+            game.OpenChat();
+            game.Click("Friends");
+            var tab = game.WaitFor<FriendsChatTab>(tab => tab.Owner.ActiveInHierarchy);
+            Assert.Null(tab.currentSelectedFriendUserId);
+            KitButton Button(string name) =>
+                tab.Owner.GetComponentsInChildren<KitButton>().First(button => button.Owner.Name == name);
+            game.Click(Button("Chat"));
+            game.Click(
+                tab.Owner.GetComponentsInChildren<TextField>().First(field => field.Owner.Name == "ChatTextField")
+            );
+            game.Type("Anyone there?");
+            var report = ReportAfterTrying(randomPlayer, Button("ChatSendButton").Owner);
+
+            Assert.DoesNotContain("ChatSendButton", report);
+        });
+
     // Gear is worn from a tile of the hold: the item panel that a crew panel's upgrade opens only shows who could wear it.
     [Fact]
     public void TheWearButtonOfAnItemPanelOpenedFromACrewPanelMayChangeNothing() =>
