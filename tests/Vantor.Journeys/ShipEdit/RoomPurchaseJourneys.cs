@@ -258,7 +258,7 @@ public class RoomPurchaseJourneys
 
     // A new room cancelled gives back its place in the shop, and the shop's count follows at its own next refresh.
     [Fact]
-    public void ACancelledNewRoomLeavesTheShopsCountToItsOwnRefresh() =>
+    public void ABoughtRoomIsCountedOffTheShopAtOnceAndACancelledOneLeavesTheCountToItsOwnRefresh() =>
         Journey.Once(game =>
         {
             game.LaunchToShip(player => player.AtShipLevel(7).WithStocks(player.Ship.MineralCapacity, gas: 0));
@@ -267,10 +267,13 @@ public class RoomPurchaseJourneys
                 && design.MineralCost <= Ship.MineralCapacity
                 && design.GasCost == 0
             );
+            // A room bought and dropped is counted off the shop's badge at once.
+            var offered = ShopCount();
             game.TakeFromShop(design);
             game.ClickAt(game.FreePlaceFor(design));
             game.AgreesWithServer();
             var count = ShopCount();
+            Assert.Equal(offered - 1, count);
             game.Select(game.ShipView.PlacedRooms.Single(room => room.IsBeingBuilt));
             game.Click("Cancel");
             game.Click("Yes");
