@@ -238,6 +238,9 @@ public class ItemPageJourneys
             game.LaunchToShip(player =>
                 player.WithResearch(design => design.ResearchDesignId == GearRecycling.ResearchDesignId)
             );
+            game.Click("ItemsButton");
+            game.Click("ItemChoice");
+            game.Click("HEA");
             Open(game, ItemSubType.EquipmentHead);
             game.Click("RecycleButton");
             game.Click("More");
@@ -249,6 +252,14 @@ public class ItemPageJourneys
             Assert.Contains(
                 Ship.Items,
                 item => item is { ItemDesign.ItemDesignKey: GearRecycling.StardustKey, Quantity: 1 }
+            );
+            // The stardust's new tile keeps to the head filter that is chosen: it is not shown in the strip.
+            Assert.False(
+                MainSceneUIManager
+                    .Instance!.dictEquipmentInventory.Values.Single(tile =>
+                        tile.Exists() && tile.item.ItemDesign?.ItemDesignKey == GearRecycling.StardustKey
+                    )
+                    .Owner.ActiveSelf
             );
             game.ItemsAgreeWithServer();
         });

@@ -28,6 +28,18 @@ public sealed class EquipmentInventoryItem : Component
 
     public void Show(VnMainItem stack)
     {
+        var texts = ShowCount(stack);
+        var design = stack.ItemDesign;
+        Owner.Name = texts.Name;
+        equipmentText.Color = design?.Rarity.RarityColor() ?? Theme.Ink;
+        equipmentButton.SetImageSprite(design?.ImageSprite);
+        newMarker.Hidden(!stack.IsNewThisSession);
+        ImmunityCooldownCheck();
+    }
+
+    /// <summary>Takes the stack's new record and rewrites its count; the rest of the tile stays as it was drawn.</summary>
+    public (int DesignId, int Quantity, int Available, string Name, string Count) ShowCount(VnMainItem stack)
+    {
         item = stack;
         var design = stack.ItemDesign;
         var countsThoseInUse =
@@ -44,12 +56,8 @@ public sealed class EquipmentInventoryItem : Component
                 $"{design?.ItemDesignName}-{stack.ItemId}",
                 countsThoseInUse ? stack.QuantityDisplayString : $"{stack.Quantity}"
             );
-        Owner.Name = texts.Name;
         equipmentText.Text = texts.Count;
-        equipmentText.Color = design?.Rarity.RarityColor() ?? Theme.Ink;
-        equipmentButton.SetImageSprite(design?.ImageSprite);
-        newMarker.Hidden(!stack.IsNewThisSession);
-        ImmunityCooldownCheck();
+        return texts;
     }
 
     public void ImmunityCooldownCheck()

@@ -22,7 +22,7 @@ public sealed partial class MainSceneUIManager
                 Controller.CreateEquipment(item);
         }
         else if (item.Quantity > 0)
-            tile.Show(item);
+            tile.ShowCount(item);
         else
         {
             dictEquipmentInventory.Remove(item.ItemId);
