@@ -6,6 +6,9 @@ internal static class ShopParts
     public const float WindowWidth = 470;
     public const float WindowHeight = 296;
 
+    /// <summary>The scale of a room's preview in the shop's lists, on its build page and in its pop-up.</summary>
+    public const float PreviewScale = 0.7f;
+
     /// <summary>The old children are hidden as well, so that the layout does not count them for one more frame.</summary>
     public static void Refill(this SceneObject container, IEnumerable<ISceneNode?> children)
     {

@@ -8,6 +8,9 @@ public sealed class WorldPicture : Component
     /// <summary>The most that a small subject is enlarged.</summary>
     public float MaxScale { get; set; } = 2;
 
+    /// <summary>A scale of the subject's own size, rather than the box's fit; the box then takes the subject's size.</summary>
+    public float? FixedScale { get; set; }
+
     public static WorldPicture Create(float width, float height) =>
         new SceneObject(nameof(WorldPicture)) { Size = new(width, height) }
             .AddComponent<WorldPicture>()
@@ -77,6 +80,14 @@ public sealed class WorldPicture : Component
     {
         if (!shown.Exists())
             return;
+        if (FixedScale is { } scale)
+        {
+            shown.LocalScale = new(scale);
+            var size = shown.Size * scale;
+            if (Vector2.Distance(Owner.Size, size) > 0.01f)
+                this.Size(size.X, size.Y);
+            return;
+        }
         var room = Owner.Size / shown.Size;
         shown.LocalScale = new(Math.Min(Math.Min(room.X, room.Y), MaxScale));
     }

@@ -12,7 +12,7 @@ public sealed partial class RoomInfoPopupPanel
         Window(
                 "Room Info",
                 Row(
-                        ShopParts.RoomWell(out preview, 78, 54),
+                        ShopParts.RoomWell(out preview, 78, 54).Set(_ => preview.FixedScale = ShopParts.PreviewScale),
                         Column(Title(out roomNameText), Paragraph(out roomDescriptionText).Dim().Lines(4)).Gap(2).Grow()
                     )
                     .Gap(8)

@@ -29,7 +29,7 @@ public sealed partial class RoomShopMenuPanel
     private SceneObject Details() =>
         details = Column(
                 Row(
-                        ShopParts.RoomWell(out preview, 78, 54),
+                        ShopParts.RoomWell(out preview, 78, 54).Set(_ => preview.FixedScale = ShopParts.PreviewScale),
                         Column(Title(out nameText), Paragraph(out descriptionText).Dim().Lines(4)).Gap(2).Grow()
                     )
                     .Gap(8)
@@ -67,7 +67,10 @@ public sealed partial class RoomShopMenuPanel
     private static KitButton RoomCell(RoomDesign design, ISceneNode? count) =>
         Cell(
                 null,
-                WorldPicture.Create(51, 34).Set(picture => picture.MaxScale = 1).ShowRoom(design, unpainted: true),
+                WorldPicture
+                    .Create(51, 34)
+                    .Set(picture => picture.FixedScale = ShopParts.PreviewScale)
+                    .ShowRoom(design, unpainted: true),
                 count
             )
             .Named($"ShopRoom{design.RoomDesignId}")

@@ -51,9 +51,11 @@ public sealed class RoomStatsView : Component
                 Tabs(out tabs, tab => ShowPage(tab == WeaponTab), "Room Stats", "Weapon Stats"),
                 toggleRow = Row(
                     Spacer(),
+                    // The toggle is its picture alone, at the picture's own size.
                     roomWeaponInfoButton = ButtonOf(ToggleWeaponInfoClicked, Icon(out toggleIcon, 16))
+                        .Pad(0)
                         .Named("WeaponInfoButton")
-                        .Set(button => button.Silent = true)
+                        .Set(button => (button.Silent, button.Faceless) = (true, true))
                 ),
                 ScrollList(out rows, "")
             )
@@ -80,6 +82,7 @@ public sealed class RoomStatsView : Component
         for (var tab = 0; tab < tabs.Buttons.Count; tab++)
             tabs.Buttons[tab].Silent = tab == tabs.Selected;
         toggleIcon.Sprite = KitHooks.FindSprite(weapon ? ToRoomPage : ToWeaponPage);
+        toggleIcon.SetNativeSize();
         rows.ShowStats(linesOfPage(weapon), pictured: true);
     }
 }
