@@ -70,7 +70,7 @@ public sealed partial class RoomShopMenuPanel
                 WorldPicture
                     .Create(51, 34)
                     .Set(picture => picture.FixedScale = ShopParts.PreviewScale)
-                    .ShowRoom(design, unpainted: true),
+                    .ShowRoom(design),
                 count
             )
             .Named($"ShopRoom{design.RoomDesignId}")
