@@ -50,7 +50,7 @@ public sealed record StatLine(string Title, string Value, float? Fill = null)
     {
         var row = StatRow(iconKey: IconKey);
         if (pictured && Fill is not null)
-            row.Pictured("statusBarBG", "statusBarShield", "upgradeBar");
+            row.Pictured("statusBarBG", "statusBarShield", Change == StatChange.Loss ? "statusBarHP" : "upgradeBar");
         row.Show(Value, Fill, Preview).Height(16);
         (row.NameLabel.Text, row.Bar.PreviewColor) = (Title, ChangeColor);
         row.NameLabel.Grow(5);
@@ -61,7 +61,10 @@ public sealed record StatLine(string Title, string Value, float? Fill = null)
         if (Delta is null)
             return row;
 
-        var arrow = Delta == "" ? null : Icon(Change == StatChange.Gain ? Glyph.Up : Glyph.Down, 7).Tint(ChangeColor);
+        var arrow =
+            Delta == ""
+                ? null
+                : Icon(KitHooks.FindSprite(Change == StatChange.Gain ? "characterLevelUpSign" : "LevelDown_icon"), 7);
         return row.With(Row(arrow, Caption(Delta).Bold().Tint(ChangeColor)).Gap(1).Width(DeltaWidth));
     }
 }
