@@ -99,6 +99,7 @@ internal sealed partial class RandomPlayer
             && !IsPassHeldOnlyByTheServer(refusal)
             && !IsCopiedBookGone(refusal)
             && !IsBeyondTheStores(refusal)
+            && !IsSaidAfterTheFight(refusal)
         )
             findings.Add($"The server refuses {refusal.Groups["operation"]}: {refusal.Groups["reason"]}");
         return answer;
@@ -188,6 +189,14 @@ internal sealed partial class RandomPlayer
     }
 
     private const string StoresFull = "Your stores cannot hold that much.";
+
+    // A live challenge's chat still takes a line as it fades out once the fight is over: the server, whose fight is
+    // over too, turns it down.
+    private static bool IsSaidAfterTheFight(Match refusal) =>
+        (refusal.Groups["operation"].Value, refusal.Groups["reason"].Value) == ("SendMessage", NoLiveChallenge)
+        && BattleSceneController.Instance is not { Frames.battleRunning: true };
+
+    private const string NoLiveChallenge = "No challenge is running.";
 
     private static VnMainItem? ShownItem() =>
         OpenItemPanel() switch

@@ -413,6 +413,30 @@ public class RandomPlayerTests
             Assert.DoesNotContain("ConvertRavuvezToItem", report);
         });
 
+    // A live challenge's chat takes a line as it fades out at the end, and the server, whose fight is over, turns it down.
+    [Fact]
+    public void ALineInTheChallengeChatAfterTheFightIsTheServersToRefuse() =>
+        Journey.Once(game =>
+        {
+            ChatJourneys.FightALiveChallenge(game, 9004);
+            var randomPlayer = new RandomPlayer(game, seed: 1);
+            game.Wait(3);
+            game.Press(KeyCode.Escape);
+            game.Click("Yes");
+            if (game.CanClick("Yes"))
+                game.Click("Yes");
+            var chat = Scenes.FindAll<BattleChatPanel>().Single().Owner;
+            var fade = chat.GetComponent<CanvasGroup>()!;
+            game.WaitUntil(() => fade.Alpha < 1, 60);
+            chat.GetComponentsInChildren<TextField>().Single().Text = "gg";
+            game.ClickAt(game.PointOf("ChatSendButton"));
+            game.WaitUntil(() => game.Network.Count("SendMessage3") == 1 && NetworkActivity.InFlight == 0);
+
+            var report = Record.Exception(() => randomPlayer.Play(1))?.Message ?? "";
+
+            Assert.DoesNotContain("SendMessage", report);
+        });
+
     // A book on the rule clipboard is still offered for pasting once it has left the hold.
     [Fact]
     public void ACopiedBookThatLeftTheHoldIsTheServersToRefuse() =>

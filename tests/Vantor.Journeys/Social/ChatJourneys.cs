@@ -937,7 +937,7 @@ public class ChatJourneys
         });
 
     /// <summary>Starts a battle that the client takes for a live challenge's, with its battle chat still empty.</summary>
-    private static VnBattle FightALiveChallenge(Driver game, int challengeDesignId)
+    internal static VnBattle FightALiveChallenge(Driver game, int challengeDesignId)
     {
         game.LaunchToVersusScreen(player => player.FullyBuilt(3).WithoutRules());
         DesignCatalog.Current.ChallengeDesigns.Add(
