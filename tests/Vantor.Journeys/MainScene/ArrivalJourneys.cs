@@ -46,6 +46,31 @@ public class ArrivalJourneys
             Assert.Empty(Scenes.FindAll<FloatTargetAnimate>());
         });
 
+    // Back on the ship without the warp, the view starts at the initial zoom and settles on the fitted one in half a second.
+    [Fact]
+    public void AReturnWithoutTheWarpZoomsFromTheInitialViewToTheFittedOne() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(3));
+            var leaving = MainSceneController.Instance!;
+            MainSceneController.noWarpAnimation = true;
+            leaving.GoToScene("MainScene");
+            game.WaitUntil(() => MainSceneController.Instance is { } scene && scene != leaving);
+            var arriving = MainSceneController.Instance!;
+            List<float> scales = [];
+            game.WaitUntil(() =>
+            {
+                scales.Add(arriving.currentScale);
+                return arriving.gameReady;
+            });
+
+            Assert.Equal(1.1f, scales[0]);
+            Assert.NotEqual(1.1f, arriving.zoomDefault, 0.05f);
+            Assert.Equal(arriving.zoomDefault, scales[^1]);
+            var between = scales.Count(scale => scale != scales[0] && scale != arriving.zoomDefault);
+            Assert.InRange(between, 0.5f * game.FramesPerSecond - 4, 0.5f * game.FramesPerSecond + 1);
+        });
+
     [Fact]
     public void AFailedPurchaseEndsThePaymentAndClosesThePurchaseInformation() =>
         Journey.Once(game =>

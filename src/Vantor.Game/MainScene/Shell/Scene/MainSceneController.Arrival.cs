@@ -28,8 +28,6 @@ public sealed partial class MainSceneController
             this.After(WarpLeadSeconds, ShowWarp);
         CreateShip();
         uiManager.InitializeUI();
-        SetupCameraDefaults();
-        SetCurrentScale(zoomDefault);
         StartRoutine(Arrive());
     }
 

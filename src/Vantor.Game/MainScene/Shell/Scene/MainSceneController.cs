@@ -109,6 +109,10 @@ public sealed partial class MainSceneController : TempSingleton<MainSceneControl
     {
         BaseChannelSDK.Instance.ReportPlatformUserLoginInfo(BuriedPointType.EnterMainScene);
         StartMainScene();
+        // The camera defaults are not worked out yet: the scene starts at the initial zoom.
+        Zoom.Scale = zoomDefault;
+        UpdateCanvasScales();
+        CameraRig.LocalPosition = default;
     }
 
     protected override void OnFrame() => FollowWindowSize();
