@@ -22,8 +22,22 @@ internal static class ShopParts
 
     public static SceneObject BuildTime(out Label time) => Row(Icon("clock"), Text(out time).Dim()).Gap(3).Rigid();
 
-    public static KitCard RoomWell(out WorldPicture picture, float width, float height) =>
-        Well(picture = WorldPicture.Create(width, height)).Pad(3).Rigid();
+    /// <summary>The green face of a button that buys or builds, darker while pressed or out of reach.</summary>
+    public static void WearGreen(KitButton button)
+    {
+        var skin = button.Owner.GetOrAddComponent<StableSpriteRenderScript>();
+        (skin.pressedSpriteKey, skin.disabledSpriteKey) = ("buttonGreenDisabled", "buttonGreenDisabled");
+        skin.SetSpriteKey("buttonGreen", nativeSize: false, DrawMode.Sliced);
+    }
+
+    /// <param name="ownSize">The room is shown at its own size rather than enlarged to fill the well.</param>
+    public static KitCard RoomWell(out WorldPicture picture, float width, float height, bool ownSize = false)
+    {
+        picture = WorldPicture.Create(width, height);
+        if (ownSize)
+            picture.MaxScale = 1;
+        return Well(picture).Pad(3).Rigid();
+    }
 
     /// <summary>Opens a panel over the one that leads to it, with a way back.</summary>
     public static T? OpenPage<T>(string templateName)

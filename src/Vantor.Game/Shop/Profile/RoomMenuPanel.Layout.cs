@@ -34,7 +34,7 @@ public sealed partial class RoomMenuPanel
     private SceneObject MainPage() =>
         Row(
                 Column(
-                        ShopParts.RoomWell(out preview, 164, 84),
+                        ShopParts.RoomWell(out preview, 164, 84, ownSize: true),
                         Column(Title(out nameText), Caption(out categoryText).Tint(Theme.Cyan)).Gap(0),
                         Paragraph(out descriptionText).Dim().Lines(4),
                         Spacer(),
@@ -53,6 +53,7 @@ public sealed partial class RoomMenuPanel
                             Spacer(),
                             Button(out upgradeButton, "Upgrade", UpgradeRoom)
                                 .Primary()
+                                .Set(ShopParts.WearGreen)
                                 .MinWidth(110)
                                 .Named("ProfileUpgradeButton")
                                 .TeachesWhile(
@@ -71,7 +72,7 @@ public sealed partial class RoomMenuPanel
     private SceneObject SkinsPage() =>
         Row(
                 Column(
-                        ShopParts.RoomWell(out skinPreview, 164, 84),
+                        ShopParts.RoomWell(out skinPreview, 164, 84, ownSize: true),
                         Title(out skinNameText),
                         Paragraph(out skinDescriptionText).Dim(),
                         Spacer(),

@@ -31,7 +31,11 @@ public sealed class RoomSkinSelection : Component
                 if (!selection!.cell.Selected)
                     clickAction();
             },
-            WorldPicture.Create(51, 34).ShowRoom(design, key, unpainted: true),
+            // The look is shown at its own size, so the box is as large as the room.
+            WorldPicture
+                .Create(design.Columns * GameEntity.CellSize, design.Rows * GameEntity.CellSize)
+                .Set(picture => picture.MaxScale = 1)
+                .ShowRoom(design, key, unpainted: true),
             Column(
                     Text(skin?.SkinName ?? design.RoomName).Bold(),
                     Caption(skin is null ? "Default" : "Requirements"),

@@ -43,7 +43,7 @@ public sealed partial class RoomShopMenuPanel
                         .Primary()
                         .WithCost(out priceLabel)
                         .Set(button => (button.Ink, priceLabel.Inks) = (Color.White, (Color.White, Color.Red)))
-                        .Set(WearGreen)
+                        .Set(ShopParts.WearGreen)
                         .MinWidth(110)
                         .Named("BuyRoomButton")
                         .Teaches(TutorialStep.PurchaseWeaponRoom)
@@ -56,13 +56,6 @@ public sealed partial class RoomShopMenuPanel
 
     // The list of rooms to build has no bedroom's upgrade to show, though it is the same panel.
     private bool IsUpgradingBedroom() => roomUpgradingFrom is { RoomType: RoomType.Bedroom };
-
-    private static void WearGreen(KitButton button)
-    {
-        var skin = button.Owner.GetOrAddComponent<StableSpriteRenderScript>();
-        (skin.pressedSpriteKey, skin.disabledSpriteKey) = ("buttonGreenDisabled", "buttonGreenDisabled");
-        skin.SetSpriteKey("buttonGreen", nativeSize: false, DrawMode.Sliced);
-    }
 
     private static KitButton RoomCell(RoomDesign design, ISceneNode? count) =>
         Cell(
