@@ -27,9 +27,6 @@ public abstract class Dropdown : Control
 
     public float FadeInSeconds { get; set; }
 
-    /// <summary>Opens the list upwards from the middle of the control instead, moved up by this much.</summary>
-    public float? FromMiddleShift { get; set; }
-
     public IReadOnlyList<string> Options
     {
         get;
@@ -80,8 +77,6 @@ public abstract class Dropdown : Control
         ListCreated(list);
         if (OverChosenShift is { } shift)
             PlaceOverChosen(list, canvas.Owner, shift);
-        else if (FromMiddleShift is { } rise)
-            PlaceFromMiddle(list, canvas.Owner, rise);
         else
             PlaceList(list, canvas.Owner);
         if (FadeInSeconds > 0)
@@ -154,17 +149,6 @@ public abstract class Dropdown : Control
         list.Size = list.Size with { Y = LayoutPass.PreferredHeight(list) };
         var top = control.YMax + OptionOffset(Math.Max(chosen, 0)) + shift;
         PutAt(list, screen, new Vector2(control.X, top - list.Size.Y));
-    }
-
-    private void PlaceFromMiddle(SceneObject list, SceneObject screen, float rise)
-    {
-        var onScreen = Owner.ScreenRect();
-        var control = Rect.FromCorners(screen.ScreenToLocal(onScreen.Min), screen.ScreenToLocal(onScreen.Max));
-        list.Pivot = Vector2.Zero;
-        list.Size = new(Math.Max(control.Width, LayoutPass.Measure(list, Axis.Horizontal).Preferred), 0);
-        list.Size = list.Size with { Y = LayoutPass.PreferredHeight(list) };
-        var corner = new Vector2(control.X, control.Center.Y + rise);
-        PutAt(list, screen, Vector2.Min(corner, screen.Rect.Max - list.Size));
     }
 
     /// <summary>Below the control if it fits there, else above; always on the screen.</summary>

@@ -11,12 +11,14 @@ public sealed partial class RoomShopMenuPanel
     private RoomStatsView stats = null!;
     private SceneObject buildTimePanel = null!;
     private Label buildTimeText = null!;
-    private SceneObject levelChoice = null!;
+    private KitButton roomLevelButton = null!;
+    private DropdownMenu roomLevelDropdownPanel = null!;
     private KitButton roomsSubMenuBuyButton = null!;
     private CostLabel priceLabel = null!;
 
-    protected override SceneObject Build() =>
-        Window(
+    protected override SceneObject Build()
+    {
+        var window = Window(
                 "Rooms",
                 Row(ScrollList(out roomsSubMenuRoomList, "").Width(164), Details())
                     .Gap(10)
@@ -25,6 +27,13 @@ public sealed partial class RoomShopMenuPanel
                     .TeachesWhile(TutorialStep.DescripUpgradeBedroom, IsUpgradingBedroom)
             )
             .Size(ShopParts.WindowWidth, ShopParts.WindowHeight);
+        // The level list rises from where it is opened, as the level button sits low on the page.
+        roomLevelDropdownPanel = Templates.Create<DropdownMenu>(window);
+        roomLevelDropdownPanel.Owner.GetOrAddComponent<LayoutElement>().IgnoreLayout = true;
+        roomLevelDropdownPanel.Owner.Pivot = Vector2.Zero;
+        roomLevelDropdownPanel.cellClickedDelegate = RoomLevelDropdownCellClicked;
+        return window;
+    }
 
     private SceneObject Details() =>
         details = Column(
@@ -37,7 +46,11 @@ public sealed partial class RoomShopMenuPanel
                 stats = Templates.Create<RoomStatsView>(),
                 Row(
                     buildTimePanel = ShopParts.BuildTime(out buildTimeText),
-                    levelChoice = Row(),
+                    Button(out roomLevelButton, LevelText(1), ShowDropdownMenu)
+                        .Small()
+                        .Named("RoomLevelButton")
+                        .Set(button => button.Silent = true)
+                        .Hidden(),
                     Spacer(),
                     Button(out roomsSubMenuBuyButton, "Build", BuyRoom)
                         .Primary()

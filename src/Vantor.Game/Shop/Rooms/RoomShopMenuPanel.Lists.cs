@@ -119,27 +119,41 @@ public sealed partial class RoomShopMenuPanel
     private void RecreateDropdownMenu(RoomDesign roomDesign)
     {
         var top = Rooms.GetHighestLevelForRoomInCurrentTechtree(roomDesign);
-        levelChoice.Refill(
-            top < 2
-                ? []
-                :
-                [
-                    Dropdown(out _, RoomLevelDropdownCellClicked, Enumerable.Range(1, top).Select(LevelText))
-                        .Width(56)
-                        .Set(dropdown =>
-                        {
-                            dropdown.SetValueWithoutNotify(currentSelectedRoomLevel - 1);
-                            // At the button, a little lower.
-                            dropdown.FromMiddleShift = LevelListShift;
-                        }),
-                ]
-        );
+        roomLevelButton.Hidden(top < 2);
+        if (top < 2)
+            return;
+        roomLevelButton.Text = LevelText(currentSelectedRoomLevel);
+        roomLevelDropdownPanel.HideControlPanel();
+        roomLevelDropdownPanel.numberOfCellsDelegate = () => top;
+        roomLevelDropdownPanel.titleAtIndexDelegate = index => LevelText(index + 1);
+        roomLevelDropdownPanel.ReloadFilters();
+    }
+
+    /// <summary>Opens the level list at the level button, a little lower, with the chosen level marked.</summary>
+    private void ShowDropdownMenu()
+    {
+        var rect = roomLevelButton.Owner.Rect;
+        var at = roomLevelButton.Owner.TransformPoint(new Vector3(rect.Min.X, rect.Center.Y, 0));
+        roomLevelDropdownPanel.OpenPanel(at, currentSelectedRoomLevel - 1, LevelListShift);
+    }
+
+    /// <summary>The level list closes before the shop.</summary>
+    public override bool CloseOverlay()
+    {
+        if (!roomLevelDropdownPanel.IsOpen || !roomLevelDropdownPanel.Owner.ActiveInHierarchy)
+            return false;
+        roomLevelDropdownPanel.HideControlPanel();
+        return true;
     }
 
     private void RoomLevelDropdownCellClicked(int index)
     {
         SoundManager.Instance.PlaySound("Click.ogg");
         currentSelectedRoomLevel = index + 1;
+        roomLevelButton.Text = LevelText(currentSelectedRoomLevel);
+        roomLevelDropdownPanel.SetCurrentIndex(index);
+        if (developerDesign is { } shown)
+            RecreateDropdownMenu(shown);
         if (currentSelectedRoomButton is { } cell && developerDesign is { } listed)
             SelectRoomItem(cell, () => ShowDeveloperDesign(listed, overrideRoomLevel: true));
     }
