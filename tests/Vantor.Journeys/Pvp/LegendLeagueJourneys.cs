@@ -209,6 +209,27 @@ public class LegendLeagueJourneys
 
     private const string UnderRepair = "Your ship is under repair. Are you sure you want to engage in combat?";
 
+    /// <summary>A battle that lacks one of its ships has no opponent to read: the panel leaves it and says nothing.</summary>
+    [Fact]
+    public void ABattleWithoutBothShipsChoosesNoOpponentAndSaysNothing() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player.FullyBuilt(3);
+                (player.User.Trophy, player.User.LeagueType) = (5200, LeagueType.Legendary);
+            });
+            Preferences.SetInt("FirstLegendLeague", 0);
+            game.Wait(8);
+            OpenLegendPanel(game);
+            var panel = game.WaitFor<LegendaryPvPMenuPanel>();
+            BattleManager.Instance.currentBattle = new VnBattle();
+            panel.MatchedShipLoaded();
+            game.Wait(1);
+            Assert.Null(panel.TargetVnShip);
+            Assert.False(game.Sees("An error has occurred."));
+        });
+
     private static void OpenLegendPanel(Driver game)
     {
         game.OpenGalaxy();

@@ -207,11 +207,7 @@ public sealed partial class LegendaryPvPMenuPanel : MenuPanel
             BattleManager.Instance.currentBattle
             is not { AttackingVnShip: { } attacker, DefendingVnShip: { } defender } battle
         )
-        {
-            // The battle is made and accepted already, so only a fresh start sets things straight.
-            FailAndRestart("An error has occurred.".Translate());
             return;
-        }
         var playerIsDefender = ShipManager.Instance.PlayerShip?.ShipId == defender.ShipId;
         (TargetVnUser, TargetVnShip) = playerIsDefender
             ? (battle.AttackingVnUser, attacker)
