@@ -10,7 +10,7 @@ public static partial class NamedSprites
             new("Numbers block", () => Chrome.Plate(Raised, Amber)),
             .. Plate("alertWindow MainMissonBox pveMissionDialog GxyBottomTab", Panel, Edge),
             new("StarSystemPanel", Chrome.StarDisc),
-            .. Plate("leftSideUiFrame RoomStatesBar RewardBoxSmall RoomSkinList", Panel, Edge),
+            .. Plate("leftSideUiFrame RoomStatesBar RoomSkinList", Panel, Edge),
             .. Plate("buttonOptionsWeaponBG buttonPowerControlBG NewsFrame01 NewsFrame02 NewsFrame03", Panel, Edge),
             .. Plate("OptionLoginBox OptionFcebookBox chatTextBox LockTextBg", Night, Edge),
             .. Plate("InvalidInputBox", Night, Red),

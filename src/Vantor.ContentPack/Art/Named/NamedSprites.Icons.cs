@@ -43,6 +43,7 @@ public static partial class NamedSprites
             .. Shape("clock", Icon.Clock),
             .. Shape("InactiveIcon", Icon.Moon),
             .. Shape("iconMessage", Icon.Mail),
+            .. Shape("RewardBoxSmall", Icon.Gift),
             .. Shape("iconChat LoginFacebookIcon", Icon.Chat),
             .. Shape("Galaxy_map_button iconGalaxy", Icon.Planet),
             .. Shape("ReturnToShipIcon icon_0 icon_1", Icon.Ship),

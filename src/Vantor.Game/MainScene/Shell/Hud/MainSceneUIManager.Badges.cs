@@ -77,8 +77,12 @@ public sealed partial class MainSceneUIManager
         var isShown = Messages.HasFleetGiftMessage(out var gift) && enable;
         if (isShown)
             stardateText.NewMessageReceived(gift, isPusher: true);
-        messageButton.Accent = isShown ? Theme.Amber : null;
-        messageButton.GetComponentInChildren<Image>()!.Show(isShown ? "RewardBoxSmall" : "iconMessage");
+        Wear(messageButton, isShown ? MessageButtonHighlightSprite : MessageButtonSprite);
+        messageIcon.Show(isShown ? "RewardBoxSmall" : "iconMessage");
+        fleetGiftEffect.Owner.Hidden(!isShown);
+        fleetGiftEffect.Owner.StopTweens();
+        if (isShown)
+            fleetGiftEffect.TweenAlpha(0.1f, 0.6f).PingPong();
     }
 
     // While the HUD shows, the chat window's friends page keeps its message count current.

@@ -33,6 +33,10 @@ public sealed partial class MainSceneUIManager
     public KitButton missionButton = null!;
     public KitButton rebuildAmmoButton = null!;
     public KitButton messageButton = null!;
+    private Box fleetGiftEffect = null!;
+    private Image messageIcon = null!;
+    private const string MessageButtonSprite = "buttonMessage";
+    private const string MessageButtonHighlightSprite = "ButtonMessageHighlight";
     public VisitingShips visitingShips = null!;
     public SituationTimerPanel situationTimerPanel = null!;
     private MessageReceivedHelper stardateText = null!;
@@ -217,7 +221,16 @@ public sealed partial class MainSceneUIManager
                         allianceButton = Tool("AllianceButton", "NoneAllianceIcon", ShowAllianceMenu),
                         trophyButton = Tool("TrophyButton", "trophyIcon", ShowAchievements)
                             .WithBadge(out availableAchievements),
-                        messageButton = Tool("MessageButton", "iconMessage", ShowMessages).WithBadge(out newMessages),
+                        messageButton = Tool("MessageButton", "iconMessage", ShowMessages)
+                            .With(FleetGiftEffect())
+                            .WithBadge(out newMessages)
+                            .Set(button =>
+                            {
+                                // The glow lies under the icon.
+                                fleetGiftEffect.Owner.SiblingIndex = 0;
+                                messageIcon = button.Owner.Find("Icon")!.GetComponent<Image>()!;
+                                Wear(button, MessageButtonSprite);
+                            }),
                         optionsButton = Tool("OptionsButton", "iconOptions", ShowOptionsMenu)
                     )
                     .Width(CornerWidth),
@@ -269,6 +282,20 @@ public sealed partial class MainSceneUIManager
 
     private static KitButton BigButton(string name, string text, string iconKey, Action onClick) =>
         Button(text, onClick).WithIcon(iconKey).Size(BigButtonWidth, BigButtonHeight).Named(name);
+
+    // A gift of the fleet's waiting glows round the message button.
+    private SceneObject FleetGiftEffect() =>
+        (fleetGiftEffect = Block(Theme.Amber.WithAlpha(0.35f), Theme.Radius).Fill(-2).Named("FleetGiftEffect"))
+            .Set(glow => glow.TakesPointer = false)
+            .Owner.Hidden();
+
+    private static void Wear(KitButton button, string spriteKey)
+    {
+        button.Faceless = true;
+        button
+            .Owner.GetOrAddComponent<StableSpriteRenderScript>()
+            .SetSpriteKey(spriteKey, nativeSize: false, DrawMode.Sliced);
+    }
 
     private static KitButton Tool(string name, string iconKey, Action onClick) =>
         ButtonOf(onClick, Icon(iconKey)).Pad(0).MinWidth(20).Height(20).Grow().Named(name);
