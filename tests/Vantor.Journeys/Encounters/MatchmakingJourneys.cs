@@ -59,6 +59,10 @@ public class MatchmakingJourneys
 
             game.Click("PvpButton");
             game.WaitUntil(() => game.CanClick("Attack"));
+            // The refused scan's pulse does not sweep over the next search.
+            Assert.False(
+                Scenes.AllObjects(includeInactive: true).Single(node => node.Name == "ScanEffect").ActiveInHierarchy
+            );
             // The seconds left to decide count down in the centre, the last ones as the earlier ones did.
             Label Countdown() =>
                 game.WaitFor<InspectUI>()

@@ -48,7 +48,7 @@ public sealed partial class InspectUI
     protected override SceneObject Build() =>
         Overlay(
             CoverPicture.Create().Capture(out hazardEffect).Hidden(),
-            Block(Theme.Cyan.WithAlpha(0.18f), 0).Fill().CaptureObject(out scanEffect).Hidden(),
+            Block(Theme.Cyan.WithAlpha(0.18f), 0).Fill().Named("ScanEffect").CaptureObject(out scanEffect).Hidden(),
             Title(out matchmakingMiddleScreenText)
                 .FontSize(26)
                 .Center()

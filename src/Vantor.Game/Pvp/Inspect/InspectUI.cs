@@ -73,7 +73,6 @@ public sealed partial class InspectUI : Component
         ShowHoldings(user);
         scanButton.Hidden(!CanScan);
         toggleViewButton.Hidden();
-        adminPanel.Text = $"#{user.Id} / #{ship.ShipId}";
         adminPanel.Hidden(!(Player.IsAdmin || Player.IsCommunityManager || Player.IsModerator));
         ShowStarbase(ship);
     }
