@@ -150,7 +150,10 @@ public sealed partial class MainSceneUIManager
         // Moved elsewhere, the recruit is no longer selected and cannot be dragged on: the lesson asks for a tap again.
         else if (TutorialManager.RunningStep == TutorialStep.DragCharacterToLaserRoom)
             TutorialManager.Instance.DropTutorialStep(TutorialStep.DragCharacterToLaserRoom);
-        CrewChanged();
+        // The figure from the list went with the move, so the lists need no refresh.
+        Controller.CheckCharacterCollections();
+        UpdateAllResourcePanels(false);
+        AllowMainSceneUpdate();
     }
 
     private void CrewChanged()
