@@ -55,6 +55,32 @@ public class TournamentRewardJourneys
     }
 
     [Fact]
+    public void APrizeLetterOfADivisionTheGameLacksIsCompletedAfterAnError() =>
+        Journey.Once(game =>
+        {
+            game.Seed(player =>
+            {
+                player.PastTutorial().FullyBuilt(2);
+                var letter = player.MailReward("A prize from nowhere.", "points:5");
+                (letter.MessageType, letter.Argument) = (MessageType.Tournament, """{"divisionDesignId":"999"}""");
+            });
+            game.Launch();
+            game.ReachScene("TournamentRewardScene");
+            game.WaitFor("An error has occurred.");
+            Assert.True(game.Sees("Oops"));
+            Assert.False(game.Sees("A prize from nowhere."));
+            game.Click("Ok");
+            game.FinishLoading();
+            // Reported as actioned, the letter no longer waits.
+            Assert.NotEqual(
+                ActivityType.Reward,
+                game.OnServer(player =>
+                    player.Inbox.Single(letter => letter.MessageString == "A prize from nowhere.").ActivityType
+                )
+            );
+        });
+
+    [Fact]
     public void AFleetsPrizeLetterWithoutARankShowsTheFirstBanner() =>
         Journey.Once(game =>
         {

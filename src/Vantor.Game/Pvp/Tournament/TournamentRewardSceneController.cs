@@ -78,12 +78,10 @@ public sealed partial class TournamentRewardSceneController
             {
                 if (letter.MessageType != MessageType.Tournament)
                     continue;
-                if (DivisionOf(letter, divisions) is { } division)
-                {
-                    assets.Add(SpriteDesign.Find(division.LogoSpriteId));
-                    foreach (var banner in division.BannerSpriteIds.Split(',', StringSplitOptions.RemoveEmptyEntries))
-                        assets.Add(SpriteDesign.Find(SafeParse.IntOrZero(banner)));
-                }
+                var division = DivisionOf(letter, divisions);
+                assets.Add(SpriteDesign.Find(division.LogoSpriteId));
+                foreach (var banner in division.BannerSpriteIds.Split(',', StringSplitOptions.RemoveEmptyEntries))
+                    assets.Add(SpriteDesign.Find(SafeParse.IntOrZero(banner)));
                 if (letter.ActivityArgument != "")
                     assets.Entries(VnResourceGroup.ParseRewardStrings(letter.ActivityArgument));
             }
@@ -148,14 +146,11 @@ public sealed partial class TournamentRewardSceneController
             var division = DivisionOf(letter, TournamentManager.Instance.GetDivisionDesignDictionary());
             switch (letter.ActivityType)
             {
-                case ActivityType.Reward when division is not null:
+                case ActivityType.Reward:
                     ShowRewardView(division, RankOf(letter));
                     break;
-                case ActivityType.AllianceQualified when division is not null:
+                case ActivityType.AllianceQualified:
                     ShowQualifyView(division);
-                    break;
-                case ActivityType.Reward or ActivityType.AllianceQualified:
-                    ShowMessageView();
                     break;
             }
         }
@@ -297,11 +292,9 @@ public sealed partial class TournamentRewardSceneController
         ReloadGame(clearCache: false);
     }
 
-    private static DivisionDesign? DivisionOf(VnMessage letter, Dictionary<int, DivisionDesign> divisions) =>
-        ArgumentOf(letter, "divisionDesignId") is { } id
-        && divisions.TryGetValue(SafeParse.IntOrZero(id), out var found)
-            ? found
-            : null;
+    /// <summary>The letter's division; one that the map lacks is a failure of the letter.</summary>
+    private static DivisionDesign DivisionOf(VnMessage letter, Dictionary<int, DivisionDesign> divisions) =>
+        divisions[SafeParse.IntOrZero(ArgumentOf(letter, "divisionDesignId"))];
 
     /// <summary>Ranks count from 1; a letter without one reads as first rather than picking no banner.</summary>
     private static int RankOf(VnMessage letter) => Math.Max(1, SafeParse.IntOrZero(ArgumentOf(letter, "rank")));
