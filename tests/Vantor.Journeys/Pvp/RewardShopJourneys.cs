@@ -147,6 +147,32 @@ public class RewardShopJourneys
         });
     }
 
+    /// <summary>A purchase refused after the shop has closed still says why.</summary>
+    [Fact]
+    public void APurchaseRefusedAfterTheShopClosedIsStillExplained() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(2).User.TournamentRewardPoints = 300);
+            game.OpenGalaxy();
+            game.CloseStar();
+            game.Click("Tournament");
+            game.WaitFor("Rules");
+            game.Click("Reward Shop");
+            game.WaitFor("Salvage Bundle");
+            game.Wait(1);
+            game.Click("Salvage Bundle");
+            game.WaitFor("Do you want to purchase this reward?");
+            game.Network.RefuseLater("BuyReward2", "The shop is shut.");
+            game.Click("PurchaseReward");
+            var panel = game.WaitFor<TournamentRewardShopMenuPanel>();
+            game.Wait(0.5f);
+            game.Click(panel.closeButton!);
+            game.WaitUntil(() => !panel.Exists());
+            game.Network.Mend();
+            game.WaitFor("The shop is shut.");
+            game.Look("refused-after-close");
+        });
+
     [Fact]
     public void WithoutFinalsTheNoticeOpensThePlainPrizeOverview() =>
         Journey.Once(game =>

@@ -194,17 +194,19 @@ public sealed class TournamentRewardShopCell : Component
         );
     }
 
+    // An answer that comes once the shop has closed still says why it was refused, and still fills the inventory.
     private void Bought(VnServerMessage? error, bool items, bool crew, bool rooms)
     {
-        if (!this.Exists())
-            return;
-        button.Interactable = true;
+        var isShown = this.Exists();
+        if (isShown)
+            button.Interactable = true;
         if (error is { Message: not "" })
         {
             AlertController.ShowAlert("Oops".Translate() + ":", error.Message, isError: true);
             return;
         }
-        UpdateUI();
+        if (isShown)
+            UpdateUI();
         MainSceneUIManager.Instance?.UpdateInventories(items, crew, rooms);
     }
 }
