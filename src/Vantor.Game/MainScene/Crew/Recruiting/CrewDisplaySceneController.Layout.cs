@@ -43,8 +43,7 @@ public sealed partial class CrewDisplaySceneController
 
     private SceneObject Counters() =>
         Row(
-                drawsRemainingPanel = Plate(Row(Text("Draws left").Dim(), Text(out drawsRemainingText).Bold()))
-                    .Pad(6, 4),
+                drawsRemainingPanel = Plate(Text(out drawsRemainingText).Bold()).Pad(6, 4),
                 ravuvezPanel = Counter(CurrencyIcons.Ravuvez, out ravuvezText),
                 mineralPanel = Counter(CurrencyIcons.Minerals, out mineralText),
                 gasPanel = Counter(CurrencyIcons.Gas, out gasText)
