@@ -148,6 +148,38 @@ public class GalaxyRushJourneys
         });
 
     [Fact]
+    public void TheItemListIsDrawnAfreshOnOpeningOnceTheMapHasChangedTheStock() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+                player.FullyBuilt(3).WithStocks(minerals: 0).WithItem(ItemSubType.EquipmentWeapon, 2)
+            );
+            // Until the map has changed the stock, opening the list draws nothing afresh.
+            var item = Ship.Items.First(MainSceneController.DeservesTile);
+            var tile = MainSceneUIManager.Instance!.dictEquipmentInventory[item.ItemId];
+            var shown = tile.equipmentText.Text;
+            item.Quantity += 5;
+            game.Click("ItemsButton");
+            game.Wait(0.3f);
+            Assert.Equal(shown, tile.equipmentText.Text);
+            game.Click("ItemsButton");
+
+            game.OpenGalaxy();
+            game.Click("Rush");
+            game.WaitFor("Collect");
+            game.Wait(1.5f);
+            game.Click("Collect");
+            game.WaitFor("You have received:");
+            game.Press(KeyCode.Escape);
+            game.Click("ReturnToShipButton");
+            game.Wait(2);
+            Ship.Items.First(held => held.ItemId == item.ItemId).Quantity += 5;
+            game.Click("ItemsButton");
+            game.Wait(0.3f);
+            Assert.NotEqual(shown, MainSceneUIManager.Instance!.dictEquipmentInventory[item.ItemId].equipmentText.Text);
+        });
+
+    [Fact]
     public void TheMapsReadoutsKeepWhatTheyWereGiven() =>
         Journey.Once(game =>
         {

@@ -164,6 +164,10 @@ public sealed partial class GalaxySceneView
         if (received.Length > 0)
             AlertController.ShowAlert("You have received:".Translate(), received);
         controller.CreateAndUpdateMarkers(markers);
+        MainSceneUIManager.itemInventoryUpdated =
+            MainSceneUIManager.roomInventoryUpdated =
+            MainSceneUIManager.characterInventoryUpdated =
+                true;
         MainHud.UpdateAllResourcePanels();
         UpdateAllResourcePanels();
         RefreshMissionPanel();

@@ -168,7 +168,14 @@ public sealed partial class GalaxyMerchantMenuPanel : MenuPanel
     }
 
     /// <summary>What was bought, and what was paid in items, shows in the ship's inventories under the map.</summary>
-    private static void RebuildInventories() => MainSceneUIManager.Instance?.UpdateInventories(true, true, true);
+    private static void RebuildInventories()
+    {
+        MainSceneUIManager.itemInventoryUpdated =
+            MainSceneUIManager.roomInventoryUpdated =
+            MainSceneUIManager.characterInventoryUpdated =
+                true;
+        MainSceneUIManager.Instance?.UpdateInventories(true, true, true);
+    }
 
     public void GetUpdatedMarkerDataFromServer()
     {

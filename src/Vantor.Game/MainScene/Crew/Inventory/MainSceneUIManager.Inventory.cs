@@ -7,22 +7,41 @@ public sealed partial class MainSceneUIManager
 
     private InventoryShelf? openShelf;
 
+    /// <summary>
+    /// Raised by the galaxy map when a purchase or a collection there changed the ship's stock; from then on, opening
+    /// that list first refreshes it. Nothing lowers them while the game runs.
+    /// </summary>
+    public static bool itemInventoryUpdated { get; set; }
+
+    public static bool roomInventoryUpdated { get; set; }
+
+    public static bool characterInventoryUpdated { get; set; }
+
     /// <summary>At the fleet's station: the figures of the donated crew that nobody has borrowed.</summary>
     public List<CharacterEntity> unborrowedCharacters { get; } = [];
 
     /// <summary>Whether the item strip shows as the tall grid.</summary>
     public bool IsFullInventoryOn => fullInventory.IsOn;
 
-    public void ShowRoomInventory() => ToggleShelf(roomShelf);
+    public void ShowRoomInventory()
+    {
+        if (roomInventoryUpdated)
+            UpdateInventories(false, false, true);
+        ToggleShelf(roomShelf);
+    }
 
     public void ShowEquipmentInventory()
     {
+        if (itemInventoryUpdated)
+            UpdateInventories(true, false, false);
         ToggleShelf(itemShelf);
         CheckInventoryItemsNewStatus();
     }
 
     public void ShowCharacterInventory()
     {
+        if (characterInventoryUpdated)
+            UpdateInventories(false, true, false);
         if (UserManager.stationLogin && openShelf != crewShelf)
         {
             SoundManager.Instance.PlaySound(SoundManager.SelectSound);
@@ -89,8 +108,6 @@ public sealed partial class MainSceneUIManager
             HideInventory();
             return;
         }
-        // The stock may have changed on the galaxy map.
-        UpdateInventories(shelf == itemShelf, shelf == crewShelf, shelf == roomShelf);
         SelectShelf(shelf);
         Array.ForEach(Shelves, other => other.Scroller.Hidden(other != shelf));
         if (shelf == itemShelf)
@@ -158,6 +175,7 @@ public sealed partial class MainSceneUIManager
     {
         // A figure starts its own donation timer.
         unborrowedCharacters.AddRange(crew.Select(CreateCrewTile));
+        SortCrewList();
         // The tab's sound played when the list was asked for.
         ToggleShelf(crewShelf, tapped: false);
         crewShelf.Controls.Hidden(crew.Count == 0);
