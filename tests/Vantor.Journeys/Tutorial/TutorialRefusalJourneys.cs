@@ -3,7 +3,7 @@ namespace Vantor.Journeys;
 public class TutorialRefusalJourneys
 {
     [Fact]
-    public void ARefusedLevelUpIsTaughtAgain() =>
+    public void ARefusedLevelUpLeavesTheCaptainAsTheServerHoldsAndTheLessonGoesOn() =>
         Journey.Once(game =>
         {
             game.BeginNewGame("Meridian");
@@ -13,9 +13,14 @@ public class TutorialRefusalJourneys
             game.WaitFor("Not now.");
             game.Network.Mend();
             game.Click("Ok");
-
-            game.WaitForScene("LoadingScene");
-            game.ReachScene("MainScene");
+            game.Wait(1);
+            // The game plays on without a restart: the captain keeps the level the server holds, and once the
+            // profile is closed the lesson goes on.
+            Assert.Equal("MainScene", Scenes.ActiveName);
+            game.AgreesWithServer();
+            game.Press(KeyCode.Escape);
+            game.Wait(1);
+            game.Screenshot("after-refusal");
             game.PlayTutorial(stopAt: TutorialStep.TapBedroomProfileButton);
         });
 

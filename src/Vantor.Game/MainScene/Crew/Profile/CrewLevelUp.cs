@@ -63,11 +63,7 @@ public static class CrewLevelUp
             {
                 if (error is not null)
                 {
-                    // The tutorial has moved on already, and finds its place again only at a fresh start.
-                    AlertController.ShowError(
-                        error.Message,
-                        TutorialManager.tutorialing ? SharedManager.ForceRestart : closeAction
-                    );
+                    AlertController.ShowError(error.Message, closeAction);
                     return;
                 }
                 Ship.TotalGas -= cost;
