@@ -114,6 +114,34 @@ public class CrewOrderJourneys
     }
 
     [Fact]
+    public void ACarriedCrewMemberFlashesEveryRoomItIsOverAndAOneCellRoomAsksToFireIt() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(SeedCrew);
+            var hand = Ship.Characters.First(member => member is { IsCaptain: false, RoomId: not 0 });
+            var lift = game.ShipView.PlacedRooms.First(room => room.RoomDesign.IsSingleGrid);
+            var reactor = game.RoomOf(RoomType.Reactor);
+            bool Flashes(RoomMainEntity room) => Scenes.Find($"{room.Owner.Name}-Flash") is not null;
+
+            game.Select(hand);
+            game.Lift(game.PointOn(hand));
+            game.GlideTo(game.TopOf(reactor));
+            game.Wait(0.2f);
+            Assert.True(Flashes(reactor));
+            game.GlideTo(game.OnScreen(lift.Owner.Position));
+            game.Wait(0.2f);
+            game.Screenshot("over-one-cell");
+            Assert.True(Flashes(lift));
+            Assert.False(Flashes(reactor));
+            game.Release();
+            game.WaitFor("Fire Crew");
+            Assert.False(Flashes(lift));
+            game.Click("No");
+            Assert.NotEqual(lift.Id, hand.RoomId);
+            game.AgreesWithServer();
+        });
+
+    [Fact]
     public void TheInventoryIsSortedFilteredAndRemembersHow()
     {
         using var journey = new Journey();

@@ -99,20 +99,57 @@ public sealed partial class MainSceneUIManager
         standIn.container.GetComponent<BoxCollider>()!.Enabled = false;
         standIn.SetBorderState(true);
         figure.controlGroup.Alpha = LeftBehindAlpha;
-        CarryToRoom(
-            room => room.RoomDesign is { IsSingleGrid: false },
-            room =>
+        CarryCrew(room =>
+        {
+            if (figure.Exists())
             {
-                if (figure.Exists())
-                {
-                    figure.controlGroup.Alpha = 1;
-                    DropCrew(figure, room);
-                }
-                ClearSelection();
-                UpdateAllResourcePanels(false);
-                AllowMainSceneUpdate();
+                figure.controlGroup.Alpha = 1;
+                // A one-cell room takes no crew: a drop there counts as one outside any room.
+                DropCrew(figure, room is { RoomDesign.IsSingleGrid: false } ? room : null);
+            }
+            ClearSelection();
+            UpdateAllResourcePanels(false);
+            AllowMainSceneUpdate();
+        });
+    }
+
+    /// <summary>Carries a crew member, flashing whichever room it is over; only the drop asks whether it takes crew.</summary>
+    private void CarryCrew(Action<RoomMainEntity?> drop)
+    {
+        (RoomMainEntity? Room, SceneObject? Flash) hovered = (null, null);
+        Carry(
+            hover: () =>
+            {
+                if (RoomUnderPointer is var room && room == hovered.Room)
+                    return;
+                hovered.Flash.OrNull()?.Destroy();
+                hovered = (room, room is null ? null : FlashRoom(room));
+            },
+            drop: () =>
+            {
+                hovered.Flash.OrNull()?.Destroy();
+                drop(hovered.Room);
             }
         );
+    }
+
+    /// <summary>A slowly flashing overlay of the room's size, laid over the ship's rooms.</summary>
+    private static SceneObject FlashRoom(RoomMainEntity room)
+    {
+        var flash = WorldParts
+            .Sliced(
+                $"{room.Owner.Name}-Flash",
+                room.Owner,
+                SortingLayers.RoomOuter,
+                3,
+                WorldParts.Keyed("RoomTargetWhite"),
+                room.Owner.Size
+            )
+            .Owner;
+        flash.SetParent(room.Owner.Parent?.Parent, keepWorldPosition: true);
+        flash.SetAsLastSibling();
+        flash.AddComponent<SpriteRenderFlashEffect>().StartSlowFlashAnimation();
+        return flash;
     }
 
     private void DropCrew(CharacterEntity figure, RoomMainEntity? room)
