@@ -87,6 +87,35 @@ public class CrewProfileJourneys
     }
 
     // An elite recruit at level 2 with all the experience its next level asks for.
+    [Fact]
+    public void ALevelUpShortOfRavuvezForItsGasLeavesItsButtonOff() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player.AtShipLevel(3).WithCrew(Rarity.Hero, level: 5, RoomType.Reactor).WithStocks(gas: 0, ravuvez: 0);
+                var veteran = player.Ship.Characters.First(member => member.CharacterDesign.Rarity == Rarity.Hero);
+                veteran.Xp = CrewLevels.GetXPRequired(7, Rarity.Hero);
+            });
+            game.Wait(3);
+            var hero = Scenes
+                .FindAll<CharacterMainEntity>()
+                .First(figure => figure.Character.CharacterDesign.Rarity == Rarity.Hero);
+            game.Select(hero.Character);
+            game.Click("Level Up");
+            game.Wait(0.5f);
+            game.Click("LevelUpButton");
+            game.WaitFor("Not enough resources");
+            game.Click("Buy");
+            game.Wait(1);
+            // The shortfall of ravuvez is told, and the level-up stops there: its button stays off.
+            Assert.True(game.Sees("Not enough Ravuvez"));
+            var button = Scenes
+                .FindAll<KitButton>()
+                .First(found => found.Owner is { Name: "LevelUpButton", ActiveInHierarchy: true });
+            Assert.False(button.Interactable);
+        });
+
     private static void WithARecruitReadyToLevel(Player player)
     {
         var design = DesignCatalog.Current.CharacterDesigns.First(design =>

@@ -40,12 +40,7 @@ public static class CrewLevelUp
             cancelAction
         );
 
-        void Buy()
-        {
-            if (UserManager.Ravuvez < price.quantity)
-                cancelAction?.Invoke();
-            SharedManager.ConvertRavuvezToResource(missing, price, new(figure.Owner, Bought));
-        }
+        void Buy() => SharedManager.ConvertRavuvezToResource(missing, price, new(figure.Owner, Bought));
 
         void Bought(ServerPurchase? purchase)
         {
