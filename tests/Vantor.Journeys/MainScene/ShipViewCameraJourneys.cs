@@ -79,6 +79,52 @@ public class ShipViewCameraJourneys
             }
         });
 
+    // A focus move counts as a drag under way: a press during it pans on from where the last drag left the camera.
+    [Fact]
+    public void APressDuringAFocusMovePansOnFromTheLastDrag() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(3));
+            var scene = MainSceneController.Instance!;
+            var camera = scene.focusCamera.Owner;
+            game.Drag(OpenSky, OpenSky + new Vector2(-40, 0));
+            var (left, at) = (camera.Position.XY(), Input.MousePosition);
+
+            scene.EnvelopCanvasOverShip(scene.currentScale, 2);
+            game.Wait(0.5f);
+            game.Grab(at);
+            game.MoveTo(at + new Vector2(60, 0));
+            var moved =
+                scene.GetTouchPositionInMainscene(at + new Vector2(60, 0)) - scene.GetTouchPositionInMainscene(at);
+            Assert.True(MainSceneController.mouseDragging);
+            Assert.Equal(left.X - moved.X, camera.Position.X, 0.5f);
+            Assert.Equal(left.Y, camera.Position.Y, 0.5f);
+            game.Release();
+        });
+
+    // A drag that a panel cuts off leaves the ship closed to clicks until a press after the panel, whose click it takes.
+    [Fact]
+    public void ADragCutOffByAPanelLeavesTheShipClosedUntilTheNextPress() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(3));
+            var scene = MainSceneController.Instance!;
+            game.Grab(OpenSky);
+            game.GlideTo(OpenSky - new Vector2(200, 100));
+            MainSceneUIManager.Instance!.ShowOptionsMenu();
+            game.WaitFor<OptionsMenuPanel>();
+            game.Wait(0.2f);
+            Assert.False(scene.viewPort.interactable);
+            game.Release();
+            game.Press(KeyCode.Escape);
+            game.WaitUntil(() => !MenuPanelController.IsMenuPanelOpen);
+            Assert.False(scene.viewPort.interactable);
+
+            var reactor = game.RoomOf(RoomType.Reactor);
+            game.Click(reactor.Owner);
+            Assert.Equal(reactor.Owner, MainSceneUIManager.Instance.selectedObject);
+        });
+
     // Over the inventory's list the camera holds still; once the pointer has left it, the wheel zooms again.
     [Fact]
     public void TheCameraHoldsStillWhileThePointerIsOverTheInventory() =>

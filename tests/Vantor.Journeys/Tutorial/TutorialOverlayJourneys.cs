@@ -66,6 +66,32 @@ public class TutorialOverlayJourneys
             game.WaitForStep(SelectCharacterForAssigningJob);
         });
 
+    // A lesson that comes up while the ship is being dragged still has the tap on the crew member it asks for.
+    [Fact]
+    public void ADragThatALessonCutsOffLeavesTheCrewToBeTapped() =>
+        Journey.Once(game =>
+        {
+            game.Seed(player => player.WithRoom(RoomType.Laser).WithCrew(room: RoomType.Bedroom));
+            game.Launch();
+            game.FinishLoading();
+            game.ReadTutorial();
+            // The overlay put away, as between two steps.
+            TutorialManager.Instance.SetTutorialVisible(false);
+            game.Wait(0.5f);
+            var scene = MainSceneController.Instance!;
+            var sky = new Vector2(400, 160);
+            game.Grab(sky);
+            game.GlideTo(sky - new Vector2(200, 100));
+            Assert.False(scene.viewPort.interactable);
+
+            TutorialManager.Instance.CurrentStep = AssignJobOverview;
+            TutorialManager.Instance.BroadcastDoTutorial();
+            game.WaitForStep(SelectCharacterForAssigningJob);
+            game.Release();
+            game.FollowTutorial();
+            game.WaitForStep(DragCharacterToLaserRoom, 5);
+        });
+
     [Fact]
     public void TheHudIsLeftAsItIsWhileTheLessonsRunWithTheirScreenPutAway() =>
         Journey.Once(game =>

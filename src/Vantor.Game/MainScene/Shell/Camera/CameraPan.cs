@@ -12,14 +12,15 @@ public sealed class CameraPan(Camera camera)
 
     public static bool IsPressed => Input.GetMouseButton() || Input.Touches is [{ Phase: not TouchPhase.Ended }];
 
+    /// <summary>The one finger has just been lifted.</summary>
+    public static bool IsLifted => Input.Touches is [{ Phase: TouchPhase.Ended }];
+
     /// <summary>Each axis is -1, 0 or 1. Left wins over right, and up over down.</summary>
     public static Vector2 KeyDirection =>
         new(
             -Axis(VnsKeyBindings.PanCameraLeft, VnsKeyBindings.PanCameraRight),
             Axis(VnsKeyBindings.PanCameraUp, VnsKeyBindings.PanCameraDown)
         );
-
-    public bool IsDragging { get; private set; }
 
     /// <summary>How far the camera has moved since the drag began.</summary>
     public float Travelled => Vector2.Distance(camera.Owner.Position.XY(), origin);
@@ -29,9 +30,8 @@ public sealed class CameraPan(Camera camera)
 
     private Vector2 PointerOffset => (camera.ScreenToPlane(PointerPosition) - camera.Owner.Position).XY();
 
-    public void Begin() => (IsDragging, grabbedAt, origin) = (true, PointerOffset, camera.Owner.Position.XY());
-
-    public void End() => IsDragging = false;
+    /// <summary>Takes the pointer's place on the ship and the camera's as those the drag starts from.</summary>
+    public void Begin() => (grabbedAt, origin) = (PointerOffset, camera.Owner.Position.XY());
 
     private static int Axis(string first, string second) =>
         VnsKeyBindings.GetButton(first) ? 1

@@ -13,6 +13,11 @@ public sealed partial class MainSceneController
 
     private CameraPan pan = null!;
     private bool isLeaving;
+    private Vector2 lastPointerPosition;
+    private bool didMoveThisFrame;
+
+    /// <summary>The primary button was let go, and no drag has taken the release yet.</summary>
+    private bool mouseReleased;
 
     /// <summary>A drag or a focus move is under way.</summary>
     public static bool mouseDragging { get; set; }
@@ -65,13 +70,20 @@ public sealed partial class MainSceneController
         while (true)
         {
             yield return Wait.EndOfFrame;
-            mouseTracker.Position = GetTouchPositionInMainscene(CameraPan.PointerPosition);
+            UpdateMouseTrackerPosition();
             if (TakesCameraInput)
                 ReadCameraInput();
             else
-                EndDrag();
+                TakeRelease();
             yield return null;
         }
+    }
+
+    private void UpdateMouseTrackerPosition()
+    {
+        var pointer = CameraPan.PointerPosition;
+        (didMoveThisFrame, lastPointerPosition) = (pointer != lastPointerPosition, pointer);
+        mouseTracker.Position = GetTouchPositionInMainscene(pointer);
     }
 
     private void ReadCameraInput()
@@ -79,8 +91,7 @@ public sealed partial class MainSceneController
         if (Zoom.CheckScaling())
         {
             SetCurrentScale(currentScale);
-            EndDrag();
-            ignorePanning = true;
+            (mouseDragging, ignorePanning) = (false, true);
             return;
         }
         if (!ignorePanning)
@@ -92,27 +103,32 @@ public sealed partial class MainSceneController
     {
         // The keys move the camera and leave a drag under way as it is.
         if (CameraPan.KeyDirection != default)
+        {
             MoveDirection((CameraPan.KeyDirection * KeyStep).WithZ());
-        else if (!CameraPan.IsPressed)
-            EndDrag();
-        else if (pan.IsDragging)
+            return;
+        }
+        // A focus move counts as a drag under way, so a press during it pans on from where the last drag left off.
+        if (CameraPan.IsPressed && !mouseDragging)
+        {
+            mouseDragging = true;
+            pan.Begin();
+        }
+        else if (CameraPan.IsPressed && didMoveThisFrame)
         {
             PanTo(pan.Wanted);
             viewPort.interactable &= pan.Travelled <= ClickTolerance;
         }
-        else if (!CameraRig.IsTweening(TweenKind.Position))
-        {
-            pan.Begin();
-            mouseDragging = true;
-        }
+        TakeRelease();
     }
 
-    private void EndDrag()
+    /// <summary>
+    /// The release ends a drag under way, also one that a lesson or a panel has cut off: otherwise the rooms and crew
+    /// would stay closed to the clicks that the lesson asks for.
+    /// </summary>
+    private void TakeRelease()
     {
-        if (!pan.IsDragging)
-            return;
-        pan.End();
-        (mouseDragging, viewPort.interactable) = (false, true);
+        if ((mouseReleased || CameraPan.IsLifted) && mouseDragging)
+            (mouseReleased, mouseDragging, viewPort.interactable) = (false, false, true);
     }
 
     private void PanTo(Vector2 wanted)

@@ -115,7 +115,12 @@ public sealed partial class MainSceneController : TempSingleton<MainSceneControl
         CameraRig.LocalPosition = default;
     }
 
-    protected override void OnFrame() => FollowWindowSize();
+    protected override void OnFrame()
+    {
+        FollowWindowSize();
+        if (Input.GetMouseButtonUp())
+            mouseReleased = true;
+    }
 
     protected override void OnDestroyed()
     {
