@@ -150,6 +150,32 @@ public class CrewProfileJourneys
             );
         });
 
+    // The level-up celebrates the crew member that went up, not the one whose profile the ship's menu opened before.
+    [Fact]
+    public void ALevelUpFromTheCrewBarCelebratesNobodyAboard() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(WithARecruitReadyToLevel);
+            game.Select(ShipManager.Instance.PlayerShip.PlayerVnCharacter!);
+            game.Click("Profile");
+            game.WaitFor<CharacterMenuPanel>();
+            game.Press(KeyCode.Escape);
+            game.WaitUntil(() => !Scenes.FindAll<CharacterMenuPanel>().Any(panel => panel.Exists()));
+
+            game.Click("CrewButton");
+            var figure = game.WaitFor<CharacterUIEntity>(found => found.Character is { RoomId: 0, Level: 2 });
+            game.Click(figure);
+            var card = game.WaitFor<CharacterStatsPanel>();
+            game.Click(card.GetComponentsInChildren<KitButton>().First(button => button.Text == "Level Up"));
+            game.WaitFor<CharacterMenuPanel>();
+            game.Wait(0.5f);
+            game.Click("LevelUpButton");
+            game.WaitUntil(() => figure.Character.Level == 3);
+            game.Wait(0.2f);
+            Assert.False(game.Hears("levelUp.ogg"));
+            game.AgreesWithServer();
+        });
+
     [Fact]
     public void AStatsCardStaysOpenBehindTheProfileItsLevelUpOpens() =>
         Journey.Once(game =>

@@ -73,8 +73,7 @@ public static class CrewLevelUp
 
     private static void Celebrate(CharacterEntity figure)
     {
-        // The figure shows its new level; its sign stays down, even where another level could follow.
-        figure.UpdateUI();
+        // Its sign stays down, even where another level could follow.
         figure.SetLevelUpIconState(false);
         if (figure.IsUI)
             return;
