@@ -24,6 +24,7 @@ internal sealed partial class RandomPlayer
         && !StepsPastTheSliderEnd(target.Node)
         && !RepeatsARefusal(target.Node)
         && !PicksTheChosenKindAgain(target.Node)
+        && !PicksAKindThatCannotBeWorn(target.Node)
         && !StepsThroughNoSkins(target.Node)
         && !WearsOnlyFromTheHold(target.Node)
         && !KeepsTheFleetsLocation(target.Node)
@@ -101,6 +102,14 @@ internal sealed partial class RandomPlayer
             .FirstOrDefault(button => button.Owner.Name == node.Name[..^"Slot".Length] + "Filter")
             is { Interactable: false }
         && node.GetComponentsInChildren<Image>().All(picture => !picture.Owner.ActiveInHierarchy);
+
+    // A slot that the crew member cannot fill is faded out where it stands, and a press there still picks its kind,
+    // of which nothing can be listed: with the list empty already, nothing changes.
+    private static bool PicksAKindThatCannotBeWorn(SceneObject node) =>
+        node.Name.EndsWith("Slot", StringComparison.Ordinal)
+        && node.GetComponent<CanvasGroup>() is { Alpha: 0 }
+        && node.GetComponentInParent<CrewEquipmentPage>() is { } page
+        && page.Owner.GetComponentsInChildren<GearListCell>().All(cell => !cell.Owner.ActiveInHierarchy);
 
     // The paint panel's skin arrows stay pressable with no skin aboard, and then have nothing to step to.
     private static bool StepsThroughNoSkins(SceneObject node) =>

@@ -180,6 +180,29 @@ public class RandomPlayerTests
             Assert.DoesNotContain("ChatSendButton", report);
         });
 
+    // A slot that the crew member cannot fill still picks its kind, of which nothing is listed: after another such slot,
+    // a press there changes nothing.
+    [Fact]
+    public void AFadedSlotMayChangeNothingAfterAnother() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(3).WithCrew(Rarity.Elite, room: RoomType.Reactor));
+            var randomPlayer = new RandomPlayer(game, seed: 1);
+            const int PetOrLeg = (int)(ItemSubType.EquipmentPet | ItemSubType.EquipmentLeg);
+            var member = ShipManager.Instance.PlayerShip.Characters.First(member =>
+                member.RoomId != 0 && (member.CharacterDesign.EquipmentMask & PetOrLeg) == 0
+            );
+            game.Select(member);
+            game.Click("Profile");
+            game.Click("Equipment");
+            KitButton Slot(string name) => game.WaitFor<KitButton>(button => button.Owner.Name == name);
+            Assert.Equal(0, Slot("PetSlot").Owner.GetComponent<CanvasGroup>()!.Alpha);
+            randomPlayer.ClickOn(Slot("LegSlot").Owner);
+            var report = ReportAfterTrying(randomPlayer, Slot("PetSlot").Owner);
+
+            Assert.DoesNotContain("PetSlot", report);
+        });
+
     // Gear is worn from a tile of the hold: the item panel that a crew panel's upgrade opens only shows who could wear it.
     [Fact]
     public void TheWearButtonOfAnItemPanelOpenedFromACrewPanelMayChangeNothing() =>
