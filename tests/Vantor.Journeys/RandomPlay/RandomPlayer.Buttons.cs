@@ -25,6 +25,7 @@ internal sealed partial class RandomPlayer
         && !RepeatsARefusal(target.Node)
         && !PicksTheChosenKindAgain(target.Node)
         && !PicksAKindThatCannotBeWorn(target.Node)
+        && !ShowsTheStoredSetting(target.Node)
         && !StepsThroughNoSkins(target.Node)
         && !WearsOnlyFromTheHold(target.Node)
         && !KeepsTheFleetsLocation(target.Node)
@@ -110,6 +111,15 @@ internal sealed partial class RandomPlayer
         && node.GetComponent<CanvasGroup>() is { Alpha: 0 }
         && node.GetComponentInParent<CrewEquipmentPage>() is { } page
         && page.Owner.GetComponentsInChildren<GearListCell>().All(cell => !cell.Owner.ActiveInHierarchy);
+
+    // The performance tab's optimizer, ship hit animation and frame rate buttons read what is stored until a change is
+    // kept: with another change already waiting to be saved, a press shows nothing new.
+    private static bool ShowsTheStoredSetting(SceneObject node) =>
+        node.Name is "Battle Optimizer" or "Ship Hit Animation" or "Target FPS"
+        && node.GetComponentInParent<PerformanceSettingsTab>() is not null
+        && node.GetComponentInParent<SettingsMenuPanel>()
+            ?.Owner.GetComponentsInChildren<KitButton>()
+            .Any(button => button.Owner.Name == "Apply & Save Changes" && button.Interactable) == true;
 
     // The paint panel's skin arrows stay pressable with no skin aboard, and then have nothing to step to.
     private static bool StepsThroughNoSkins(SceneObject node) =>

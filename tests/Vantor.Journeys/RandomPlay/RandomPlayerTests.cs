@@ -203,6 +203,26 @@ public class RandomPlayerTests
             Assert.DoesNotContain("PetSlot", report);
         });
 
+    // The optimizer's button reads what is stored until the change is kept, and another change already lit Apply.
+    [Fact]
+    public void TheBattleOptimizerMayChangeNothingWhileAChangeWaits() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip();
+            var randomPlayer = new RandomPlayer(game, seed: 1);
+            game.Click("OptionsButton");
+            game.Click("OptionsSettingsButton");
+            game.WaitFor<SettingsMenuPanel>();
+            game.Click("Performance");
+            var tab = game.WaitFor<PerformanceSettingsTab>(tab => tab.Owner.ActiveInHierarchy);
+            KitButton Button(string name) =>
+                tab.Owner.GetComponentsInChildren<KitButton>().First(button => button.Owner.Name == name);
+            game.Click(Button("Lighting"));
+            var report = ReportAfterTrying(randomPlayer, Button("Battle Optimizer").Owner);
+
+            Assert.DoesNotContain("Battle Optimizer", report);
+        });
+
     // Gear is worn from a tile of the hold: the item panel that a crew panel's upgrade opens only shows who could wear it.
     [Fact]
     public void TheWearButtonOfAnItemPanelOpenedFromACrewPanelMayChangeNothing() =>
