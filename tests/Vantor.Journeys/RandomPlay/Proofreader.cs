@@ -13,7 +13,7 @@ internal static partial class Proofreader
         foreach (var label in Driver.VisibleLabels())
         {
             var text = label.Icons.Aggregate(label.PlainText, (rest, icon) => rest.Replace(icon.Marker, ""));
-            if (typed.Any(phrase => phrase.Length > 6 && text.Contains(phrase[..3])) || IsPasswordShown(label))
+            if (typed.Any(phrase => IsTyped(text, phrase)) || IsPasswordShown(label))
                 continue;
             if (
                 !IsFieldContent(label)
@@ -27,6 +27,18 @@ internal static partial class Proofreader
                 findings.Add($"Cut or spilling in {Targets.PlaceOf(label.Owner)}", $"\"{text}\" in {label.Owner.Size}");
         }
     }
+
+    // The player's words may show with their own markup taking effect, as a fleet's announcement shows them: then the
+    // rest of the phrase stands whole.
+    private static bool IsTyped(string text, string phrase) =>
+        phrase.Length > 6
+        && (
+            text.Contains(phrase[..3])
+            || Markup().Replace(phrase, "") is var bare && bare != phrase && text.Contains(bare)
+        );
+
+    [GeneratedRegex("<[^<>]*>")]
+    private static partial Regex Markup();
 
     // A password field shows the player's own words as dots, which may be as long as the player likes.
     private static bool IsPasswordShown(Label label) =>

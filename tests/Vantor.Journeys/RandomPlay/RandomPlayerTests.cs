@@ -29,7 +29,20 @@ public class RandomPlayerTests
             Assert.DoesNotContain("Raw \"RoomManager\"", report);
         });
 
-    // A click of the refusing button once its refusal stands changes nothing; the press that brought it up answered.
+    // The player's own words with their own markup taking effect, as a fleet's announcement shows them, are no raw text.
+    [Fact]
+    public void ThePlayersWordsInTheirOwnMarkupAreNoRawText() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip();
+            var post = Kit.Dialog("Post", Kit.Text("Announcement: <b>{0}&'\"%"));
+            Kit.ScreenCanvas("Post", short.MaxValue, post.NoClose()).Owner.KeepAcrossScenes();
+
+            var report = Record.Exception(() => new RandomPlayer(game, seed: 1).Play(6))?.Message ?? "";
+
+            Assert.DoesNotContain("Raw \"{0}\"", report);
+        });
+
     [Theory]
     [InlineData("a hasty double click")]
     [InlineData("Enter")]
