@@ -151,7 +151,13 @@ public sealed class StandAloneStopJourneys : IDisposable
                 })
             )
             .ToList();
+        // The stop comes once every captain has had a line answered, which on a busy machine takes more than a second.
         await Task.Delay(TimeSpan.FromSeconds(1), TimeProvider.System);
+        while (
+            Enumerable.Range(0, Writers).Any(writer => Volatile.Read(ref answered[writer]) == 0)
+            && writing.Elapsed < TimeSpan.FromSeconds(20)
+        )
+            await Task.Delay(TimeSpan.FromMilliseconds(50), TimeProvider.System);
         Assert.Equal(0, Signal(server.Id, TerminateSignal));
         Assert.True(server.WaitForExit(TimeSpan.FromMinutes(1)));
         await Task.WhenAll(writers);
