@@ -100,6 +100,7 @@ internal sealed partial class RandomPlayer
             && !IsCopiedBookGone(refusal)
             && !IsBeyondTheStores(refusal)
             && !IsSaidAfterTheFight(refusal)
+            && !IsCollectedThroughAnotherCopy(refusal)
         )
             findings.Add($"The server refuses {refusal.Groups["operation"]}: {refusal.Groups["reason"]}");
         return answer;
@@ -197,6 +198,29 @@ internal sealed partial class RandomPlayer
         && BattleSceneController.Instance is not { Frames.battleRunning: true };
 
     private const string NoLiveChallenge = "No challenge is running.";
+
+    // A letter's card holds the letter as it came, and a list read since files a copy of it that the inbox's row
+    // shows: once the letter is collected from the row, the card, drawn before, still collects, and the server turns
+    // the second ask down.
+    private bool IsCollectedThroughAnotherCopy(Match refusal)
+    {
+        if ((refusal.Groups["operation"].Value, refusal.Groups["reason"].Value) != ("CollectReward", Collected))
+            return false;
+        var query = HttpUtility.ParseQueryString(game.Network.LastQuery("/MessageService/CollectReward2"));
+        return int.TryParse(query["messageId"], out var id)
+            && MessageManager.Instance.inboxMessageDict.TryGetValue(id, out var filed)
+            && filed.ActivityType == ActivityType.RewardCollected
+            && Scenes
+                .FindAll<InboxChatCell>()
+                .Any(card =>
+                    card.singleCellMode
+                    && card.VnMessageModel is { } held
+                    && held.MessageId == id
+                    && !ReferenceEquals(held, filed)
+                );
+    }
+
+    private const string Collected = "This reward has already been collected.";
 
     private static VnMainItem? ShownItem() =>
         OpenItemPanel() switch

@@ -493,6 +493,36 @@ public class RandomPlayerTests
             Assert.DoesNotContain("SendMessage", report);
         });
 
+    // A letter's card, drawn before the letter was collected from its row, still collects, and the server refuses.
+    [Fact]
+    public void ALetterCollectedFromItsRowIsTheServersToRefuseFromItsCard() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(3));
+            game.OnServer(player => player.MailReward("Drifting cargo", "gas:10"));
+            var card = game.WaitFor<InboxNotification>();
+            game.OpenChat();
+            game.Click("Inbox");
+            game.WaitFor("Drifting cargo");
+            game.Wait(0.5f);
+            var row = Scenes
+                .FindAll<InboxChatCell>()
+                .Where(cell => !cell.singleCellMode)
+                .Single(cell => cell.IsActiveAndEnabled && cell.VnMessageModel?.MessageString == "Drifting cargo");
+            var claims = game.Network.Count("CollectReward2");
+            // The row's claim waits on the line, and the card's waits behind it.
+            game.Network.Delay("CollectReward2");
+            game.Click(row.inboxCollectButton);
+            game.WaitUntil(() => game.Network.Count("CollectReward2") == claims + 1);
+            game.Click(card.CollectButton);
+            var randomPlayer = new RandomPlayer(game, seed: 1);
+            game.WaitFor("This reward has already been collected.");
+
+            var report = Record.Exception(() => randomPlayer.Play(1))?.Message ?? "";
+
+            Assert.DoesNotContain("CollectReward", report);
+        });
+
     // A book on the rule clipboard is still offered for pasting once it has left the hold.
     [Fact]
     public void ACopiedBookThatLeftTheHoldIsTheServersToRefuse() =>
