@@ -75,7 +75,7 @@ internal sealed class AskedStocks
     public bool KeepInto(VnItem stack)
     {
         var held = Ship.GetItemByItemId(stack.ItemId);
-        stack.Quantity = Kept(StackName(stack.ItemId), stack.Quantity, held?.Quantity ?? 0);
+        stack.Quantity = Kept(StockOf(stack.ItemId), stack.Quantity, held?.Quantity ?? 0);
         return held is not null || stack.Quantity > 0;
     }
 
@@ -117,19 +117,26 @@ internal sealed class AskedStocks
 
     private static (string, int) StackName(int itemId) => ("Item", itemId);
 
-    // The stocks that a price term lowers: minerals and gas are counted both as stocks and as the ship's stacks.
+    // The ship's minerals and gas are the quantities of its mineral and gas stacks: an answer that brings either counts
+    // for both, so that another answer that counts the same change, by the other name, does not add it again.
+    private static (string, int) StockOf(int itemId) =>
+        itemId == Ship.MineralVnItem?.ItemId ? Minerals
+        : itemId == Ship.GasVnItem?.ItemId ? Gas
+        : StackName(itemId);
+
+    // The stocks that a price term lowers.
     private static List<(string, int)> StocksOf(VnResourceGroup term) =>
         term.resourceType switch
         {
-            CurrencyType.Mineral => [Minerals, .. StackOf(Ship.MineralVnItem)],
-            CurrencyType.Gas => [Gas, .. StackOf(Ship.GasVnItem)],
+            CurrencyType.Mineral => [Minerals],
+            CurrencyType.Gas => [Gas],
             CurrencyType.Ravuvez => [UserManager.stationLogin ? AllianceRavuvez : Ravuvez],
             CurrencyType.Supply when UserManager.stationLogin => [Ravuvez],
             CurrencyType.Item => StackOf(Ship.GetItemByItemDesignId(term.resourceId)),
             _ => [],
         };
 
-    private static List<(string, int)> StackOf(VnItem? stack) => stack is null ? [] : [StackName(stack.ItemId)];
+    private static List<(string, int)> StackOf(VnItem? stack) => stack is null ? [] : [StockOf(stack.ItemId)];
 
     private static int Held((string, int) stock) =>
         stock switch
@@ -174,7 +181,7 @@ internal sealed class AskedStocks
         if (User.Alliance is { } alliance)
             Take(AllianceRavuvez, alliance.Credits);
         foreach (var stack in Ship.Items)
-            Take(StackName(stack.ItemId), stack.Quantity);
+            Take(StockOf(stack.ItemId), stack.Quantity);
     }
 
     private void Take((string, int) stock, int held) =>

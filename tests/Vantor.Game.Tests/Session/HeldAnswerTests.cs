@@ -181,6 +181,37 @@ public sealed class HeldAnswerTests : GameTest
         Assert.Equal(90, User.Credits);
     }
 
+    // A purchase put 50 gas into the stores before the refresh was asked for; a collection of 10 followed it. Whichever
+    // answer comes first, the refresh's gas total or the collection's gas stack, the other counts the same 50.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void GasThatARefreshBroughtIsNotBroughtAgainByACollectionsStack(bool refreshFirst)
+    {
+        var ship = PlayerContext.Current.Ship;
+        var refreshed = Server.AnswerWhenLetGo(
+            "/ShipService/GetCurrentResources",
+            """<GetCurrentResources Gas="150" Credits="100" />"""
+        );
+        var collected = Server.AnswerWhenLetGo(
+            "/RoomService/CollectResources3",
+            $"""<CollectResources><Item ItemId="{GasStackId}" ShipId="2" ItemDesignId="{Constant.GasItemDesignId}" Quantity="160" /></CollectResources>"""
+        );
+        ShipManager.Instance.GetCurrentResources(null);
+        Run(0.2);
+        ship.TotalGas += 10;
+        RoomManager.Instance.CollectResources(4, 10, SharedManager.CurrentTime(false));
+        RunUntil(() => Server.Held == 2);
+
+        foreach (var letGo in refreshFirst ? [refreshed, collected] : new[] { collected, refreshed })
+        {
+            letGo();
+            RunUntil(() => NetworkActivity.InFlight == Server.Held);
+            Run(0.5);
+            Assert.Equal(160, ship.TotalGas);
+        }
+    }
+
     [Fact]
     public void APushedRecordLeavesThePlayersStocksToTheServersCountAfterTheCallsOnTheirWay()
     {

@@ -197,6 +197,39 @@ public sealed class DailyStoreJourneys
         });
     }
 
+    // The good's minerals and gas reach the stocks through their refresh, which a collection asked after it overtakes
+    // or follows on a slow line: both answers count the good, and it is credited once.
+    [Fact]
+    public void AGoodBoughtOnASlowLineBesideACollectionIsCreditedOnce() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+                player.AtShipLevel(5).WithRoom(RoomType.Gas).WithStocks(minerals: 0, gas: 0, ravuvez: 500)
+            );
+            var gas = game.ShipView.PlacedRooms.First(room => room.RoomDesign is { RoomType: RoomType.Gas });
+            game.Idle(TimeSpan.FromMinutes(2));
+            game.WaitUntil(() => gas.resourceObject is not null);
+            game.Click("商城");
+            var store = game.WaitFor<RavuVezStorePanel>();
+            game.WaitFor("剩余3个");
+
+            game.Network.Delay("Service/");
+            var refreshes = game.Network.Count("GetCurrentResources");
+            game.Click(Cell(store, "Expedition Stores"));
+            game.WaitFor("Are you sure you want to purchase Expedition Stores for 80 Ravuvez?");
+            game.Click("Yes");
+            game.WaitUntil(() => game.Network.Count("GetCurrentResources") == refreshes + 1);
+            game.Press(KeyCode.Escape);
+            game.WaitUntil(() => !store.Exists() || !store.Owner.ActiveInHierarchy);
+            game.ClickAt(game.PointOf(gas.resourceObject!));
+            game.WaitUntil(() => game.Network.Count("CollectResources3") == 1);
+            game.Network.Mend();
+            game.WaitUntil(() => NetworkActivity.InFlight == 0);
+
+            Assert.True(ShipManager.Instance.PlayerShip.TotalMinerals > 0);
+            game.AgreesWithServer();
+        });
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
