@@ -78,7 +78,7 @@ public sealed class VnMainShip : VnShip
 
     public override VnItem AddItemToShip(VnItem item)
     {
-        var held = GetItemByItemId(item.ItemId);
+        var held = GetItemByItemId(item.ItemId) ?? UnnumberedStackOf(item);
 
         // Research upgrades a stack of ammunition under its old id, and then it is its own parent.
         if (FindParentItem(item, anyType: false) != held)
@@ -89,6 +89,25 @@ public sealed class VnMainShip : VnShip
         else if (item is VnMainItem own)
             VnMainItems.Add(own);
         return held ?? item;
+    }
+
+    /// <summary>
+    /// The stack that the game made itself for a kind that the ship held none of, to show a reward at once: it has no
+    /// number until the server's stack of that kind comes, which it then becomes.
+    /// </summary>
+    private VnMainItem? UnnumberedStackOf(VnItem item)
+    {
+        if (
+            item.ItemId == 0
+            || Array.Find(
+                Items,
+                held => held.ItemId == 0 && held.ShipId == item.ShipId && held.ItemDesignId == item.ItemDesignId
+            )
+                is not { } made
+        )
+            return null;
+        made.ItemId = item.ItemId;
+        return made;
     }
 
     public void DeleteParentItem(VnItem item, bool deleteAnyType)

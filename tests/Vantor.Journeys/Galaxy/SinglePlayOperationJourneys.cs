@@ -49,6 +49,32 @@ public class SinglePlayOperationJourneys
             );
         });
 
+    // The song's coil goes into a stack that the game makes for it, as the ship holds none; the star's gift, asked
+    // on a slow line and reaching the server after the song, brings the server's stack of coils, which that one becomes.
+    [Fact]
+    public void ACoilPaidToAShipThatHeldNoneIsCountedOnceWhenTheServersStackComes() =>
+        Journey.Once(game =>
+        {
+            TakeTheBubblingTank(game);
+            game.LaunchToShip(player => player.FullyBuilt(3).WithStocks(3000, 2000, 50).PlaceAt(Lantern));
+            game.Network.Hold("CollectExplorationReward");
+            Open(game, DarkWater);
+            Assert.Equal(0, Coils(Ship));
+            game.WaitUntil(() => game.CanClick(Sing), 40);
+            game.Click(Sing);
+            Finish(game);
+            game.WaitFor("You Gained:");
+            game.Click("OK");
+            game.WaitUntil(() => MenuPanelController.GetOpenMenuPanelOfType<InstantMissionPanel>() is null);
+            Assert.Equal(1, Coils(Ship));
+            game.WaitUntil(() => game.Network.Count("CollectExplorationReward") == 1, 20);
+
+            game.Network.Mend();
+            game.WaitFor<GSGiftBoxDetailPanel>(seconds: 15);
+            Assert.Equal(3, game.OnServer(player => Coils(player.Ship)));
+            Assert.Equal(3, Coils(Ship));
+        });
+
     // A win that the answer gives as a loss of minerals takes them from the stores.
     [Fact]
     public void AWinOfFewerMineralsThanNoneTakesThemAway() =>
