@@ -4,6 +4,12 @@ namespace Vantor.Journeys;
 
 public class MissionLabelJourneys
 {
+    private const int TheBreadThief = 2;
+    private const int LaneSweeping = 3;
+
+    // Twenty attempts a day.
+    private const int PowderRun = 27;
+
     [Theory]
     [InlineData(150f, 1024, 768)]
     [InlineData(300f, 800, 450)]
@@ -127,15 +133,40 @@ public class MissionLabelJourneys
             Assert.True(game.CanClick("Start"));
         });
 
-    [Fact]
-    public void AMissionsTitleAndChevronOpenItsMission() =>
+    /// <summary>
+    /// The title and chevron lie within the card and open it on either side of the planet, also where the mission
+    /// allows so many attempts a day that its row of them is the card's widest part.
+    /// </summary>
+    [Theory]
+    [InlineData(LaneSweeping, 0f)]
+    [InlineData(PowderRun, 0f)]
+    [InlineData(PowderRun, 180f)]
+    public void AMissionsTitleAndChevronOpenItsMission(int missionId, float angle) =>
         Journey.Once(game =>
         {
-            game.LaunchToShip(player => player.FullyBuilt(2));
+            game.LaunchToShip(player =>
+                player
+                    .FullyBuilt(2)
+                    .User.CompletedMissionDesignIds.AddRange([MissionDesign.FirstMissionId, TheBreadThief])
+            );
             game.OpenGalaxy();
-            var planet = Scenes.FindAll<GSPlanetCanvas>().First(found => found.Card.Owner.ActiveInHierarchy);
+            var planet = game.WaitFor<GSPlanetCanvas>(found =>
+                found.Card.Owner.ActiveInHierarchy && found.Card.mission.MissionDesignId == missionId
+            );
             planet.Orbit.IsPaused = true;
+            planet.Orbit.Angle = angle;
             game.Wait(0.5f);
+            game.Screenshot($"{missionId}-at-{angle}");
+            var card = planet.Card.Owner.ScreenRect();
+            foreach (
+                var row in planet
+                    .Card.Owner.GetComponentsInChildren<RowLayout>()
+                    .Where(row => row.Owner.ActiveInHierarchy)
+            )
+                Assert.True(
+                    Holds(card, row.Owner.ScreenRect()),
+                    $"{row.Owner.Name} at {row.Owner.ScreenRect()} reaches out of the card at {card}"
+                );
             var title = planet.Card.Owner.GetComponentsInChildren<Label>().First(label => label.Text.Length > 0);
             var chevron = planet
                 .Card.Owner.GetComponentsInChildren<VectorIcon>()
@@ -157,6 +188,12 @@ public class MissionLabelJourneys
                 Assert.False(game.CanClick("Start"));
             }
         });
+
+    private static bool Holds(Rect outer, Rect inner) =>
+        inner.X >= outer.X - 0.5f
+        && inner.XMax <= outer.XMax + 0.5f
+        && inner.Y >= outer.Y - 0.5f
+        && inner.YMax <= outer.YMax + 0.5f;
 
     [Fact]
     public void EscapeLeavesTheMapEvenWithAMissionOpen() =>

@@ -5,6 +5,7 @@ public class MissionProgressBar : Component
 {
     private const float CellWidth = 6;
     private const float CellHeight = 3;
+    private const float CellGap = 1;
 
     private readonly List<Box> segments = [];
     private int _maxProgress;
@@ -17,7 +18,10 @@ public class MissionProgressBar : Component
 
     protected int CurrentProgress => _curProgress;
 
-    protected override SceneObject Build() => Row().Gap(1).Named("MissionProgressBar");
+    /// <summary>The most the row may take across: with many attempts a day its cells narrow to keep within it.</summary>
+    public float MaxRowWidth { get; set; } = float.PositiveInfinity;
+
+    protected override SceneObject Build() => Row().Gap(CellGap).Named("MissionProgressBar");
 
     protected override void OnActivated() => Refresh();
 
@@ -31,9 +35,11 @@ public class MissionProgressBar : Component
     {
         SharedManager.DestroyAllChildObjects(Owner);
         segments.Clear();
+        var width = _maxProgress < 1 ? CellWidth : MathF.Floor((MaxRowWidth + CellGap) / _maxProgress) - CellGap;
+        width = Math.Clamp(width, 1, CellWidth);
         for (var i = 0; i < _maxProgress; i++)
         {
-            var segment = Block(normalStateColor, 0).Size(CellWidth, CellHeight);
+            var segment = Block(normalStateColor, 0).Size(width, CellHeight);
             segment.Owner.Name = $"Segment-{i}";
             segment.Owner.SetParent(Owner);
             segments.Add(segment);

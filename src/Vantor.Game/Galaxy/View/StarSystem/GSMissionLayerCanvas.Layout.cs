@@ -4,6 +4,8 @@ public sealed partial class GSMissionLayerCanvas
 {
     private const string LockedFrame = "LockedMissionFrame";
     private const string StartSprite = "StartMissionButton";
+    private const float CardWidth = 122;
+    private const float InsetX = 6;
 
     private KitButton card = null!;
     private KitButton startButton = null!;
@@ -28,9 +30,7 @@ public sealed partial class GSMissionLayerCanvas
                                 chevron = Icon(Glyph.Down, 8).Tint(Theme.Dim)
                             )
                             .CaptureObject(out titleRow),
-                        Row((attempts = Templates.Create<GSMissionProgressBar>()).Owner)
-                            .Align(Alignment.Left)
-                            .CaptureObject(out attemptsRow),
+                        Row((attempts = AttemptsBar()).Owner).Align(Alignment.Left).CaptureObject(out attemptsRow),
                         Paragraph(out description).FontSize(Theme.CaptionSize).Dim(),
                         Row(
                                 Button(out startButton, "Start", OnButtonStartClick).Set(Faceless).Grow(),
@@ -41,10 +41,18 @@ public sealed partial class GSMissionLayerCanvas
                     .Gap(3)
                     .Grow()
             )
-            .Pad(6, 5)
-            .Width(122)
+            .Pad(InsetX, 5)
+            .Width(CardWidth)
             .Hug()
             .Set(cell => (cell.Silent, cell.Faceless) = (true, true));
 
     private static void Faceless(KitButton button) => button.Faceless = true;
+
+    /// <summary>However many attempts a day the mission allows, their row stays within the card.</summary>
+    private static GSMissionProgressBar AttemptsBar()
+    {
+        var bar = Templates.Create<GSMissionProgressBar>();
+        bar.MaxRowWidth = CardWidth - 2 * InsetX;
+        return bar;
+    }
 }
