@@ -13,21 +13,11 @@ public class TutorialDawdlingJourneys
             foreach (var step in (TutorialStep[])[Aim, MidBreak, AdvanceBattleReduceEngine])
             {
                 game.PlayTutorial(stopAt: step);
-                // The clocks wait while the assistant talks: this player reads on, then dawdles.
+                // This player reads on, then dawdles.
                 game.WaitForStep(step);
                 if (TutorialManager.Instance.AwaitsTouch)
                     game.FollowTutorial();
-                if (step == Aim)
-                {
-                    // The first fight waits for the aim however long the player dawdles, and the aim leads on.
-                    var battle = Scenes.Find<BattleSceneController>()!.Frames.Simulation;
-                    var frame = battle.currentFrame;
-                    game.Wait(60);
-                    Assert.Equal((Aim, frame), (TutorialManager.RunningStep!.Value, battle.currentFrame));
-                    game.Screenshot("outwaited-16");
-                    continue;
-                }
-                // A mission battle runs for its event's five minutes.
+                // A fight runs out under the lesson; a mission battle runs for its event's five minutes.
                 game.WaitUntil(() => TutorialManager.RunningStep != step, 400);
                 game.Wait(3);
                 game.Screenshot($"outwaited-{(int)step}");

@@ -45,21 +45,12 @@ public sealed partial class BattleFrameController : Component
     public bool battleRunning { get; private set; }
     public bool battleAlreadyEnded { get; private set; }
 
-    /// <summary>
-    /// Holds the battle without making up for the time afterwards. A revive on offer does so by itself, and so does any
-    /// question while it is open, so that nothing is lost while the player reads it.
-    /// </summary>
+    /// <summary>Holds the battle without making up for the time afterwards. A revive on offer does so by itself.</summary>
     public bool battlePause { get; set; }
 
     private static BattleManager Service => BattleManager.Instance;
 
     private BattleSyncTestController? SyncTest => GetComponent<BattleSyncTestController>();
-
-    private bool IsHeldByLesson => TutorialManager.tutorialing && TutorialManager.Instance.HoldsClocks;
-
-    /// <summary>A question or a lesson holds a battle that someone watches; one caught up for the server has no player.</summary>
-    private bool IsHeldForPlayer =>
-        !Configuration.BattleVerificationMode && (AlertController.IsQuestionOpen || IsHeldByLesson);
 
     /// <returns>False for a record whose ships, designs or commands cannot be read.</returns>
     public bool InitFrameController(VnBattle battle)
@@ -137,7 +128,7 @@ public sealed partial class BattleFrameController : Component
 
     protected override void OnFrame()
     {
-        if (!battleRunning || battlePause || IsHeldForPlayer)
+        if (!battleRunning || battlePause)
             return;
         if (Clock.Advance(Time.Delta) > 0)
             lastFrameUpdate = Application.UtcNow;

@@ -35,16 +35,6 @@ public sealed partial class TutorialManager : SingletonManager<TutorialManager>
 
     public bool ScreenLock => isRunning && CurrentStep < EndPhase && TutorialController.IsShowing;
 
-    /// <summary>
-    /// The assistant is talking: a battle or a rival's countdown waits for the text to be clicked away, rather than run on
-    /// while it is read. The first fight waits through its whole lesson, the presses it asks for too, and begins with her
-    /// last words, which bid the player sit back and watch it.
-    /// </summary>
-    public bool HoldsClocks =>
-        ScreenLock
-        && CurrentStep != WaitForBattleEnd
-        && (TutorialScript.OnlyTalks(CurrentStep) || CurrentStep is >= FirstBattleStart and <= PowerUp);
-
     /// <summary>Until the second fight's break, and from its lesson to the new ship's, the back key is the scene's.</summary>
     public bool ShortcutsDisabled =>
         (!isSkipped && GameController.CurrentScene != GameController.GameSceneName.IntroScene && CurrentStep < MidBreak)

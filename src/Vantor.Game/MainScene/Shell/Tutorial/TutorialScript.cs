@@ -109,13 +109,6 @@ public static class TutorialScript
 
     public static TutorialLesson LessonOf(TutorialStep step) => Lessons[step];
 
-    /// <summary>
-    /// Whether the step only talks, with nothing to press or drag: a text, or one that points at an object only to talk
-    /// about it.
-    /// </summary>
-    public static bool OnlyTalks(TutorialStep step) =>
-        Lessons.TryGetValue(step, out var lesson) && (lesson.Type == TutorialType.Wait || lesson.TapBlackPass);
-
     private static TutorialLesson Tap(params string[] texts) => new(TutorialType.Tap, texts);
 
     private static TutorialLesson Drag(params string[] texts) => new(TutorialType.Drag, texts);
