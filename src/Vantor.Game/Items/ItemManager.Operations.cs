@@ -163,9 +163,9 @@ public sealed partial class ItemManager
         call.SendForAll<VnMainItem>(
             (error, items) =>
             {
-                var kept = items.FindAll(stocks.KeepInto);
-                kept.ForEach(item => PlayerShip.AddItemToShip(item));
-                endAction?.Invoke(error, [.. kept]);
+                // The caller is given the ship's own stacks, which the answer's records were taken into.
+                var kept = items.FindAll(stocks.KeepInto).ConvertAll(item => PlayerShip.AddItemToShip(item));
+                endAction?.Invoke(error, kept);
             }
         );
     }

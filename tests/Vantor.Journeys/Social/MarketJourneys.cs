@@ -212,6 +212,45 @@ public class MarketJourneys
             Assert.Equal(1, ItemPanelJourneys.Stack(ItemSubType.GasPack).Quantity);
         });
 
+    // The combination's answer brings the leftover material's stack, and its tile sells from the ship's own stack.
+    [Fact]
+    public void AMaterialLeftOverFromACombinationLeavesTheHoldWhenSold() =>
+        Journey.Once(game =>
+        {
+            ItemDesign material = null!;
+            game.LaunchToShip(player =>
+            {
+                var hat = DesignCatalog.Current.ItemDesigns.First(design => design.ItemDesignName == "Hard Hat Lv1");
+                material = DesignCatalog.Current.ItemDesigns.Find(
+                    hat.ParentOf().Ingredients.First(term => term.resourceId != hat.ItemDesignId).resourceId
+                )!;
+                player.AtShipLevel(5).WithResearch(IsTrade);
+                player.AddItems(hat, 2);
+                foreach (var term in hat.ParentOf().Ingredients.Where(term => term.resourceId != hat.ItemDesignId))
+                    player.AddItems(
+                        DesignCatalog.Current.ItemDesigns.Find(term.resourceId)!,
+                        term.quantity + (term.resourceId == material.ItemDesignId ? 3 : 0)
+                    );
+            });
+            ItemPanelJourneys.Open(game, ItemSubType.EquipmentHead);
+            game.Click("UpgradeButton");
+            game.Click("CombineButton");
+            game.WaitUntil(() =>
+                Ship.Items.Any(item => item is { Quantity: > 0, ItemDesign.ItemDesignName: "Hard Hat Lv2" })
+            );
+            game.Press(KeyCode.Escape);
+            game.WaitUntil(() => MenuPanelController.GetOpenMenuPanelOfType<ItemOptionsMenuPanel>() is null);
+
+            ItemPanelJourneys.Open(game, material.ItemSubType);
+            game.Click("SellButton");
+            game.WaitFor<SellItemMenuPanel>();
+            game.Click("ConfirmSale");
+            game.Click("Yes");
+            game.WaitFor("Item added to the marketplace!");
+            Assert.Equal(2, Ship.GetItemCountByItemDesignId(material.ItemDesignId));
+            game.ItemsAgreeWithServer();
+        });
+
     /// <summary>Ann's sales of the design on the days given, at these prices in ravuvez, and one listing still up.</summary>
     private static (int Ann, int DesignId) AnnSoldOnThreeDays(Driver game, int[] prices)
     {
