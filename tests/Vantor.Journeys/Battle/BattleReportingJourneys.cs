@@ -37,7 +37,7 @@ public class BattleReportingJourneys
         });
 
     [Fact]
-    public void AVerifierReportsEachBattleOnceWhetherItEndsStallsOrCannotBePlayed() =>
+    public void AVerifierReportsABattleThatEndsOrCannotBePlayedOnceAndAStallOnceForEachError() =>
         Journey.Once(game =>
         {
             var record = BecomeVerifier(game);
@@ -67,15 +67,19 @@ public class BattleReportingJourneys
             Log.Error("Stalled again");
             record.Commands = "<UserCommands";
             Offer(game, record);
-            AwaitReport(2, $"clientOutcomeType={(int)OutcomeType.Reviewing}&");
-            Assert.Contains("syncStatus=Failed", game.Network.LastQuery(Report));
+            // Each of the two errors set a guard of its own, and each tells of the stall.
+            AwaitReport(3, $"clientOutcomeType={(int)OutcomeType.Reviewing}&");
+            Assert.Contains(
+                "syncStatus=Failed&battleSyncEntity=None&syncErrorType=None&description=%20Frame",
+                game.Network.LastQuery(Report)
+            );
 
             const string Unplayable = "clientOutcomeType=8&clientEndFrame=0&";
-            AwaitReport(3, Unplayable);
+            AwaitReport(4, Unplayable);
             record.DefendingShipXml = "";
             Offer(game, record);
-            AwaitReport(4, Unplayable);
             AwaitReport(5, Unplayable);
+            AwaitReport(6, Unplayable);
 
             void AwaitReport(int number, string saying)
             {

@@ -9,7 +9,6 @@ public sealed partial class BattleFrameController
     private static readonly TimeSpan StallLimit = TimeSpan.FromSeconds(5);
 
     private DateTime lastFrameUpdate;
-    private Routine? stallGuard;
 
     /// <summary>The verification has been reported, whatever the server answered. The scene goes on to the next battle.</summary>
     public event Action? Verified;
@@ -18,26 +17,27 @@ public sealed partial class BattleFrameController
 
     protected override void OnDeactivated() => Log.Written -= HandleLog;
 
-    /// <summary>An error may have stopped the frames, and the queue of battles to verify must not wait on it for ever.</summary>
+    /// <summary>
+    /// An error may have stopped the frames, and the queue of battles to verify must not wait on it for ever. Each error
+    /// logged on the main thread sets a guard of its own.
+    /// </summary>
     private void HandleLog(LogEntry entry)
     {
-        if (
-            entry.Level < LogLevel.Error
-            || !MainThread.IsCurrent
-            || !battleRunning
-            || stallGuard is { IsRunning: true }
-        )
+        if (entry.Level < LogLevel.Error || !MainThread.IsCurrent)
             return;
         if (Configuration.BattleVerificationMode && Service.unfinalizedBattle is null)
-            stallGuard = StartRoutine(ErrorCheckRoutine());
+            StartRoutine(ErrorCheckRoutine());
     }
 
     private IEnumerator ErrorCheckRoutine()
     {
-        for (var check = 0; check < StallChecks && battleRunning; check++)
+        for (var check = 0; check < StallChecks; check++)
         {
             if (Application.UtcNow - lastFrameUpdate > StallLimit)
+            {
                 CompleteServerSyncTest(OutcomeType.Reviewing, currentFrame - 1, syncFailed: true);
+                yield break;
+            }
             yield return Wait.Seconds(1);
         }
     }

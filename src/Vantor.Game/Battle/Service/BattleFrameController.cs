@@ -123,6 +123,7 @@ public sealed partial class BattleFrameController : Component
         debugFrameSkips = 1;
         battlePause = false;
         Application.KeepScreenAwake = false;
+        lastFrameUpdate = Application.UtcNow;
         AlertController.StopAlarm();
     }
 
