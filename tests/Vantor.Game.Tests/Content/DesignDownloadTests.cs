@@ -207,7 +207,7 @@ public sealed class DesignDownloadTests : GameTest
         // An unreadable document leaves the version of the last one read; only no text at all counts as none.
         Assert.Equal(damaged == "" ? 0 : 7, Manager.GetDesignTableVersionOnDisk());
 
-        Assert.Equal(damaged == "", SimpleManager.IsCached("ListAllDesigns"));
+        Assert.True(SimpleManager.IsCached("ListAllDesigns"));
         Assert.NotNull(SpriteDesign.Find("gem"));
         Assert.True(AwaitDownload(Manager.DownloadAllDesigns).Success);
         Assert.Equal(7, Manager.GetDesignTableVersionOnDisk());
@@ -269,6 +269,26 @@ public sealed class DesignDownloadTests : GameTest
         // The device's copy of the table is read back in the same order as the download.
         Assert.True(AwaitDownload(done => DesignTables.Instance.Load(research, done)).Success);
         Assert.Equal("2,3,1", Order());
+    }
+
+    [Theory]
+    [InlineData("<ListAllNewsDesigns />", true, 0, "")]
+    [InlineData(
+        """<ListAllNewsDesigns><NewsDesigns version="4"><NewsDesign NewsDesignId="2"/></NewsDesigns><News""",
+        false,
+        4,
+        "2"
+    )]
+    public void ATableFileIsReadAsItStandsAndKept(string text, bool read, int version, string news)
+    {
+        var kind = DesignKinds.NewsDesigns;
+        Directory.CreateDirectory(SimpleManager.GetDataServerPath);
+        File.WriteAllText(SimpleManager.CachePath(kind.Name), text);
+
+        Assert.Equal(version, DesignTables.VersionOnDisk(kind));
+        Assert.Equal(read, AwaitDownload(done => DesignTables.Instance.Load(kind, done)).Success);
+        Assert.Equal(news, string.Join(",", SettingsManager.Instance.NewsDesigns.Select(row => row.NewsDesignId)));
+        Assert.Equal(text, File.ReadAllText(SimpleManager.CachePath(kind.Name)));
     }
 
     [Fact]

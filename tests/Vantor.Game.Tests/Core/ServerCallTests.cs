@@ -80,7 +80,7 @@ public sealed class ServerCallTests : GameTest
     [InlineData("""<S errorMessage="Outer"><MoveRoom/><Room RoomId="1"/></S>""", null)]
     [InlineData("""<MoveRoom><Room RoomId="1" errorMessage="Mine"/></MoveRoom>""", null)]
     [InlineData("""<S><MoveRoom errorMessage="First"/><MoveRoom errorMessage="Last"/><Room RoomId="1"/></S>""", "Last")]
-    [InlineData("""<Refused errorMessage="No"/>""", "No")]
+    [InlineData("""<Refused errorMessage="No"><Room RoomId="1"/></Refused>""", null)]
     public void OnlyTheReplyElementsRefuseAndTheLastOfThemWins(string answer, string? expected)
     {
         Server.Answer(Path, answer);

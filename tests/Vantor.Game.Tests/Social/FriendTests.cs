@@ -119,7 +119,10 @@ public sealed class FriendTests : GameTest
     public void ARefusedAnswerToARequestPutsTheListBackAsTheServerHoldsIt(string path)
     {
         Friends.Add(Friend(11, "Ann", FriendType.Approval));
-        Server.Answer(path, """<UserService errorMessage="Ann has taken her request back." />""");
+        Server.Answer(
+            path,
+            $"""<{path[(path.LastIndexOf('/') + 1)..]} errorMessage="Ann has taken her request back." />"""
+        );
         var tab = Shown<FriendsChatTab>();
         tab.ReloadChat(11, 0);
         Server.Answer("/UserService/ListFriends", "<ListFriends><Friends/></ListFriends>");

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Xml.Linq;
 using Microsoft.AspNetCore.Http;
+using Vantor.LocalServer;
 
 namespace Vantor.Journeys;
 
@@ -56,9 +57,11 @@ public sealed class Network
             await http.Response.WriteAsync(Refusal(http, message));
         };
 
+    // On the root that the server's own refusal of the operation has.
     private static string Refusal(HttpContext http, string message)
     {
-        var root = http.Request.Path.Value!.Split('/')[^1].TrimEnd("0123456789".ToCharArray());
+        var path = http.Request.Path.Value!;
+        var root = Dispatcher.RootOf(path) ?? path.Split('/')[^1].TrimEnd("0123456789".ToCharArray());
         return new XElement(root, new XAttribute("errorMessage", message)).ToString();
     }
 

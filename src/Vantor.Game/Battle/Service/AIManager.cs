@@ -41,8 +41,7 @@ public sealed class AIManager : DesignManager<AIManager>
             {
                 table.Replace([.. table, .. kind.Read(element).Rows]);
                 DesignTables.Instance.Announce(kind);
-            },
-            keepsDamaged: true
+            }
         );
     }
 

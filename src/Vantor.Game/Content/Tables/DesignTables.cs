@@ -14,7 +14,7 @@ public sealed class DesignTables : SingletonManager<DesignTables>
     /// <summary>The table's current version according to the server's settings.</summary>
     public static int ServerVersion(DesignKind kind) => SettingsManager.Instance.settings.VersionOf(kind);
 
-    /// <summary>The version of the table's cache file; 0 when it is missing or damaged.</summary>
+    /// <summary>The version of the table's cache file; 0 when it is missing or cannot be read as far as its table.</summary>
     public static int VersionOnDisk(DesignKind kind) => GetDesignTableVersionOnDisk(kind.Name, kind.Name);
 
     /// <summary>Whether the table has been read by itself. The union document leaves this as it is.</summary>

@@ -127,17 +127,15 @@ internal sealed class AnswerReader(string rootName)
     }
 
     /// <summary>
-    /// The refusal of the reply elements, the last one's when several carry one; errors on other elements are not the
-    /// answer's. An answer without a reply element may still carry one on its root.
+    /// The refusal of the reply elements, the last one's when several carry one; errors on elements of other names are
+    /// not the answer's.
     /// </summary>
     private VnServerMessage? ErrorOfReplies(XElement document)
     {
         var replies = document.DescendantsAndSelf(RootName).ToList();
         if (RepliesAlone)
             return RememberedError(replies);
-        return replies.Count == 0
-            ? ErrorOn(document)
-            : replies.Select(ErrorOn).LastOrDefault(found => found is not null);
+        return replies.Select(ErrorOn).LastOrDefault(found => found is not null);
     }
 
     // Each reply's message and code are remembered as they come; the last of each stands.

@@ -67,33 +67,37 @@ public abstract partial class SimpleManager
         bool saveJSON = false
     ) => Report(del, ParseJson(webRequest, parse), jsonName, saveJSON ? webRequest : null);
 
-    /// <summary>
-    /// Reads a cached answer at once and completes the handler on the next frame. A damaged file is deleted, so that the
-    /// next look at the cache leads to a download.
-    /// </summary>
-    /// <param name="keepsDamaged">The file stays whatever it holds, and one without the content element is no fault.</param>
+    /// <summary>Reads a cached answer at once and completes the handler on the next frame.</summary>
     public static void LoadAndReadXML(
         VnsDownloadCompletionHandler? del,
         string filename,
         string headerName,
         string contentName,
-        Action<XElement> parse,
-        bool keepsDamaged = false
+        Action<XElement> parse
     )
     {
-        var error = ReadCached(filename, headerName, contentName, parse, keepsDamaged);
+        var error = ReadCached(filename, headerName, contentName, parse);
         if (del is not null)
             ThreadHelper.SendToMainThread(() => del.Invoke(error ?? $"{headerName} Success", error is null));
     }
 
-    /// <summary>The "version" attribute of a cached table's element, or 0 when it cannot be had.</summary>
+    /// <summary>
+    /// The "version" attribute of the first element of the table's name in a cached file, read no further than that
+    /// element, or 0 when it cannot be had.
+    /// </summary>
     public static int GetDesignTableVersionOnDisk(string fileName, string tableName)
     {
+        if (LoadXML(fileName)?.xmlText is not { Length: > 0 } text)
+            return 0;
         try
         {
-            var table = VnObject.ParseElement(LoadXML(fileName)?.xmlText ?? "").DescendantsAndSelf(tableName);
-            var text = table.FirstOrDefault()?.Attribute("version")?.Value;
-            return int.TryParse(text, CultureInfo.InvariantCulture, out var version) ? version : 0;
+            using var reader = XmlReader.Create(new StringReader(text));
+            while (reader.Read())
+                if (reader.NodeType == XmlNodeType.Element && reader.Name == tableName)
+                    return int.TryParse(reader.GetAttribute("version"), CultureInfo.InvariantCulture, out var version)
+                        ? version
+                        : 0;
+            return 0;
         }
         catch (XmlException)
         {
@@ -102,26 +106,13 @@ public abstract partial class SimpleManager
     }
 
     /// <returns>Why the cached answer could not be read, or null when it was.</returns>
-    internal static string? ReadCached(
-        string filename,
-        string headerName,
-        string contentName,
-        Action<XElement> parse,
-        bool keepsDamaged = false
-    )
+    internal static string? ReadCached(string filename, string headerName, string contentName, Action<XElement> parse)
     {
         if (!IsCached(filename))
             return "An error has occurred.";
         if (LoadXML(filename) is not { } cached)
             return "Encountered an error while trying to load XML.";
-        var reader = ContentReader(headerName, contentName, parse);
-        if (!keepsDamaged)
-            reader.Required.Add(contentName);
-        if (reader.Read(cached) is not { } error)
-            return null;
-        if (!keepsDamaged)
-            DeviceFiles.Attempt(() => File.Delete(CachePath(filename)));
-        return error.Message;
+        return ContentReader(headerName, contentName, parse).Read(cached)?.Message;
     }
 
     internal static VnServerMessage? ParseJson(VnsWebRequest answer, Action<string> parse)

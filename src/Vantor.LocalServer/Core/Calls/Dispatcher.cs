@@ -22,6 +22,10 @@ public sealed class Dispatcher(GameServer server)
 
     public static IEnumerable<string> OperationPaths => Operations.Keys;
 
+    /// <summary>The root element of the answers to an operation's path, or null for a path that is none.</summary>
+    public static string? RootOf(string path) =>
+        Operations.TryGetValue(path, out var operation) ? operation.Mark.Root : null;
+
     internal async Task Serve(HttpContext http)
     {
         var path = http.Request.Path.Value ?? "";
