@@ -8,6 +8,7 @@ public class GalaxyRushJourneys
     private const int TinkersRest = 2;
     private const int Lantern = 3;
     private const int GamblersRuin = 18;
+    private const int TheHum = 22;
 
     private static VnMainShip Ship => ShipManager.Instance.PlayerShip;
 
@@ -310,6 +311,25 @@ public class GalaxyRushJourneys
             Assert.Equal(game.OnServer(player => player.User.Credits), UserManager.Ravuvez);
         });
 
+    [Fact]
+    public void AShipWhoseWarpIsLeftHalfwayFliesItsNextJourney() =>
+        Journey.Once(game =>
+        {
+            AskToRushTheVoyageToGamblersRuin(game);
+            FeatureManager.enableAutoCollectExplorationGift = false;
+            game.Click("Yes");
+            // Back to the ship while the ship is still in its warp.
+            game.Press(KeyCode.Escape);
+            game.WaitUntil(() => game.CanClick("GalaxyButton"), 10);
+            game.WaitUntil(() => game.OnServer(player => player.IsAt(GamblersRuin)));
+            game.OpenGalaxy();
+            TravelTo(game, TheHum);
+            var ship = GalaxySceneController.Instance!.playerShipEntity;
+            var setOff = ship.Owner.Position;
+            game.Wait(20);
+            Assert.NotEqual(setOff, ship.Owner.Position);
+        });
+
     private static void TravelTo(Driver game, int starId)
     {
         game.CloseStar();
@@ -331,8 +351,7 @@ public class GalaxyRushJourneys
     /// <summary>A captain of a level-10 ship with 50 ravuvez, on the way to Gambler's Ruin, asked whether to rush it.</summary>
     private static void AskToRushTheVoyageToGamblersRuin(Driver game)
     {
-        const int Chrysalis = 20,
-            TheHum = 22;
+        const int Chrysalis = 20;
         game.LaunchToShip(player =>
         {
             player.AtShipLevel(10).WithStocks(ravuvez: 50);
