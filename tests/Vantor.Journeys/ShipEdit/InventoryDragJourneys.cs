@@ -83,15 +83,24 @@ public class InventoryDragJourneys
                 tile.Owner.Children.Where(child => child.Name == "Stacked").Select(copy => copy.ActiveSelf);
             Assert.Equal([true, true], Copies());
 
+            var list = tile.Owner.Parent!;
+            var place = tile.Owner.SiblingIndex;
             game.Lift(game.PointOf(tile.Owner));
             game.GlideTo(game.OnScreen(game.RoomOf(RoomType.Bridge).Owner.Position));
             Assert.Equal([false, false], Copies());
-            // The tile itself is out of its list while carried, and back in it after a drop where it may not stand.
-            Assert.False(tile.Owner.ActiveSelf);
+            // The tile itself, with its count, is carried, and back in its place in the list after a drop where it may
+            // not stand.
+            game.Screenshot("tile-carried");
+            Assert.True(tile.Owner.IsChildOf(MainSceneUIManager.Instance!.mouseAttachment!));
+            Assert.True(tile.Owner.ActiveInHierarchy);
             game.Release();
             game.Step();
             Assert.Equal([true, true], Copies());
-            Assert.True(tile.Owner.ActiveSelf);
+            Assert.Equal((list, place), (tile.Owner.Parent, tile.Owner.SiblingIndex));
+            Assert.True(tile.Owner.GetComponent<PointerTrigger>()!.Enabled);
+            game.Click("OK");
+            game.Wait(0.5f);
+            game.Screenshot("tile-back");
             Assert.Equal(3, Ship.Rooms.Count(room => room.IsStored));
         });
 

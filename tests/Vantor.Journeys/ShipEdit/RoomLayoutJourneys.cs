@@ -61,6 +61,40 @@ public class RoomLayoutJourneys
         journey.Play(game => game.FindsTheSameShip());
     }
 
+    // The room itself is carried, with its frame and its crew, and the cells it left stand empty until the drop.
+    [Fact]
+    public void ACarriedRoomTakesItsCrewAlongAndGoesBackToItsCellsWhereItMayNotStand() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(3).WithRoom(RoomType.Laser).WithCrew(room: RoomType.Laser));
+            var laser = game.RoomOf(RoomType.Laser);
+            var crew = laser.friendlyCharactersInRoom.Single();
+            var (home, cells) = (laser.Owner.Position, laser.occupiedGrids.ToList());
+            game.Select(laser);
+            game.Grab(game.TopOf(laser));
+            game.GlideTo(game.FreePlaceFor(laser.RoomDesign));
+            game.Screenshot("carrying");
+            Assert.True(laser.Owner.IsChildOf(MainSceneUIManager.Instance!.mouseAttachment!));
+            Assert.True(laser.frame!.IsChildOf(laser.Owner));
+            Assert.True(crew.Owner.IsChildOf(laser.Owner));
+            Assert.NotEqual(home, laser.Owner.Position);
+            Assert.All(cells, cell => Assert.Null(cell.Room));
+
+            var corner = game.ShipView.WorldPositionOf(game.ShipView.gridMap.grid[0, 0]);
+            game.GlideTo(game.OnScreen(corner - new Vector3(4 * GameEntity.CellSize, 0, 0)));
+            game.Screenshot("off-the-ship");
+            game.Release();
+            game.Step();
+            Assert.Equal(home, laser.Owner.Position);
+            Assert.Equal(
+                (game.ShipView.roomLayer, game.ShipView.characterLayer),
+                (laser.Owner.Parent, crew.Owner.Parent)
+            );
+            Assert.All(cells, cell => Assert.Same(laser, cell.Room));
+            Assert.Equal(0, game.Network.Count("MoveRoom"));
+            game.AgreesWithServer();
+        });
+
     private static bool InventoryBlocked =>
         MainSceneUIManager.Instance!.inventoryPanel.Children.First().Find("InventoryBlocker") is { ActiveSelf: true };
 
@@ -147,6 +181,8 @@ public class RoomLayoutJourneys
             game.WaitUntil(() => laser.Room!.RoomStatus == RoomStatus.Normal, 10);
             game.Wait(0.2f);
             Assert.False(laser.isSelected);
+            // Let go, it stands on its cells again.
+            Assert.False(laser.IsCarried);
             game.Release();
             game.Wait(0.5f);
             game.AgreesWithServer();

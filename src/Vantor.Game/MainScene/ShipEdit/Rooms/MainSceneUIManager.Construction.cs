@@ -10,7 +10,7 @@ public sealed partial class MainSceneUIManager
             return;
         RoomMenuPanel.Open(selectedRoom);
         // The panel keeps the room; the ship behind it is left with nothing selected.
-        DeselectRoom(selectedObject);
+        DeselectRoom(selectedObject, resetRoomPos: true);
     }
 
     /// <summary>Starts an upgrade or a change of skin whose price is known to be covered.</summary>
@@ -60,7 +60,7 @@ public sealed partial class MainSceneUIManager
     {
         if (SelectedRoomView is not { } room)
             return;
-        DeselectRoom(selectedObject);
+        DeselectRoom(selectedObject, resetRoomPos: true);
         AlertController.ShowOptionPanel(
             "Cancel Construction".Translate(),
             "Are you sure you want to cancel the construction of this room? Only half of the construction costs will be refunded.".Translate(),
@@ -77,7 +77,7 @@ public sealed partial class MainSceneUIManager
         )
             return;
         var (title, cost) = ("Rush Room Construction".Translate(), RushCostOf(room));
-        DeselectRoom(selectedObject);
+        DeselectRoom(selectedObject, resetRoomPos: true);
         if (cost.quantity < 1)
             RushRoomConstruction(view);
         else if (BoostGaugeUI.CanUseBoostGauge)

@@ -55,20 +55,22 @@ public sealed partial class MainSceneUIManager
 
     public void SetInventoryEnable(bool enabled) => inventoryBlocker.SetActive(!enabled);
 
-    private static void MoveRoom(RoomMainEntity room, Grid cell)
+    private void MoveRoom(RoomMainEntity room, Grid cell)
     {
         SoundManager.Instance.PlaySound(SoundManager.ConstructionSound, room.Owner.Position);
         RoomManager.Instance.MoveRoomToGrid(room, cell);
+        LetGo();
         RoomManager.Instance.MoveRoom(room.Room!, cell.row, cell.column, MoveRoomComplete);
     }
 
-    private static void SwapRoom(RoomMainEntity pickedUp, RoomMainEntity other, Grid cell)
+    private void SwapRoom(RoomMainEntity pickedUp, RoomMainEntity other, Grid cell)
     {
         var vacated = ShipView.NearestCell(pickedUp.Room!.Column, pickedUp.Room.Row);
         SoundManager.Instance.PlaySound(SoundManager.ConstructionSound, pickedUp.Owner.Position);
         SoundManager.Instance.PlaySound(SoundManager.ConstructionSound, other.Owner.Position);
         RoomManager.Instance.MoveRoomToGrid(pickedUp, cell);
         RoomManager.Instance.MoveRoomToGrid(other, vacated);
+        LetGo();
         RoomManager.Instance.SwapRoom(pickedUp.Room, other.Room!, MoveRoomComplete);
     }
 
@@ -144,7 +146,7 @@ public sealed partial class MainSceneUIManager
         AlertController.HideWaitPanel();
         // The store collects what the room shows, so it goes before the deselection, which takes the goods away.
         view.CollectResources(animate: false, notifyServer: false);
-        DeselectRoom(selectedObject);
+        DeselectRoom(selectedObject, resetRoomPos: false);
         RoomManager.Instance.StoreRoom(view);
 
         // The inventory takes the room, and is out of reach, while the room flies into it.

@@ -1,6 +1,6 @@
 namespace Vantor.Game;
 
-// Selecting rooms and carrying them to a cell. A room stays where it is until the drop: what moves is a picture of it.
+// Selecting rooms and carrying them to a cell. A placed room or a tile is carried itself; a bought room is a picture.
 public sealed partial class MainSceneUIManager
 {
     /// <summary>Half the diagonal of a cell.</summary>
@@ -88,18 +88,20 @@ public sealed partial class MainSceneUIManager
 
     private void DragPlacedRoom(RoomMainEntity room)
     {
-        // Its own cells must not stand in the way of its move.
+        // Its own cells must not stand in the way of its move; they stay empty until the drop.
         ShipView.gridMap.Vacate(room);
-        room.overlay?.Owner.SetActive(true);
-        AttachRoom(room.RoomDesign, room.Room!.CurrentSkinKey);
+        room.GatherParts();
+        Attach(room.Owner, room.Owner.Size, Color.White);
         CarryRoom(
             room.RoomDesign,
             room,
             cell =>
             {
-                room.UpdateRoomStatusOverlay();
                 if (cell is null)
-                    room.PlaceOnGrid();
+                {
+                    DeselectMoveRoomToGrid(room.Owner);
+                    LetGo();
+                }
                 else if (cell.Room is RoomMainEntity other)
                     SwapRoom(room, other, cell);
                 else
@@ -113,19 +115,22 @@ public sealed partial class MainSceneUIManager
         var design = tile.RoomDesign;
         SoundManager.Instance.PlaySound(SoundManager.SelectSound);
         selectedObject = tile.Owner;
-        AttachRoom(design, tile.skinKey);
-        // The tile leaves its list while it is carried, and takes its place there again unless the room is placed.
-        tile.Owner.SetActive(false);
+        lastSelectionInventoryIndex = tile.Owner.SiblingIndex;
+        Attach(tile.Owner, tile.Owner.Size, Color.White);
+        SetTapTrigger(tile, false);
         tile.EnableStackEffect(false);
         CarryRoom(
             design,
             tile,
             cell =>
             {
-                if (tile.Exists())
-                    tile.Owner.SetActive(true);
-                // A placed room recounts the tile, which lays its copies out afresh.
+                // The tile takes its place in the list again, where a placed room recounts it.
+                tile.Owner.SetParent(inventoryRoomList);
+                tile.Owner.SetLayerRecursively(inventoryRoomList.Layer);
+                tile.Owner.SiblingIndex = lastSelectionInventoryIndex;
+                SetTapTrigger(tile, true);
                 tile.EnableStackEffect(true);
+                LetGo();
                 var stored = Array.Find(
                     Ship.Rooms,
                     room =>
@@ -139,6 +144,19 @@ public sealed partial class MainSceneUIManager
                     MoveRoomFromInventory(tile, cell, stored);
             }
         );
+    }
+
+    private static void SetTapTrigger(RoomEntity tile, bool enabled)
+    {
+        if (tile.Owner.GetComponent<PointerTrigger>() is { } trigger)
+            trigger.Enabled = enabled;
+    }
+
+    /// <summary>Ends the selection and empties the hand, once what was carried has been put down.</summary>
+    private void LetGo()
+    {
+        DeselectRoom(selectedObject, resetRoomPos: false);
+        ClearMouseAttachments();
     }
 
     private SceneObject AttachRoom(RoomDesign design, int skinKey = 0)
@@ -183,8 +201,9 @@ public sealed partial class MainSceneUIManager
 
         void Drop()
         {
-            DeselectRoom(selectedObject);
-            ClearMouseAttachments();
+            // A purchase lets go of its picture at once; a room or a tile is put down before the hand is emptied.
+            if (moving is null)
+                LetGo();
             drop(target);
             // A move or a swap leaves the HUD to its own refresh; a refused drop and a purchase bring it up to date.
             if (target is null || moving is null)

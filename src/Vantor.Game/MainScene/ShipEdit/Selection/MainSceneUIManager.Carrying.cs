@@ -20,6 +20,9 @@ public sealed partial class MainSceneUIManager
 
     private Vector2? tileDragStart;
 
+    /// <summary>Where a carried tile stood among its list's children; a tile that is not placed goes back there.</summary>
+    private int lastSelectionInventoryIndex;
+
     /// <summary>Something hangs on the pointer. Cleared in the frame of its release.</summary>
     public static bool mouseAttached { get; set; }
 

@@ -49,7 +49,7 @@ public sealed partial class MainSceneUIManager
                 DeselectComplete();
                 break;
             case ButtonType.Room:
-                DeselectRoom(selected);
+                DeselectRoom(selected, resetRoomPos: !purchasingRoomWithTouchInput);
                 break;
             case ButtonType.Module:
                 DeselectModule(selected);
@@ -64,8 +64,11 @@ public sealed partial class MainSceneUIManager
         }
     }
 
-    public void DeselectRoom(SceneObject? selected)
+    /// <param name="resetRoomPos">A room in hand goes back to its cells, rather than to the cells it is dropped on.</param>
+    public void DeselectRoom(SceneObject? selected, bool resetRoomPos)
     {
+        if (resetRoomPos)
+            DeselectMoveRoomToGrid(selected);
         if (selected.OrNull()?.GetComponent<RoomMainEntity>() is { } room)
         {
             room.isSelected = false;
@@ -84,6 +87,16 @@ public sealed partial class MainSceneUIManager
                 room.ToggleRangeMarker(false);
         }
         EndSelection(selected);
+    }
+
+    /// <summary>Stands a room that is being carried on its own cells again.</summary>
+    public static void DeselectMoveRoomToGrid(SceneObject? selected)
+    {
+        if (
+            selected.OrNull()?.GetComponent<RoomMainEntity>() is { Room: { } room, IsCarried: true } view
+            && Controller.playerShipEntity.Exists()
+        )
+            RoomManager.Instance.MoveRoomToGrid(view, ShipView.NearestCell(room.Column, room.Row), smoke: false);
     }
 
     public void DeselectModule(SceneObject? selected)

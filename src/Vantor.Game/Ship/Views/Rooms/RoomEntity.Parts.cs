@@ -52,6 +52,47 @@ public partial class RoomEntity
         }
     }
 
+    /// <summary>The view has left its layer to be carried: it is not standing on its cells.</summary>
+    public bool IsCarried => shipEntity is { } ship && Owner.Parent != ship.roomLayer;
+
+    /// <summary>
+    /// Takes along what stands in the ship's other layers (the frame, the overlay, the crew with their pets and the
+    /// collectible), so that the view can be carried off whole.
+    /// </summary>
+    public void GatherParts()
+    {
+        foreach (var part in (ReadOnlySpan<SceneObject?>)[frame, overlay?.Owner, resourceObject])
+            part?.SetParent(Owner, keepWorldPosition: true);
+        foreach (var figure in friendlyCharactersInRoom)
+            MoveFigure(figure, Owner);
+    }
+
+    /// <summary>Puts a carried view and what it took along back in their layers, where they are placed afresh.</summary>
+    private void ReturnParts(ShipEntity ship)
+    {
+        if (!IsCarried)
+            return;
+        Owner.SetParent(ship.roomLayer);
+        frame?.SetParent(ship.frameLayer);
+        overlay?.Owner.SetParent(ship.overlayLayer);
+        resourceObject?.SetParent(ship.characterLayer, keepWorldPosition: true);
+        foreach (var figure in friendlyCharactersInRoom)
+        {
+            if (figure.Owner.Parent == Owner)
+                MoveFigure(figure, ship.characterLayer);
+        }
+    }
+
+    /// <summary>A figure and its pet, which trails it in the same parent, keep where they stand.</summary>
+    private static void MoveFigure(CharacterEntity figure, SceneObject parent)
+    {
+        var pet = figure.pet;
+        var petAt = pet?.Position;
+        figure.Owner.SetParent(parent, keepWorldPosition: true);
+        if (pet is not null && petAt is { } at)
+            pet.Position = at;
+    }
+
     /// <summary>Destroys everything but the view's own object.</summary>
     public void DestroyAll()
     {

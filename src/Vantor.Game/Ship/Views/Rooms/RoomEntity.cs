@@ -104,6 +104,7 @@ public partial class RoomEntity : GameEntity, IGridOccupant
     /// <summary>Stands the view, with its frame, overlay and turret, on the cells that its record names.</summary>
     public void PlaceOnGrid()
     {
+        ReturnParts(shipEntity!);
         Position = shipEntity!.AnchorCell(Room!, RoomDesign).LocalPosition;
         Owner.LocalPosition = LocalPosition.ConvertToVector3();
         AlignParts();

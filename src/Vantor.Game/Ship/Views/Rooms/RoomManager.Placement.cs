@@ -60,7 +60,8 @@ public sealed partial class RoomManager
         LayoutChanged(ship, room.RoomDesign);
     }
 
-    public void MoveRoomToGrid(RoomMainEntity view, Grid cell)
+    /// <summary>Stands a view on its cells, also when it comes back from being carried, and its crew in it.</summary>
+    public void MoveRoomToGrid(RoomMainEntity view, Grid cell, bool smoke = true)
     {
         var (room, ship) = (view.Room!, view.ShipMainEntity!);
         (room.Row, room.Column) = (cell.row, cell.column);
@@ -68,7 +69,8 @@ public sealed partial class RoomManager
         view.DropCollectible();
         view.CheckRoomResources();
         view.CheckNotifications();
-        view.CreateBuildSmokeParticles();
+        if (smoke)
+            view.CreateBuildSmokeParticles();
         LayoutChanged(ship, room.RoomDesign);
         foreach (var figure in view.friendlyCharactersInRoom)
         {
