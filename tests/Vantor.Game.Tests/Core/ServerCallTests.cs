@@ -129,22 +129,6 @@ public sealed class ServerCallTests : GameTest
     }
 
     [Fact]
-    public void AnAnswerToTheSessionBeforeIsLeftUnreadAndCallsNothing()
-    {
-        Server.Answer(Path, """<MoveRoom><Room RoomId="1"/></MoveRoom>""");
-        var answered = false;
-
-        var call = Call().Send(_ => answered = true);
-        ServerConnection.Instance.EndSession();
-        RunUntil(() => !call.IsRunning);
-
-        Assert.False(answered);
-        Assert.Empty(roomsRead);
-        Assert.Null(AwaitError(done => Call().Send(done)));
-        Assert.Equal([1], roomsRead);
-    }
-
-    [Fact]
     public void ARefusalCarriesItsCodeAndCanBeRead()
     {
         Server.Answer(Path, """<MoveRoom errorMessage="No" errorCode="403"><Room RoomId="1"/></MoveRoom>""");

@@ -210,14 +210,13 @@ public sealed class PlayerStateJourneys
             var isAnswered = game.BuysGas();
             game.Step(5);
 
-            // The reload reads the purchase from the server, and only then does its own answer come in: it belongs to
-            // the session before, and is left unread.
+            // The reload reads the purchase from the server, and only then does its own answer come in; it is read, and
+            // counts the purchase no second time.
             SharedManager.ForceRestart();
             game.WaitForScene("LoadingScene");
             game.FinishLoading();
             game.Network.Mend();
-            game.Wait(1);
-            Assert.False(isAnswered());
+            game.WaitUntil(isAnswered);
             game.AgreesWithServer();
         });
 

@@ -5,7 +5,7 @@ public class ReloadJourneys
     private const string Markers = "ListStarSystemMarkersAndUserMarkers";
 
     [Fact]
-    public void AnAnswerHeldAcrossAReloadIsNotReadAndNothingIsSentUnderTheOldLogin() =>
+    public void AnAnswerHeldAcrossAReloadIsStillReadAndNothingIsSentUnderTheOldLogin() =>
         Journey.Once(game =>
         {
             game.LaunchToShip();
@@ -38,7 +38,7 @@ public class ReloadJourneys
 
             game.Network.Mend();
             game.FinishLoading();
-            Assert.False(oldAnswerRead);
+            Assert.True(oldAnswerRead);
             var newToken = UserManager.Instance.userLogin.accessToken;
             Assert.NotEqual(oldToken, newToken);
             Assert.Equal(sent + 2, game.Network.Count(Markers));

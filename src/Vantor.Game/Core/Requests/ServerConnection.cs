@@ -18,12 +18,6 @@ public sealed class ServerConnection : Singleton<ServerConnection>
     /// <summary>Gives the current login's access token.</summary>
     public Func<string?> AccessToken { get; set; } = () => null;
 
-    /// <summary>
-    /// Counts the sessions that start-up has begun. A request is answered into the session that sent it or not at all:
-    /// once start-up begins again, the answers to the requests of the session before it are dropped unread.
-    /// </summary>
-    public int Session { get; private set; }
-
     /// <summary>Readers, by element name, of the updates that the server may slip into any answer.</summary>
     public Dictionary<string, Action<XElement>> EmbeddedReaders { get; } = [];
 
@@ -32,9 +26,6 @@ public sealed class ServerConnection : Singleton<ServerConnection>
     /// <summary>Opens a socket under the same certificate rules as requests.</summary>
     public Task ConnectAsync(ClientWebSocket socket, Uri address, CancellationToken cancellation) =>
         NetworkActivity.Track(socket.ConnectAsync(address, ClientFor(address), cancellation));
-
-    /// <summary>Ends the current session: nothing sent in it calls back any more, nor is sent again.</summary>
-    public void EndSession() => Session++;
 
     internal void ReportLoad(bool started) => ServerLoad?.Invoke(started);
 

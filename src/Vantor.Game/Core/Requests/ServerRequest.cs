@@ -20,7 +20,7 @@ internal sealed record ServerRequest(
 
     /// <summary>
     /// A bare transfer: no time-out, no server-load report, no log of a failure, and no look into the answer for its
-    /// error or the updates it carries. The end of the session still holds.
+    /// error or the updates it carries.
     /// </summary>
     public bool Unwatched { get; init; }
 
@@ -28,11 +28,6 @@ internal sealed record ServerRequest(
     public bool Quiet { get; init; }
 
     public bool ReportsLoad => !Unwatched && !Quiet;
-
-    /// <summary>The session in which the request was sent.</summary>
-    public int Session { get; init; } = ServerConnection.Instance.Session;
-
-    public bool IsOfEndedSession => Session != ServerConnection.Instance.Session;
 
     public HttpRequestMessage ToMessage()
     {

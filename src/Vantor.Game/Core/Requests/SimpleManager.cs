@@ -171,15 +171,11 @@ public abstract partial class SimpleManager : Component
 
     private bool ShouldRetry(ServerRequest request, TransferResult result) =>
         request.RetryNetworkError
-        && !request.IsOfEndedSession
         && result.Outcome == TransferOutcome.ConnectionError
         && finaliseBattleRetries < MaxRetries;
 
     private void Conclude(ServerRequest request, TransferResult result)
     {
-        // The player, the ship and the token that the answer speaks of are gone; applying it would mix two sessions.
-        if (request.IsOfEndedSession)
-            return;
         var response = new VnsWebRequest
         {
             url = request.Url,

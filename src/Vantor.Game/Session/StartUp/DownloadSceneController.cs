@@ -77,7 +77,6 @@ public sealed partial class DownloadSceneController : StartUpScene<DownloadScene
     /// <summary>Managers outlive a reload, and the next login may be somebody else's.</summary>
     private static void ClearOldUserData()
     {
-        ServerConnection.Instance.EndSession();
         AlertController.ResetServerLoadQueue();
         AskedStocks.ForgetEarlierCalls();
         AmmoCraftingMenuPanel.ForgetUnsentEdits();
