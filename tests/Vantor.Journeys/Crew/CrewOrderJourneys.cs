@@ -141,6 +141,52 @@ public class CrewOrderJourneys
             game.AgreesWithServer();
         });
 
+    // The crew member's own figure rides under the pointer, from its room or from the list, and nothing stays behind.
+    [Fact]
+    public void ACarriedCrewMemberIsItsOwnFigureAndGoesBackWhereItCameFrom() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(SeedCrew);
+            game.Wait(3);
+            var hand = Ship.Characters.First(member => member is { IsCaptain: false, RoomId: not 0 });
+            var figure = game.FigureOf(hand);
+            var room = figure.CurrentRoom!;
+            game.Select(hand);
+            game.Lift(game.PointOn(hand));
+            game.GlideTo(Space);
+            game.Screenshot("carried");
+            Assert.True(figure.Owner.IsChildOf(Hud.mouseAttachment!));
+            Assert.Equal(1f, figure.controlGroup.Alpha);
+            Assert.Single(game.ShipView.characterEntities, other => other.Exists() && other.Character == hand);
+            game.Release();
+            game.WaitFor("Fire Crew");
+            game.Click("No");
+            game.Wait(0.3f);
+            Assert.Equal(game.ShipView.characterLayer, figure.Owner.Parent);
+            Assert.Equal(room.FloorY, figure.Position.y);
+
+            game.Select(hand);
+            game.Click("Remove");
+            game.Wait(1.5f);
+            game.Click("CrewButton");
+            game.Wait(0.5f);
+            var listed = game.FigureOf(hand);
+            game.Lift(game.PointOn(hand));
+            game.GlideTo(Space);
+            game.Screenshot("carried-from-the-list");
+            Assert.True(listed.Owner.IsChildOf(Hud.mouseAttachment!));
+            game.Release();
+            game.WaitFor("Fire Crew");
+            game.Click("No");
+            game.Wait(0.3f);
+            Assert.True(IsListed(hand));
+            Assert.Equal(Hud.inventoryCharacterList, listed.Owner.Parent);
+            game.Screenshot("back-in-the-list");
+            game.Carry(hand, game.TopOf(room));
+            Assert.Equal(room.Id, hand.RoomId);
+            game.AgreesWithServer();
+        });
+
     [Fact]
     public void TheInventoryIsSortedFilteredAndRemembersHow()
     {

@@ -3,8 +3,6 @@ namespace Vantor.Game;
 // Selecting crew, and dragging them into rooms.
 public sealed partial class MainSceneUIManager
 {
-    private const float LeftBehindAlpha = 0.3f;
-
     private static bool MayDeployCrew => EditAlerts.IsAllowed(rights => rights.canDeployCrew);
 
     public void CrewInputEvent(SceneObject crew, PointerEventType type, PointerEvent pointer)
@@ -90,20 +88,23 @@ public sealed partial class MainSceneUIManager
         TutorialManager.Instance.StepComplete(TutorialStep.SelectCharacterForAssigningJob);
     }
 
-    /// <summary>A stand-in is carried, so a refused drop has nothing to put back.</summary>
+    /// <summary>The figure itself is carried, from its room or from the crew list, and put back where a drop is refused.</summary>
     private void DraggingCrew(CharacterEntity figure)
     {
-        var holder = ShowHighlight(PointerOnShip, figure.Owner.Size, Color.Clear);
-        var standIn = CharacterManager.Instance.CreateNonStandardCrewNew(null, holder, figure.Character);
-        standIn.Owner.AddComponent<SortingGroup>().SortingLayer = SortingLayers.Outside;
-        standIn.container.GetComponent<BoxCollider>()!.Enabled = false;
-        standIn.SetBorderState(true);
-        figure.controlGroup.Alpha = LeftBehindAlpha;
+        figure.eventTrigger.Enabled = false;
+        if (figure.CurrentRoom is null)
+        {
+            selectedObject = figure.Owner;
+            figure.SetBorderState(true);
+            figure.SetBarState(true);
+        }
+        Attach(figure.Owner, figure.Owner.Size, Color.Clear);
         CarryCrew(room =>
         {
             if (figure.Exists())
             {
-                figure.controlGroup.Alpha = 1;
+                figure.Owner.SetParent(ShipView.roomLayer, keepWorldPosition: true);
+                figure.Owner.LocalScale = Vector3.One;
                 // A one-cell room takes no crew: a drop there counts as one outside any room.
                 DropCrew(figure, room is { RoomDesign.IsSingleGrid: false } ? room : null);
             }
@@ -111,6 +112,20 @@ public sealed partial class MainSceneUIManager
             UpdateAllResourcePanels(false);
             AllowMainSceneUpdate();
         });
+    }
+
+    /// <summary>Back to its place in its room, or into the crew list.</summary>
+    private void ResetCrewToOrigin(CharacterEntity figure)
+    {
+        if (figure.CurrentRoom is not null)
+        {
+            CharacterManager.Instance.ResetCrewPosition(figure, ShipView, doNotRandomize: true);
+            return;
+        }
+        figure.Owner.SetParent(inventoryCharacterList);
+        figure.Owner.SetLayerRecursively(inventoryCharacterList.Layer);
+        figure.eventTrigger.Enabled = true;
+        SortCrewList();
     }
 
     /// <summary>Carries a crew member, flashing whichever room it is over; only the drop asks whether it takes crew.</summary>
@@ -154,25 +169,34 @@ public sealed partial class MainSceneUIManager
 
     private void DropCrew(CharacterEntity figure, RoomMainEntity? room)
     {
-        if (room is null)
+        if (room is null || room == figure.CurrentRoom)
         {
-            if (!UserManager.stationLogin && !(TutorialManager.RunningStep < TutorialStep.UpgradeShipTapShop))
+            ResetCrewToOrigin(figure);
+            if (
+                room is null
+                && !UserManager.stationLogin
+                && !(TutorialManager.RunningStep < TutorialStep.UpgradeShipTapShop)
+            )
                 AskToFireCrew(figure);
         }
-        else if (room == figure.CurrentRoom)
-            return;
         else if (room.RoomDesign.RoomType == RoomType.Council && !UserManager.stationLogin)
-            OfferExpedition(figure, room);
-        else if (room.RoomDesign.RoomType == RoomType.Council || CheckCrewValidPlacement(room))
         {
-            if (LacksLivingSpace(figure.Character))
-                EditAlerts.Refuse(
-                    "Error",
-                    "You don't have enough living space to accommodate this crew member. Build or Upgrade a bedroom to increase space.".Translate()
-                );
-            else
-                MoveCrewCheck(figure, room);
+            // The offer places the crew member itself when it is declined or cannot be made.
+            ResetCrewToOrigin(figure);
+            OfferExpedition(figure, room);
         }
+        else if (room.RoomDesign.RoomType != RoomType.Council && !CheckCrewValidPlacement(room))
+            ResetCrewToOrigin(figure);
+        else if (LacksLivingSpace(figure.Character))
+        {
+            ResetCrewToOrigin(figure);
+            EditAlerts.Refuse(
+                "Error",
+                "You don't have enough living space to accommodate this crew member. Build or Upgrade a bedroom to increase space.".Translate()
+            );
+        }
+        else
+            MoveCrewCheck(figure, room);
     }
 
     private void MoveCrewCheck(CharacterEntity figure, RoomMainEntity room)
