@@ -130,7 +130,7 @@ public class BattleEndingJourneys
         });
 
     [Fact]
-    public void AnEscapeHidesTheCrewAndTheWeaponsButItsReplayShowsNoBannerAndKeepsThem() =>
+    public void AnEscapeLocksTheInterfaceAndHidesTheCrewAndTheWeaponsButItsReplayShowsNoBannerAndKeepsThem() =>
         Journey.Once(game =>
         {
             var fought = game.LaunchToBattle(player => player.FullyBuilt(6)).Frames.Simulation;
@@ -141,6 +141,10 @@ public class BattleEndingJourneys
                 game.Click("Yes");
             game.WaitUntil(() => fought.Result is not null, 60);
             Assert.Equal(BattleEnding.Escaped, fought.Result!.Ending);
+            // The jump away locks the interface as a failed one does, the evasion bars with it.
+            game.Wait(0.5f);
+            game.Screenshot("escaping");
+            Assert.False(game.CanClick("EVA:"));
             game.WaitUntil(() => game.CanClick("GameOverButton"), 30);
             Assert.Null(Scenes.Find<CrewSidebarMenu>());
             Assert.Null(Scenes.Find<WeaponListManager>());

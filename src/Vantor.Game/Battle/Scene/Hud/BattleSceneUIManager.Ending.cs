@@ -18,9 +18,8 @@ public sealed partial class BattleSceneUIManager
 
     private void BattleDecided(BattleResult result)
     {
-        // A wreck or a successful escape leaves the interface as it was; running out of time or failing to escape
-        // locks it.
-        if (result.Ending is BattleEnding.Timeout or BattleEnding.EscapeFailed)
+        // A wreck leaves the interface as it was; running out of time or an escape, failed or not, locks it.
+        if (result.Ending is not BattleEnding.ShipDestroyed)
             SetBattleButtonsState(false);
         AlertController.HideWaitPanel();
         AlertController.HideOptionPanel();
