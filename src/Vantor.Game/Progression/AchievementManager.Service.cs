@@ -40,6 +40,8 @@ public sealed partial class AchievementManager
         {
             Post("/AchievementService/SyncAchievement")
                 .Key("achievementId", id)
+                .ClientDate()
+                .Checksum(Signed.Token, id, Signed.Date)
                 .Token()
                 .ReadsAchievements()
                 .Send(error => handler?.Invoke(new(id, error)));

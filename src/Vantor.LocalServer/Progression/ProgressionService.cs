@@ -10,10 +10,16 @@ internal static class ProgressionService
         return [call.Player.Grant(rewards).ToXml().ToList(), call.Player.UserXml(), call.Player.ProgressXml()];
     }
 
-    // A client that asks for a recount is not believed, only answered.
     [Operation("/AchievementService/ListAchievements")]
-    [Operation("/AchievementService/SyncAchievement")]
     private static XElement ListAchievements(Call call) => call.Player.ProgressXml();
+
+    // A client that asks for a recount is not believed, only answered.
+    [Operation("/AchievementService/SyncAchievement")]
+    private static XElement SyncAchievement(Call call)
+    {
+        call.RequireChecksum(call.Token, call.Int("achievementId"), call.SignedDate);
+        return call.Player.ProgressXml();
+    }
 
     [Operation("/AchievementService/CollectAchievement")]
     private static object?[] CollectAchievement(Call call)
