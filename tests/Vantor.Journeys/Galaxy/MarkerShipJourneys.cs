@@ -190,6 +190,85 @@ public class MarkerShipJourneys
             Assert.Equal((destination, 1), (merchant.ShipMarker.Star?.Id, game.Network.Count("UpdateMarkerMovement")));
         });
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void APiratesShipGoesWithTheMarkerItWasMadeWithAndOutlastsOneMadeAgain(bool markersRefreshed) =>
+        Journey.Once(game =>
+        {
+            ServeStagedPirate(game, restricted: false, TimeSpan.FromSeconds(30));
+            game.LaunchToShip(player => player.FullyBuilt(4).PlaceAt(Home));
+            game.OpenGalaxy();
+            game.CloseStar();
+            var id = MarkerOf(MarkerType.NPCShip).StarSystemMarkerId;
+            var (marker, ship) = (Map.systemMarkerEntitiesDictionary[id], Map.markerShipEntitiesDictionary[id]);
+            if (markersRefreshed)
+            {
+                var lists = game.Network.Count("ListStarSystemMarkersAndUserMarkers");
+                GalaxyManager.Instance.UpdateMarkerDataFromServer();
+                game.WaitUntil(() => game.Network.Count("ListStarSystemMarkersAndUserMarkers") > lists);
+                game.Wait(1);
+                Assert.Same(marker, Map.systemMarkerEntitiesDictionary[id]);
+            }
+            game.Wait(32);
+            Assert.False(marker.Exists(), "the pirate's marker once its time is up");
+            Assert.Equal(markersRefreshed, ship.Exists());
+        });
+
+    [Fact]
+    public void AMerchantMetInFlightLandsWithAMarkerThatTakesNoClick() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => Array.ForEach([TinkersRest, Home], player.AtShipLevel(3).PlaceAt));
+            var route = MarkerOf(MarkerType.MerchantShip);
+            game.PassTime(route.TravelStartDate.AddSeconds(route.TotalTravelTime / 3) - ServerClock.Now);
+            game.OpenGalaxy();
+            game.CloseStar();
+            var merchant = Map.markerShipEntitiesDictionary[route.StarSystemMarkerId];
+            Assert.True(merchant.IsTravelling, "met in flight");
+            game.FramesPerSecond = 5;
+            game.WaitUntil(() => !merchant.IsTravelling && merchant.ShipMarker.Star is not null, 120, "its landing");
+            game.Wait(2);
+            game.Click(merchant.ShipMarker);
+            game.Wait(1);
+            Assert.False(MenuPanelController.IsMenuPanelOpen);
+            Assert.Null(GalaxySceneView.Instance!.selectedSystemNodeEntity);
+        });
+
+    [Fact]
+    public void AMerchantWhoseMarkerRunsOutInFlightAsksForNoNextCourse() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => Array.ForEach([TinkersRest, Home], player.AtShipLevel(3).PlaceAt));
+            var route = MarkerOf(MarkerType.MerchantShip);
+            game.PassTime(route.TravelStartDate.AddSeconds(route.TotalTravelTime / 3) - ServerClock.Now);
+            game.OpenGalaxy();
+            game.CloseStar();
+            var merchant = Map.markerShipEntitiesDictionary[route.StarSystemMarkerId];
+            Assert.True(merchant.IsTravelling, "met in flight");
+            // The next list gives it ten seconds more, well before it lands.
+            game.Network.Rewrite(
+                "ListStarSystemMarkersAndUserMarkers",
+                text =>
+                {
+                    var answer = XDocument.Parse(text);
+                    foreach (var marker in answer.Descendants("StarSystemMarker"))
+                        if ((string?)marker.Attribute("MarkerType") is "MerchantShip" or "4")
+                            marker.SetAttributeValue(
+                                "ExpiryDate",
+                                WireDate.Write(game.Clock.GetUtcNow().UtcDateTime.AddSeconds(10))
+                            );
+                    return answer.ToString();
+                }
+            );
+            GalaxyManager.Instance.UpdateMarkerDataFromServer();
+            game.FramesPerSecond = 5;
+            game.WaitUntil(() => !merchant.ShipMarker.Exists(), 20, "its marker's end");
+            game.WaitUntil(() => !merchant.IsTravelling, 120, "its landing");
+            game.Wait(5);
+            Assert.Equal(0, game.Network.Count("UpdateMarkerMovement"));
+        });
+
     [Fact]
     public void AMerchantsRowInTheMapsListFollowsItAsItPassesAStar() =>
         Journey.Once(game =>

@@ -59,9 +59,10 @@ public sealed class GalaxyMarkerEntity : GalaxySystemIndicator
     /// <summary>Takes the marker off the map once its time is up, unless a reward still waits in it.</summary>
     public bool ExpireIfDue()
     {
-        if (expireAction is null || !SystemMarker.IsExpired || (SystemMarker.IsCompleted && !SystemMarker.IsCollected))
+        if (!SystemMarker.IsExpired || (SystemMarker.IsCompleted && !SystemMarker.IsCollected))
             return false;
-        expireAction();
+        expireAction?.Invoke();
+        Remove();
         return true;
     }
 

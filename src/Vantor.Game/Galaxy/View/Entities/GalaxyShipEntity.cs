@@ -74,10 +74,15 @@ public sealed partial class GalaxyShipEntity : GalaxySystemIndicator
 
     public void StopTravelTimer() => notification.StopTimer(runEndAction: false);
 
-    /// <summary>Asks where a marker's ship goes next, once it has arrived.</summary>
+    /// <summary>Asks where a marker's ship goes next, once it has arrived. A ship whose marker has gone asks nothing.</summary>
     public void GetUpdatedMarkerDataFromServer()
     {
-        if (updatingData || ServerClock.Now <= ArrivalDate || Marker.LastUpdateDate >= ArrivalDate)
+        if (
+            updatingData
+            || !ShipMarker.Exists()
+            || ServerClock.Now <= ArrivalDate
+            || Marker.LastUpdateDate >= ArrivalDate
+        )
             return;
         updatingData = true;
         GalaxyManager.Instance.UpdateMarkerMovement(Marker.StarSystemMarkerId, MarkerDataUpdated);

@@ -42,17 +42,6 @@ public sealed partial class GalaxySceneController
         );
     }
 
-    public void RemoveMarker(int markerId)
-    {
-        if (systemMarkerEntitiesDictionary.Remove(markerId, out var marker))
-            marker.Remove();
-        if (markerShipEntitiesDictionary.Remove(markerId, out var ship))
-        {
-            view.NPCShipArrivedAtDestination(ship);
-            ship.Remove();
-        }
-    }
-
     private void InitializeGalaxyMap()
     {
         var map = Galaxy.galaxyMap;
@@ -128,28 +117,32 @@ public sealed partial class GalaxySceneController
     /// <summary>A marker gone from the map takes its own entity along; a ship of it stays as it is.</summary>
     private void TakeOffMarker(int markerId)
     {
-        if (systemMarkerEntitiesDictionary.Remove(markerId, out var marker))
+        if (systemMarkerEntitiesDictionary.Remove(markerId, out var marker) && marker.Exists())
             marker.Remove();
     }
 
     private void CreateGalaxyMarker(VnSystemMarker marker)
     {
-        var id = marker.StarSystemMarkerId;
-        if (!systemMarkerEntitiesDictionary.TryGetValue(id, out var entity))
-        {
+        // A marker that has run out has taken its entity off the map itself.
+        var entity = systemMarkerEntitiesDictionary.GetValueOrDefault(marker.StarSystemMarkerId);
+        var isNew = !entity.Exists();
+        if (isNew)
             entity = AddMarker(marker);
-            entity.buttonClickedAction = () => view.SystemMarkerClicked(entity);
-            entity.expireAction = () => RemoveMarker(id);
-        }
+        // An entity made again from a newer record expires by itself alone, whatever it was given when it was made.
+        entity!.expireAction = null;
         entity.Show(marker);
 
         if (marker.IsGalaxyShipMarker)
-            UpdateMarkerShip(entity);
+            UpdateMarkerShip(entity, isNew);
         else if (NodeOf(marker.DestinationStarSystemId) is { } star)
+        {
+            if (isNew)
+                entity.buttonClickedAction = () => view.SystemMarkerClicked(entity);
             star.AttachObject(entity);
+        }
     }
 
-    private void UpdateMarkerShip(GalaxyMarkerEntity marker)
+    private void UpdateMarkerShip(GalaxyMarkerEntity marker, bool isNewMarker)
     {
         var id = marker.SystemMarker.StarSystemMarkerId;
         if (!markerShipEntitiesDictionary.TryGetValue(id, out var ship))
@@ -160,6 +153,18 @@ public sealed partial class GalaxySceneController
             ship.onSystemTravelPass = view.OnSystemTravelPassed;
         }
         ship.RefreshPath();
+        if (isNewMarker)
+        {
+            // The ship goes with the marker that it was made with.
+            marker.expireAction = () =>
+            {
+                markerShipEntitiesDictionary.Remove(id);
+                ship.Remove();
+            };
+            // One met in flight is found by its ship; its marker never takes a click.
+            if (!ship.IsTravelling)
+                marker.buttonClickedAction = () => view.SystemMarkerClicked(marker);
+        }
         if (!ship.IsTravelling && marker.SystemMarker.MovementType is MovementType.TwoWay or MovementType.Wander)
             ship.GetUpdatedMarkerDataFromServer();
     }
