@@ -104,6 +104,39 @@ public class InventoryDragJourneys
             Assert.Equal(3, Ship.Rooms.Count(room => room.IsStored));
         });
 
+    // While a swap's question is open the tile stays in hand; No sends it back to its place in the list.
+    [Fact]
+    public void ATileHeldOverAFullStoreWaitsInHandForTheAnswer() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player
+                    .AtShipLevel(3)
+                    .WithRoom(design => design is { RoomType: RoomType.Storage, ManufactureType: ItemType.Mineral })
+                    .WithStocks(player.Ship.MineralCapacity);
+                player.AddStoredRoom(
+                    DesignCatalog.Current.RoomDesigns.First(design => design.RoomType == RoomType.Laser)
+                );
+            });
+            var store = game.RoomOf(RoomType.Storage);
+            game.Click("RoomsButton");
+            var tile = game.WaitFor<RoomUIEntity>(found => found.RoomDesign.RoomType == RoomType.Laser);
+            var place = tile.Owner.SiblingIndex;
+            Lift(game, tile.Owner, game.OnScreen(store.Owner.Position), "over-the-store");
+            game.WaitFor("Storage");
+            game.Screenshot("question");
+            var hud = MainSceneUIManager.Instance!;
+            Assert.True(tile.Owner.IsChildOf(hud.mouseAttachment!));
+            game.Click("No");
+            game.Step();
+            Assert.Equal((hud.inventoryRoomList, place), (tile.Owner.Parent, tile.Owner.SiblingIndex));
+            Assert.False(hud.selectionHighlight.ActiveSelf);
+            Assert.False(store.Room!.IsStored);
+            Assert.Equal(0, game.Network.Count("SwapRoom"));
+            game.AgreesWithServer();
+        });
+
     [Fact]
     public void AModuleIsFittedMovedAndStored()
     {

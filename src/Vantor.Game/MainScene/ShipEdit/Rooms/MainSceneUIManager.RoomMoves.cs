@@ -74,20 +74,26 @@ public sealed partial class MainSceneUIManager
         RoomManager.Instance.SwapRoom(pickedUp.Room, other.Room!, MoveRoomComplete);
     }
 
-    private static void WhenRemovable(RoomMainEntity room, RoomDesign? replacement, Action remove)
+    /// <param name="kept">Runs after a refusal's message, or once the player has answered No.</param>
+    private static void WhenRemovable(RoomMainEntity room, RoomDesign? replacement, Action remove, Action? kept = null)
     {
         if (!EditAlerts.CheckAllowed(rights => rights.canRemoveRoom))
+        {
+            kept?.Invoke();
             return;
+        }
         switch (RoomRemoval.Of(Ship, room.Room!, replacement))
         {
             case RoomRemoval.Refused refused:
                 EditAlerts.Refuse(refused.TitleKey, refused.Message);
+                kept?.Invoke();
                 break;
             case RoomRemoval.Costly costly:
                 AlertController.ShowOptionPanel(
                     costly.TitleKey.Translate(),
                     costly.Question,
                     costly.Discard + remove,
+                    kept,
                     countdownTime: SecondThoughtSeconds
                 );
                 break;
@@ -100,6 +106,7 @@ public sealed partial class MainSceneUIManager
     private void MoveRoomFromInventory(RoomUIEntity tile, Grid cell, VnRoom stored)
     {
         PlaceStoredRoom(tile, cell, stored);
+        LetGo();
         ShowPlacedFromInventory(refreshAll: false);
         RoomManager.Instance.MoveRoom(stored, cell.row, cell.column, MoveRoomComplete);
     }
@@ -116,8 +123,12 @@ public sealed partial class MainSceneUIManager
 
     private void CheckSwapRoomFromInventory(RoomUIEntity tile, RoomMainEntity placed, Grid cell, VnRoom stored)
     {
+        // Until the swap is decided the tile stays in hand; whatever keeps the placed room sends the tile back.
         if (stored.RoomDesignId == placed.RoomDesign.RoomDesignId)
+        {
+            KeepTile();
             return;
+        }
         WhenRemovable(
             placed,
             stored.RoomDesign,
@@ -125,16 +136,25 @@ public sealed partial class MainSceneUIManager
             {
                 RoomManager.Instance.StoreRoom(placed);
                 PlaceStoredRoom(tile, cell, stored);
+                LetGo();
                 ShowPlacedFromInventory(refreshAll: true);
                 RoomManager.Instance.SwapRoom(stored, placed.Room!, MoveRoomComplete);
-            }
+            },
+            KeepTile
         );
+
+        void KeepTile()
+        {
+            ReturnTile(tile);
+            DeselectRoom(selectedObject, resetRoomPos: true);
+        }
     }
 
     private void PlaceStoredRoom(RoomUIEntity tile, Grid cell, VnRoom stored)
     {
         SoundManager.Instance.PlaySound(SoundManager.ConstructionSound, ShipView.WorldPositionOf(cell));
         RoomManager.Instance.PlaceStoredRoom(stored, cell, ShipView, RoomInputEvent);
+        ReturnTile(tile);
         tile.CheckNotifications();
     }
 

@@ -124,26 +124,34 @@ public sealed partial class MainSceneUIManager
             tile,
             cell =>
             {
-                // The tile takes its place in the list again, where a placed room recounts it.
-                tile.Owner.SetParent(inventoryRoomList);
-                tile.Owner.SetLayerRecursively(inventoryRoomList.Layer);
-                tile.Owner.SiblingIndex = lastSelectionInventoryIndex;
-                SetTapTrigger(tile, true);
-                tile.EnableStackEffect(true);
-                LetGo();
                 var stored = Array.Find(
                     Ship.Rooms,
                     room =>
                         room.IsStored && (room.RoomDesignId, room.CurrentSkinKey) == (design.RoomDesignId, tile.skinKey)
                 );
-                if (cell is null || stored is null)
-                    return;
-                if (cell.Room is RoomMainEntity placed)
+                if (cell is null)
+                {
+                    ReturnTile(tile);
+                    LetGo();
+                }
+                else if (stored is not null && cell.Room is RoomMainEntity placed)
                     CheckSwapRoomFromInventory(tile, placed, cell, stored);
-                else
+                else if (stored is not null)
                     MoveRoomFromInventory(tile, cell, stored);
             }
         );
+    }
+
+    /// <summary>The carried tile takes its place in the list again.</summary>
+    private void ReturnTile(RoomUIEntity tile)
+    {
+        if (!tile.Exists())
+            return;
+        tile.Owner.SetParent(inventoryRoomList);
+        tile.Owner.SetLayerRecursively(inventoryRoomList.Layer);
+        tile.Owner.SiblingIndex = lastSelectionInventoryIndex;
+        SetTapTrigger(tile, true);
+        tile.EnableStackEffect(true);
     }
 
     private static void SetTapTrigger(RoomEntity tile, bool enabled)
