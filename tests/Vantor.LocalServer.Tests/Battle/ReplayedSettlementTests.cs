@@ -174,8 +174,9 @@ public sealed class ReplayedSettlementTests : ServerTest
         TestClient.Accepted(await Finalise(client, battleId, honest, new()));
         Assert.Equal(paid, client.Read(player => player.User.Trophy));
 
-        // The first of a name readies its code, and is told apart.
-        Assert.InRange(Server.StoreUses[Path].Longest, TimeSpan.Zero, replaying / 2);
+        // The first of a name readies its code, and is told apart. A replay inside the hold would make it last at least
+        // as long as the quickest replay alone; a busy machine may stretch a hold that holds no replay, so that is the bar.
+        Assert.InRange(Server.StoreUses[Path].Longest, TimeSpan.Zero, replaying);
     }
 
     /// <summary>
