@@ -79,6 +79,10 @@ public class RoomLayoutJourneys
             Assert.True(crew.Owner.IsChildOf(laser.Owner));
             Assert.NotEqual(home, laser.Owner.Position);
             Assert.All(cells, cell => Assert.Null(cell.Room));
+            // Escape lets nothing go while the room is in hand.
+            game.Press(KeyCode.Escape);
+            game.Step();
+            Assert.True(laser.Owner.IsChildOf(MainSceneUIManager.Instance.mouseAttachment!));
 
             var corner = game.ShipView.WorldPositionOf(game.ShipView.gridMap.grid[0, 0]);
             game.GlideTo(game.OnScreen(corner - new Vector3(4 * GameEntity.CellSize, 0, 0)));
@@ -177,6 +181,10 @@ public class RoomLayoutJourneys
         {
             var (laser, _) = UpgradeALaserToItsLastSeconds(game, secondsLeft: 4);
             game.Grab(game.TopOf(laser));
+            // Under construction, it takes its shade and its countdown along.
+            game.GlideTo(Screen.Size / 2);
+            game.Screenshot("carried-while-upgrading");
+            Assert.True(laser.overlay!.Owner.IsChildOf(laser.Owner));
             game.GlideTo(game.FreePlaceFor(laser.RoomDesign));
             game.WaitUntil(() => laser.Room!.RoomStatus == RoomStatus.Normal, 10);
             game.Wait(0.2f);
