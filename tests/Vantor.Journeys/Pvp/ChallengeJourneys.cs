@@ -216,6 +216,43 @@ public class ChallengeJourneys
         return (user.Credits, user.ChallengeDesignId, user.ChallengeWins, user.ChallengeLosses);
     }
 
+    // The player closes the duel's panel as it loads and goes back from the map to the ship; the battle scene is on
+    // its way in before the ship is back, and the duel starts all the same, with its battle.
+    [Fact]
+    public void ADuelWhoseBattleSceneIsComingStartsWhenThePlayerGoesBackToTheShip() =>
+        Journey.Once(game =>
+        {
+            var challenge = WeekOf(game, ChallengeType.AI);
+            game.LaunchToShip(player => player.FullyBuilt(4).WithStocks(ravuvez: 300));
+            game.Listen();
+            game.OpenGalaxy();
+            game.CloseStar();
+            game.Click(challenge.Name);
+            game.WaitFor("Live AI Challenge");
+            game.Wait(1);
+            game.Click("JoinChallenge");
+            game.WaitUntil(() => game.CanClick("ChallengeMatch"));
+            game.Click("ChallengeMatch");
+            game.WaitUntil(() => game.Network.Count("UpdateLoadingPercentage") > 0, 20);
+            game.Press(KeyCode.Escape);
+            game.Wait(0.3f);
+            // The way back to the ship is under way as the start comes.
+            game.Press(KeyCode.Escape);
+
+            // Either the duel starts with its battle, or, had the ship been back first, nothing starts.
+            game.WaitUntil(
+                () =>
+                    BattleSceneController.Instance is { changingScenes: false, Frames.battleRunning: true }
+                    || (Scenes.ActiveName == "MainScene" && game.CanClick("GalaxyButton")),
+                60
+            );
+            if (Scenes.ActiveName == "BattleScene")
+                Assert.Equal(
+                    game.OnServer(player => player.OpenBattleId),
+                    BattleManager.Instance.currentBattle?.BattleId
+                );
+        });
+
     [Fact]
     public void ADuelOpenedWhileAPirateIsBeingEngagedIsTheOnlyBattleStarted() =>
         Journey.Once(game =>

@@ -47,6 +47,9 @@ public sealed partial class GalaxySceneController
 
     public void GoToScene(string scene) => LoadNextScene(scene);
 
+    /// <summary>Another scene is on its way in.</summary>
+    public bool IsLeaving => changingScenes;
+
     public void LoadNextScene(string scene, string? message = "", SceneLoad? operation = null)
     {
         if (changingScenes)

@@ -85,10 +85,13 @@ public sealed partial class MainSceneController : TempSingleton<MainSceneControl
 
     public void TransitionedFromGalaxyScene()
     {
+        // A battle scene already on its way in, as a live duel's start from the map, keeps its battle.
+        var keepsBattle = isLeaving || GalaxySceneController.Instance is { IsLeaving: true };
         currentMainSceneState = MainSceneState.Default;
         mainSceneContainer.SetActive(true);
         galaxyMapContainer.SetActive(false);
-        BattleManager.Instance.ClearBattleData();
+        if (!keepsBattle)
+            BattleManager.Instance.ClearBattleData();
         HideWarpAndZoomEffects();
         ReactivateCrews();
         playerShipEntity.shipControlGroup.Alpha = 1;
