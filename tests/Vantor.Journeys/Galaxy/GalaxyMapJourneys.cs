@@ -347,9 +347,28 @@ public class GalaxyMapJourneys
             };
             game.SelectStar(Lantern);
             game.Click("TravelButton");
+            game.WaitUntil(() => Ship.IsTraveling);
+            game.Wait(2);
+            // The route is coloured as the ship sets out, the link being flown green and the one beyond cyan, and
+            // stays so as the ship passes Hearth; the arrival takes the colours off.
+            (Color, Color) Route() => (LinkColour(TinkersRest, Home), LinkColour(Home, Lantern));
+            var (green, cyan) = (new Color(0, 1, 0), new Color(0, 1, 1));
+            Assert.Equal((green, cyan), Route());
+            game.WaitUntil(() => Ship.FromStarSystemId == Home, 120, "Hearth passed");
+            game.Wait(2);
+            Assert.Equal((green, cyan), Route());
             game.WaitUntil(() => Ship.IsAt(Lantern), 120, "the arrival");
+            game.Wait(2);
+            Assert.DoesNotContain(Route().Item1, new[] { green, cyan });
+            Assert.DoesNotContain(Route().Item2, new[] { green, cyan });
             Assert.Equal([TinkersRest, Home], reached);
         });
+
+    private static Color LinkColour(int from, int to) =>
+        GalaxySceneController
+            .Instance!.systemLinkEntitiesDictionary[GalaxyManager.Instance.galaxyMap.GetSystemLink(from, to).Id]
+            .Owner.GetComponent<LineRenderer>()!
+            .StartColor;
 
     [Fact]
     public void TheExplorationCountDownMarksEverySecondShowingWithADot() =>

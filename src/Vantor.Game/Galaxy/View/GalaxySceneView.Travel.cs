@@ -144,6 +144,7 @@ public sealed partial class GalaxySceneView
         if (!Accepted(error))
             return;
         PlayerEntity.RefreshPath();
+        PlayerEntity.RefreshLinkStates();
         SystemNodeSelected(Destination);
         CreatePlayerTravelBeamEffect();
         starControls.OnShipStartTravelling();

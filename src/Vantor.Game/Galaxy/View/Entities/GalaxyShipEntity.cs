@@ -66,7 +66,6 @@ public sealed partial class GalaxyShipEntity : GalaxySystemIndicator
             currentPath = GalaxyManager.Instance.CalculateShipTravelPath(Traveller.DestinationStarSystemId, Traveller);
             IsTravelling = true;
             StartTravelTimer();
-            RefreshLinkStates();
         }
         UpdateUI();
         UpdatePosition();
@@ -143,7 +142,6 @@ public sealed partial class GalaxyShipEntity : GalaxySystemIndicator
         if (from.Id != lastTravelPassSystemId)
         {
             lastTravelPassSystemId = from.Id;
-            RefreshLinkStates();
             onSystemTravelPass?.Invoke(this, from);
         }
         var seconds = StarChart.LinkTime(from.Id, to.Id) * Traveller.TimeScale;
@@ -152,8 +150,11 @@ public sealed partial class GalaxyShipEntity : GalaxySystemIndicator
         Picture.FlipX = to.systemNode.Location.X < from.systemNode.Location.X;
     }
 
-    // Only the player's route is coloured: green as far as the link being flown, cyan beyond it.
-    private void RefreshLinkStates()
+    /// <summary>
+    /// Colours the player's route as it stands: green as far as the link being flown, cyan beyond it. The colours are
+    /// laid as a journey starts and taken off as it ends.
+    /// </summary>
+    public void RefreshLinkStates()
     {
         colouredLinks.ForEach(link => link.SetDefaultColor());
         if (!IsTravelling || shipModel is null)
