@@ -236,6 +236,28 @@ public class MarkerShipJourneys
         });
 
     [Fact]
+    public void APressHeldOnAStarPicksNothingWhileOneHeldOnAMarkerStillClicksIt() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(4));
+            game.OpenGalaxy();
+            game.CloseStar();
+            var view = GalaxySceneView.Instance!;
+            void HoldOn(SceneObject target)
+            {
+                game.Grab(Map.gameCamera.WorldToScreenPoint(target.Position).XY(), holdSeconds: 1.5f);
+                game.Release();
+                game.Wait(2);
+            }
+
+            HoldOn(Map.NodeOf(TinkersRest)!.Owner);
+            Assert.Null(view.selectedSystemNodeEntity);
+            var pirate = Map.systemMarkerEntitiesDictionary[MarkerOf(MarkerType.NPCShip).StarSystemMarkerId];
+            HoldOn(pirate.Owner);
+            game.WaitFor("ENGAGE");
+        });
+
+    [Fact]
     public void AMerchantWhoseMarkerRunsOutInFlightAsksForNoNextCourse() =>
         Journey.Once(game =>
         {

@@ -1,6 +1,6 @@
 namespace Vantor.Game;
 
-/// <summary>Makes a thing of the map clickable. It darkens while pressed; a long press is no click.</summary>
+/// <summary>Makes a thing of the map clickable. It darkens while pressed; for a star a long press is no click.</summary>
 public sealed class GSSpriteClickDetection : Component
 {
     private const float LongestTap = 0.5f;
@@ -8,14 +8,16 @@ public sealed class GSSpriteClickDetection : Component
     private DrawGroup look = null!;
     private double pressedAt;
     private bool isValidTouch;
+    private bool tapsOnly;
 
     public Action? callback { get; set; }
     public BoxCollider Area { get; private set; } = null!;
 
-    public static GSSpriteClickDetection On(SceneObject target, float size, Action callback)
+    /// <param name="tapsOnly">Whether a press held too long, or cut short by a pan, makes no click.</param>
+    public static GSSpriteClickDetection On(SceneObject target, float size, Action callback, bool tapsOnly)
     {
         var click = target.AddComponent<GSSpriteClickDetection>();
-        (click.callback, click.look) = (callback, target.GetOrAddComponent<DrawGroup>());
+        (click.callback, click.look, click.tapsOnly) = (callback, target.GetOrAddComponent<DrawGroup>(), tapsOnly);
         click.Area = target.AddComponent<BoxCollider>(area => area.Size = new(size));
         var pointer = target.AddComponent<PointerTrigger>();
         pointer.Pressed = press => click.OnPressed(press.Button);
@@ -33,7 +35,7 @@ public sealed class GSSpriteClickDetection : Component
 
     private void OnTapped()
     {
-        if (isValidTouch && Time.RealElapsed - pressedAt <= LongestTap)
+        if (isValidTouch && (!tapsOnly || Time.RealElapsed - pressedAt <= LongestTap))
             callback?.Invoke();
     }
 }

@@ -31,7 +31,7 @@ public abstract class GalaxySystemIndicator : Component
     {
         var root = MapStage.Upright("Indicator");
         Picture = MapStage.Picture("Picture", root, MapStage.Order.Icon);
-        Click = GSSpriteClickDetection.On(root, size, () => buttonClickedAction?.Invoke());
+        Click = GSSpriteClickDetection.On(root, size, () => buttonClickedAction?.Invoke(), tapsOnly: false);
         return root;
     }
 }

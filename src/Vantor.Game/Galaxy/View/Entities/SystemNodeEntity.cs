@@ -141,7 +141,7 @@ public sealed class SystemNodeEntity : Component
         star = MapStage.Picture("Sun", root, MapStage.Order.Star);
         systemNameText = WorldParts.Text("Name", root, 28, new(320, 40)).Outlined();
         systemNameText.Owner.LocalPosition = new(0, -NameDrop, 0);
-        click = GSSpriteClickDetection.On(root, ClickSize, () => { });
+        click = GSSpriteClickDetection.On(root, ClickSize, () => { }, tapsOnly: true);
         return root;
     }
 
