@@ -6,8 +6,8 @@ namespace Vantor.ContentPack;
 /// <summary>Plain pieces of interface in the theme's colours.</summary>
 internal static class Chrome
 {
-    /// <summary>A rounded plate, to be cut at thirds.</summary>
-    public static Picture Plate(Rgba fill, Rgba edge, int width = 12, int height = 12) =>
+    /// <summary>A rounded plate, to be cut at thirds, with an edge as many pixels thick as asked.</summary>
+    public static Picture Plate(Rgba fill, Rgba edge, int width = 12, int height = 12, int thickness = 1) =>
         Picture.Of(
             width,
             height,
@@ -16,8 +16,8 @@ internal static class Chrome
             {
                 int across = Math.Min(x, width - 1 - x),
                     down = Math.Min(y, height - 1 - y);
-                return across + down < 2 ? default
-                    : across == 0 || down == 0 || across + down == 2 ? edge
+                return across + down < 2 * thickness ? default
+                    : across < thickness || down < thickness || across + down <= 2 * thickness ? edge
                     : fill;
             }
         );

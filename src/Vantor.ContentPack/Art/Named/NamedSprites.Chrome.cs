@@ -69,8 +69,9 @@ public static partial class NamedSprites
             new("buttonDelete", () => Chrome.Button(Red), new(4, 4, 4, 4)),
             new("buttonBack", () => Chrome.Button(Raised), new(4, 4, 4, 3)),
             Sized("shipUpgradeDisplayFrame", 24, 24, new(9, 12, 7, 6)),
-            // Behind a fleet list while it loads, and cut at its corners where it frames a selection.
-            Sized("roomSelectionBG", 400, 192, new(4, 4, 4, 4)),
+            // Behind a fleet list while it loads, at its own size, and cut at thirds where it frames a selection: the
+            // edge is thick enough to stay in sight when a third of the plate shrinks to a small frame's corner.
+            new("roomSelectionBG", () => Chrome.Plate(Panel, Edge, 400, 192, thickness: 5), new(133, 64, 133, 64)),
             Sized("Starbar_Background", 24, 84, new(8, 54, 8, 24)),
             Sized("RevengeBattleStarlogBg", 120, 32, new(58, 0, 58, 0)),
             Sized("TourBattleStarlogBg", 120, 52, new(0, 24, 0, 24)),

@@ -22,7 +22,7 @@ internal static class SpriteCutter
     private static SpriteBorder BorderOf(string key, int w, int h) =>
         key switch
         {
-            "buttonDelete" or "roomSelectionBG" => new(4),
+            "buttonDelete" => new(4),
             "buttonBack" => new(4, 4, 4, 3),
             "shipUpgradeDisplayFrame" => new(9, 12, 7, 6),
             "Starbar_Background" => new(8, 54, 8, 24),
