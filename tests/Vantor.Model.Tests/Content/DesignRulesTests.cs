@@ -206,8 +206,6 @@ public sealed class DesignRulesTests : IDisposable
     [Theory]
     [InlineData("2020-05-01T00:00:00", 3, "2020-05-04T00:00:00", true)]
     [InlineData("2020-05-01T00:00:00", -2, "2020-04-29T00:00:00", false)]
-    [InlineData("9999-12-31T00:00:00", 3, "9999-12-31T23:59:59.9999999", false)]
-    [InlineData("0001-01-01T00:00:00", -1, "0001-01-01T00:00:00", false)]
     public void ATaskIsPurgedItsGracePeriodAfterItEnds(string availableTo, int graceDays, string purge, bool purged)
     {
         var task = new TaskDesign

@@ -37,17 +37,7 @@ public sealed class TaskDesign : VnObject
     public SpriteDesign? IconSprite => SpriteDesign.Find(IconSpriteId);
 
     /// <summary>The end of the grace period in which the reward can still be collected.</summary>
-    public DateTime PurgeDateAfter(int graceDays)
-    {
-        // A task without an end date, or one that never ends, would carry the date past the calendar's ends.
-        if (graceDays >= 0)
-            return (DateTime.MaxValue - AvailableTo).TotalDays > graceDays
-                ? AvailableTo.AddDays(graceDays)
-                : DateTime.MaxValue;
-        return (AvailableTo - DateTime.MinValue).TotalDays > -graceDays
-            ? AvailableTo.AddDays(graceDays)
-            : DateTime.MinValue;
-    }
+    public DateTime PurgeDateAfter(int graceDays) => AvailableTo.AddDays(graceDays);
 
     public bool IsPurgedAfter(int graceDays) => graceDays >= 1 && PurgeDateAfter(graceDays) < ServerClock.Now;
 
