@@ -32,7 +32,6 @@ public sealed partial class LoadingScreen
             Block(Theme.Void, radius: 0).Fill(),
             Overlay(
                     CoverPicture.Create("Props/loading"),
-                    Templates.Create<StarStream>(),
                     Ship(),
                     Logo(),
                     Deck(),
