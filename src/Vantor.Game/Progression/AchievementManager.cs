@@ -60,13 +60,6 @@ public sealed partial class AchievementManager : DesignManager<AchievementManage
         OnAchievementUpdate?.Invoke();
     }
 
-    public void ClearAchievements()
-    {
-        achievements.Clear();
-        collecting.Clear();
-        achievementsDownloaded = false;
-    }
-
     private VnAchievement? AchievementOf(AchievementDesign design) =>
         achievements.Values.FirstOrDefault(held => held.AchievementDesignId == design.AchievementDesignId);
 

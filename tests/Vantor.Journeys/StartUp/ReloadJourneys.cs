@@ -60,4 +60,27 @@ public class ReloadJourneys
             Assert.Null(LotterySceneController.lotteryRewardItem);
             Assert.Null(CrateRewardSceneController.selectedItemCrate);
         });
+
+    [Fact]
+    public void AReloadKeepsTheAchievementsHeldUntilTheirListComesAgain() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip();
+            var held = AchievementManager.Instance.GetAchievementList().Count;
+            Assert.NotEqual(0, held);
+            var asked = game.Network.Count("ListAchievements");
+
+            game.Network.Delay("ListAchievements");
+            GameController.ReloadGame(false);
+            game.WaitUntil(() => game.Network.Count("ListAchievements") == asked + 1, 60, "the list asked again");
+            Assert.Equal(
+                (held, false),
+                (
+                    AchievementManager.Instance.GetAchievementList().Count,
+                    AchievementManager.Instance.achievementsDownloaded
+                )
+            );
+            game.Network.Mend();
+            game.FinishLoading();
+        });
 }

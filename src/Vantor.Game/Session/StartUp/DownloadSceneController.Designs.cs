@@ -75,7 +75,7 @@ public sealed partial class DownloadSceneController
 
     private static void ResetManagerStates()
     {
-        AchievementManager.Instance.ClearAchievements();
+        AchievementManager.Instance.achievementsDownloaded = false;
         AllianceManager.Instance.topAlliancesUpdateRequired = false;
         AllianceManager.Instance.topAlliancesSeasonalUpdateRequired = false;
         ItemManager.Instance.downloaded = false;
