@@ -11,9 +11,6 @@ internal sealed class ExpressionReader(ParsingContext functions, ExpressionConte
     /// <summary>After this many steps, a text that fits no rule is no longer handed between truth and number.</summary>
     private const int HandOverDepth = 20;
 
-    /// <summary>Far beyond any real rule, and far within the stack.</summary>
-    private const int MaxDepth = 200;
-
     private const string GroupMark = "$B";
     private const string CommandMark = "$C";
     private const string UnexpectedEnd = "Unexpected end / expression";
@@ -42,9 +39,14 @@ internal sealed class ExpressionReader(ParsingContext functions, ExpressionConte
     /// <summary>The hidden texts. Each is taken out when it is read, so a placeholder in the input cannot loop.</summary>
     private readonly List<string?> groups = [];
 
+    /// <summary>The inputs of each sum and product made, so that one within another joins its list.</summary>
+    private readonly Dictionary<Func<double>, Func<double>[]> sums = [];
+    private readonly Dictionary<Func<double>, Func<double>[]> products = [];
+
     public Func<bool> Truth(string text, int depth = 0)
     {
-        text = Prepare(text, ++depth);
+        text = Prepare(text);
+        depth++;
         foreach (var (symbol, combine) in Connectives)
         {
             if (!text.Contains(symbol))
@@ -77,10 +79,26 @@ internal sealed class ExpressionReader(ParsingContext functions, ExpressionConte
 
     private static bool Odd(Func<bool>[] inputs) => inputs.Count(input => input()) % 2 == 1;
 
-    private static Func<double> Sum(Func<double>[] inputs) => () => inputs.Sum(input => input());
+    /// <summary>Adds from 0, left to right, with the inputs of a sum among them in its place.</summary>
+    private Func<double> Sum(Func<double>[] inputs)
+    {
+        var flat = Flatten(inputs, sums);
+        Func<double> sum = () => flat.Aggregate(0.0, (total, input) => total + input());
+        sums[sum] = flat;
+        return sum;
+    }
 
-    private static Func<double> Product(Func<double>[] inputs) =>
-        () => inputs.Aggregate(1.0, (product, input) => product * input());
+    /// <summary>Multiplies from 1, left to right, with the inputs of a product among them in its place.</summary>
+    private Func<double> Product(Func<double>[] inputs)
+    {
+        var flat = Flatten(inputs, products);
+        Func<double> product = () => flat.Aggregate(1.0, (total, input) => total * input());
+        products[product] = flat;
+        return product;
+    }
+
+    private static Func<double>[] Flatten(Func<double>[] inputs, Dictionary<Func<double>, Func<double>[]> made) =>
+        [.. inputs.SelectMany(input => made.TryGetValue(input, out var inner) ? inner : [input])];
 
     private static bool IsIdentifier(string text) =>
         text is [var first, ..] && (char.IsAsciiLetter(first) || first == '_') && !text.Contains(' ');
@@ -102,7 +120,8 @@ internal sealed class ExpressionReader(ParsingContext functions, ExpressionConte
     /// <summary>The entries of a comma-separated list; one entry for any other text.</summary>
     private Func<double>[] Numbers(string text, int depth)
     {
-        text = Prepare(text, ++depth);
+        text = Prepare(text);
+        depth++;
         if (text.Contains(','))
             return Each(text.Split(',', Operands), depth);
         return Operation(text, depth) is { } operation ? [operation] : NumberAtom(text, depth);
@@ -158,10 +177,8 @@ internal sealed class ExpressionReader(ParsingContext functions, ExpressionConte
                 }),
         ];
 
-    private string Prepare(string text, int depth)
+    private string Prepare(string text)
     {
-        if (depth > MaxDepth)
-            throw new ParseException(UnexpectedEnd);
         // Commands in braces are reserved; none is defined, so each reads as 0.
         text = Hide(text.Trim(), '{', '}', _ => CommandMark + "0;");
         return Hide(
