@@ -13,6 +13,17 @@ public class TestEmailTests
         Assert.Equal(valid, TestEmail.IsEmail(email));
 
     [Theory]
+    [InlineData("a@b.com", true)]
+    [InlineData("kapitän@bücher.example", true)]
+    [InlineData("a@b.c\n", true)]
+    [InlineData("a@bcom", false)]
+    [InlineData("a b@c.com", false)]
+    [InlineData("a@b@c.com", false)]
+    [InlineData(" ", false)]
+    public void TheServersCheckWritesTheDomainInAsciiAndWantsADotInIt(string email, bool valid) =>
+        Assert.Equal(valid, SesEmailHelper.IsValidEmail(email));
+
+    [Theory]
     [InlineData("13812345678", true)]
     [InlineData("12812345678", false)]
     [InlineData("1381234567", false)]
