@@ -1,3 +1,5 @@
+using System.Xml.Linq;
+
 namespace Vantor.Game.Tests;
 
 public sealed class DesignDownloadTests : GameTest
@@ -188,6 +190,54 @@ public sealed class DesignDownloadTests : GameTest
         Assert.Equal(0, PrefsHelper.GetVersion("ListAllDesigns"));
         Assert.Equal([2], DesignCatalog.Current.NewsDesigns.Select(news => news.NewsDesignId));
         Assert.Equal(7, Manager.GetDesignTableVersionOnDisk());
+    }
+
+    [Fact]
+    public void AUnionAnswerWithoutTheDocumentReadsNothingSucceedsAndIsKept()
+    {
+        Server.Answer(UnionPath, "<DesignService/>");
+
+        Assert.Equal(("ListAllDesigns Success", true, ""), AwaitDownload(Manager.DownloadAllDesigns));
+        Assert.Equal("<DesignService/>", File.ReadAllText(SimpleManager.CachePath("ListAllDesigns")));
+        Assert.False(Manager.HasLoadedDesignsHelper("ListAllDesigns"));
+    }
+
+    [Theory]
+    [InlineData("Files", """<Files><File Id="1" Filename="a.png"/></Files>""", 0)]
+    [InlineData("Sprites", """<Sprites><Sprite SpriteId="7" SpriteKey="gem"/></Sprites>""", 0)]
+    [InlineData("Animations", """<Animations><Animation AnimationId="1" Key="a"/></Animations>""", 0)]
+    [InlineData("Backgrounds", """<Backgrounds><Background BackgroundDesignId="1"/></Backgrounds>""", 1)]
+    public void AnAnswerWithoutItsTableSucceedsAndAnyAnswerOrFileReadEmptiesTheAssetTablesFirst(
+        string name,
+        string held,
+        int left
+    )
+    {
+        var kind = DesignKinds.All.Single(kind => kind.Name == name);
+        var tables = DesignTables.Instance;
+        var root = kind.AnswerRoot;
+
+        // An answer that holds no table reads nothing, succeeds and is kept as the table's file.
+        Hold();
+        Server.Answer(kind.Path, $"<{root}/>");
+        Assert.Equal(($"{root} Success", true), Outcome(done => tables.Download(kind, done)));
+        Assert.Equal(left, Rows());
+        Assert.Equal($"<{root}/>", File.ReadAllText(SimpleManager.CachePath(name)));
+
+        Hold();
+        Server.Answer(kind.Path, $"""<{root} errorMessage="Busy"/>""");
+        Assert.Equal(("Busy", false), Outcome(done => tables.Download(kind, done)));
+        Assert.Equal(left, Rows());
+
+        Hold();
+        File.Delete(SimpleManager.CachePath(name));
+        Assert.False(Outcome(done => tables.Load(kind, done)).Success);
+        Assert.Equal(left, Rows());
+
+        void Hold() => kind.Read(XElement.Parse(held)).Fill(DesignCatalog.Current);
+        int Rows() => kind.From(DesignCatalog.Current, 0).Rows.Count;
+        (string Message, bool Success) Outcome(Action<VnsDownloadCompletionHandler> start) =>
+            AwaitDownload(start) is var (message, success, _) ? (message, success) : default;
     }
 
     [Theory]

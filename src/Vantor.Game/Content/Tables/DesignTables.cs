@@ -37,7 +37,7 @@ public sealed class DesignTables : SingletonManager<DesignTables>
         if (kind == DesignKinds.Sprites)
             call.OnAnswer(() => VnsDebug.Log("Reading Sprites..."));
         // Any answer empties a rule table, and each table element in it is added, a refusal's too. An answer without
-        // one leaves the table empty.
+        // one leaves the table empty; one without any other table reads nothing and succeeds.
         if (kind == DesignKinds.ConditionTypes)
             call.ReadsOnError()
                 .OnAnswer(() => DesignKinds.ConditionTypes.TableIn(DesignCatalog.Current).Replace([]))
@@ -47,7 +47,9 @@ public sealed class DesignTables : SingletonManager<DesignTables>
                 .OnAnswer(() => DesignKinds.ActionTypes.TableIn(DesignCatalog.Current).Replace([]))
                 .Reads(kind.Name, table => Append(DesignKinds.ActionTypes, table));
         else
-            call.Reads(kind.Name, table => Parse(kind, table)).Requires(kind.Name);
+            call.Reads(kind.Name, table => Parse(kind, table));
+        if (IsEmptiedFirst(kind))
+            call.OnAnswer(() => Empty(kind));
         // Any answer empties the missions first, so a refusal leaves none until the next read.
         if (kind == DesignKinds.MissionDesigns)
             call.OnAnswer(MissionManager.Instance.EmptyMissionTable);
@@ -74,6 +76,8 @@ public sealed class DesignTables : SingletonManager<DesignTables>
                 DesignKinds.NewsDesigns.TableIn(DesignCatalog.Current).Replace([]);
             if (kind == DesignKinds.MissionDesigns)
                 MissionManager.Instance.EmptyMissionTable();
+            if (IsEmptiedFirst(kind))
+                Empty(kind);
             LoadAndReadXML(handler, kind.Name, kind.AnswerRoot, kind.Name, table => Parse(kind, table));
         }
     }
@@ -166,6 +170,24 @@ public sealed class DesignTables : SingletonManager<DesignTables>
     };
 
     internal void Announce(DesignKind kind) => Filled?.Invoke(kind);
+
+    /// <summary>
+    /// The file, sprite and animation tables are emptied by any answer to their download, a refusal's too, and before
+    /// their file is read, so that a missing file leaves them empty.
+    /// </summary>
+    private static bool IsEmptiedFirst(DesignKind kind) =>
+        kind == DesignKinds.Files || kind == DesignKinds.Sprites || kind == DesignKinds.Animations;
+
+    private void Empty(DesignKind kind)
+    {
+        if (kind == DesignKinds.Files)
+            DesignKinds.Files.TableIn(DesignCatalog.Current).Replace([]);
+        else if (kind == DesignKinds.Sprites)
+            DesignKinds.Sprites.TableIn(DesignCatalog.Current).Replace([]);
+        else if (kind == DesignKinds.Animations)
+            DesignKinds.Animations.TableIn(DesignCatalog.Current).Replace([]);
+        Announce(kind);
+    }
 
     private void Append<T>(DesignKind<T> kind, XElement element)
         where T : VnObject, new()

@@ -24,7 +24,6 @@ public sealed class DesignUnionManager : DesignManager<DesignUnionManager>
             .Root(DocumentName)
             .Reads(DocumentName, ParseDownloaded)
             .ReadsOnError()
-            .Requires(DocumentName)
             .Caches(DocumentName)
             .FailureNamesSource()
             .Send(del);
