@@ -18,13 +18,13 @@ public static partial class NamedSprites
             .. Plate("LockedMissionFrame OpponentButtonDisabled buttonGreenDisabled", Panel, Iron),
             .. Plate("pveMissionFrame pveMissionFrameExtend RoomSkinListSelect", Panel, Cyan),
             .. Plate(
-                "pvpMissionFrame pvpMissionFrameExtend galaxy_pvp_box galaxy_pvp_singlebox NPCShipMarkerFrame BattleLogLose",
+                "pvpMissionFrame pvpMissionFrameExtend galaxy_pvp_box galaxy_pvp_singlebox BattleLogLose",
                 Panel,
                 Red
             ),
             .. Plate("SpecialMissionFrame SpecialMissionFrameExtend SpecialMissionDialogBox", Panel, Violet),
             .. Plate(
-                "MarkerFrame_Yellow HazardDescriptionFrame LegendaryPVPInfoFrame NPCShipButtonHighlight TourBattleStarlog",
+                "HazardDescriptionFrame LegendaryPVPInfoFrame NPCShipButtonHighlight TourBattleStarlog",
                 Panel,
                 Amber
             ),
@@ -32,7 +32,9 @@ public static partial class NamedSprites
             .. Plate("NewBankWindow1", Raised, Cyan),
             .. Plate("NewBankWindow_Sale", Raised, Violet),
             .. Plate("BankFrame_Offer2", Raised, Red),
-            .. Plate("MarkerFrame_white", Panel, Ink),
+            MarkerFrame("MarkerFrame_white", Ink),
+            MarkerFrame("MarkerFrame_Yellow", Amber),
+            MarkerFrame("NPCShipMarkerFrame", Red),
             .. Plate("pveMissionDialogOrange", Panel, Orange),
             .. Plate("AdventureUI AdventureUI_2 conditionCellClick", Raised, Cyan),
             .. Plate("RoomSkinListCurrent AddFriendButton", Panel, Green),
@@ -106,6 +108,10 @@ public static partial class NamedSprites
     private static IEnumerable<NamedSprite> Button(string keys, Rgba colour) => Same(keys, () => Chrome.Button(colour));
 
     private static IEnumerable<NamedSprite> Bar(string keys, Rgba colour) => Same(keys, () => Chrome.Bar(colour));
+
+    /// <summary>A marker's frame on the map, drawn at its own size.</summary>
+    private static NamedSprite MarkerFrame(string key, Rgba edge) =>
+        new(key, () => Chrome.Plate(Panel, edge, 23, 23).Scaled(2));
 
     private static NamedSprite Sized(string key, int width, int height, SliceBorder border) =>
         new(key, () => Chrome.Plate(Panel, Edge, width, height), border);

@@ -7,8 +7,6 @@ public sealed class GalaxyMarkerEntity : GalaxySystemIndicator
 
     public static readonly Color DefaultFrameColor = Color.FromBytes(0, 183, 255);
 
-    private const float FrameSize = 46;
-
     /// <summary>The icon fills this share of its frame.</summary>
     private const float IconShare = 0.9f;
 
@@ -46,11 +44,14 @@ public sealed class GalaxyMarkerEntity : GalaxySystemIndicator
             MarkerType.NPCShip or MarkerType.MerchantShip => ("NPCShipMarkerFrame", "MarkerArrow_white"),
             _ => ("MarkerFrame_white", "MarkerArrow_white"),
         };
-        frame.ShowFitted(WorldParts.Keyed(frameKey), FrameSize);
-        markerArrow.ShowFitted(WorldParts.Keyed(arrowKey), FrameSize / 3);
+        // The frame and the arrow show at their own sizes, and the frame's is the marker's.
+        (frame.Sprite, frame.Size) = (WorldParts.Keyed(frameKey)?.RenderSprite, null);
+        (markerArrow.Sprite, markerArrow.Size) = (WorldParts.Keyed(arrowKey)?.RenderSprite, null);
+        var size = frame.Bounds.Size;
         // The arrow begins 5 beyond the frame's edge, on the side of the star.
-        markerArrow.Owner.LocalPosition = new(FrameSize / 2 + 5 + (markerArrow.Size?.Y ?? 0) / 2, 0, 0);
-        Picture.ShowFitted(IconSprite, FrameSize * IconShare);
+        markerArrow.Owner.LocalPosition = new(size.X / 2 + 5 + markerArrow.Bounds.Size.Y / 2, 0, 0);
+        Picture.ShowFitted(IconSprite, Math.Min(size.X, size.Y) * IconShare);
+        Click.Area.Size = size * IconShare + new Vector2(5);
         frame.Color = markerArrow.Color = frameColor;
     }
 
@@ -68,7 +69,7 @@ public sealed class GalaxyMarkerEntity : GalaxySystemIndicator
 
     protected override SceneObject Build()
     {
-        var root = BuildIndicator(FrameSize);
+        var root = BuildIndicator();
         frame = MapStage.Picture("Frame", root, MapStage.Order.Frame);
         markerArrow = MapStage.Picture("Arrow", WorldParts.Child("Bearing", root), MapStage.Order.Arrow);
         markerArrow.Owner.LocalRotation = ArrowPictureTurn;

@@ -2,7 +2,6 @@ namespace Vantor.Game;
 
 public sealed partial class GalaxyShipEntity
 {
-    private const float HullSize = 84;
     private const float BadgeSize = 26;
     private const float WarpSeconds = 0.3f;
 
@@ -30,7 +29,7 @@ public sealed partial class GalaxyShipEntity
 
     protected override SceneObject Build()
     {
-        var root = BuildIndicator(HullSize);
+        var root = BuildIndicator();
         markerTypeIcon = MapStage.Picture("Badge", Picture.Owner, MapStage.Order.Badge);
         markerTypeIcon.Owner.LocalPosition = new(0, -BadgeSize, 0);
 
@@ -52,10 +51,12 @@ public sealed partial class GalaxyShipEntity
 
     private void UpdateUI()
     {
-        Picture.ShowFitted(
-            shipModel?.ShipDesign.MiniShipSprite ?? ShipMarker.IconSprite,
-            shipModel is null ? HullSize / 2 : HullSize
+        // The picture shows at its own size, and takes clicks a little beyond it.
+        (Picture.Sprite, Picture.Size) = (
+            (shipModel?.ShipDesign.MiniShipSprite ?? ShipMarker.IconSprite)?.RenderSprite,
+            null
         );
+        Click.Area.Size = Picture.Bounds.Size + new Vector2(5);
         var badge = Marker.MarkerType switch
         {
             MarkerType.NPCShip => WorldParts.Keyed("CombatObjectiveMarker"),

@@ -27,11 +27,12 @@ public abstract class GalaxySystemIndicator : Component
         Owner.Destroy();
     }
 
-    protected SceneObject BuildIndicator(float size)
+    /// <summary>Its click area is sized with its picture.</summary>
+    protected SceneObject BuildIndicator()
     {
         var root = MapStage.Upright("Indicator");
         Picture = MapStage.Picture("Picture", root, MapStage.Order.Icon);
-        Click = GSSpriteClickDetection.On(root, size, () => buttonClickedAction?.Invoke(), tapsOnly: false);
+        Click = GSSpriteClickDetection.On(root, 0, () => buttonClickedAction?.Invoke(), tapsOnly: false);
         return root;
     }
 }
