@@ -26,6 +26,39 @@ public class HullRushJourneys
             Assert.InRange(UserManager.Ravuvez, 0, 499);
         });
 
+    /// <summary>Under the keel the refit's countdown, its bar and its button show apart at any window size.</summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void ARefitsButtonLeavesItsCountdownBarInView(int width, int height) =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player.FullyBuilt(2);
+                var next = DesignCatalog.Current.ShipDesigns.First(hull =>
+                    hull.RequiredShipDesignId == player.Ship.ShipDesignId
+                );
+                (player.Ship.UpgradeShipDesignId, player.Ship.UpgradeStartDate) = (next.ShipDesignId, ServerClock.Now);
+            });
+            game.Resize(width, height);
+            game.Wait(1);
+            game.Screenshot($"refit-{width}x{height}");
+            var ship = MainSceneController.Instance!.playerShipEntity;
+            var button = ship.Owner.GetComponentsInChildren<KitButton>().Single(found => found.Text == "Speed Up");
+            var countdown = button.Owner.Parent!;
+            var bar = countdown.GetComponentsInChildren<Bar>().Single().Owner.ScreenRect();
+            var text = countdown.GetComponentsInChildren<Label>().First(label => label.Text.Contains("remaining"));
+            Assert.False(
+                bar.Overlaps(button.Owner.ScreenRect()),
+                $"the button at {button.Owner.ScreenRect()} covers the bar at {bar}"
+            );
+            Assert.False(
+                bar.Overlaps(text.Owner.ScreenRect()),
+                $"the text at {text.Owner.ScreenRect()} covers the bar at {bar}"
+            );
+        });
+
     [Fact]
     public void ARecruitWhoArrivesAsTheRefitEndsWaitsForTheReloadedShip() =>
         Journey.Once(game =>

@@ -60,6 +60,9 @@ public sealed partial class ShipMainEntity
             .Owner;
         // It hangs under the keel, and grows away from the rooms.
         shipUpgradeTimerPanel.Pivot = new(0.5f, 1);
+        // Scaled with the camera, the text grows upwards and the button downwards, each away from the bar between.
+        shipUpgradeTimerText.Owner.Pivot = new(0.5f, 0);
+        shipUpgradeSpeedUpButton.Owner.Pivot = new(0.5f, 1);
         shipUiCanvas.Add(shipUpgradeTimerPanel);
         return root;
     }
