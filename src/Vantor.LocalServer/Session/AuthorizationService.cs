@@ -118,24 +118,30 @@ internal static class AuthorizationService
         return player.UserXml();
     }
 
-    /// <summary>There is no mail to send: the address counts as verified, and the game hears so at once.</summary>
+    /// <summary>Mails a code that proves the address; a new request makes the code before it stop counting.</summary>
     [Operation("/UserService/VerifyEmail")]
     private static void VerifyEmail(Call call)
     {
         call.RequireIntegerChecksum();
         var player = call.Player;
         Require(player.HasAddress, NoAddress);
-        player.User.EmailStatus = EmailVerificationStatus.IsEmailVerified;
-        player.PushUpdate(player.UserXml());
+        var code = player.OpenVerification();
+        var (address, server, now) = (player.User.Email, call.Server, call.Now);
+        call.Store.Committed += () =>
+            server.Mail.Send(now, address, "Account verification", $"The code that verifies your address: {code}");
     }
 
+    /// <summary>The mailed code marks the address verified, and the game hears so at once.</summary>
     [Operation("/UserService/VerifyEmailVerificationCode")]
-    private static void VerifyEmailVerificationCode(Call call)
+    private static object? VerifyEmailVerificationCode(Call call)
     {
-        _ = call.Text("emailVerificationCode");
+        var code = call.Text("emailVerificationCode");
         var player = call.Player;
         Require(player.HasAddress, NoAddress);
-        Require(player.User.EmailStatus == EmailVerificationStatus.IsEmailVerified, "That code is not valid.");
+        if (!player.ConfirmsVerification(code))
+            return Refused("That code is not valid.");
+        player.PushUpdate(player.UserXml());
+        return null;
     }
 
     /// <summary>Opens a deletion. A registered player gets the code by mail, anyone else in the answer.</summary>

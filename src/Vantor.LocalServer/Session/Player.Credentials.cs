@@ -34,6 +34,13 @@ public sealed partial class Player
 
     public int DeletionCodeTries { get; set; }
 
+    /// <summary>The hash of the code mailed to prove the address; none when no proof is asked.</summary>
+    public string? VerificationCodeHash { get; set; }
+
+    public DateTime VerificationCodeExpiry { get; set; }
+
+    public int VerificationCodeTries { get; set; }
+
     public bool IsDisabled => User.UserType == UserType.UserTypeDisabled;
 
     public bool HasAddress => User.Email != "";
@@ -92,7 +99,7 @@ public sealed partial class Player
     /// <summary>Opens a deletion, answering the five digits that confirm it.</summary>
     public string OpenDeletion()
     {
-        var code = RandomNumberGenerator.GetInt32(100_000).ToString("D5", CultureInfo.InvariantCulture);
+        var code = NewCode();
         (DeletionCodeHash, DeletionCodeExpiry, DeletionCodeTries) = (Hash(code), Now + CodeLifetime, 0);
         return code;
     }
@@ -103,14 +110,30 @@ public sealed partial class Player
         if (DeletionCodeHash is null || Now > DeletionCodeExpiry || DeletionCodeTries >= CodeTries)
             return false;
         DeletionCodeTries++;
-        if (
-            !CryptographicOperations.FixedTimeEquals(
-                Encoding.ASCII.GetBytes(Hash(code)),
-                Encoding.ASCII.GetBytes(DeletionCodeHash)
-            )
-        )
+        if (!SameHash(code, DeletionCodeHash))
             return false;
         DeletionCodeHash = null;
+        return true;
+    }
+
+    /// <summary>Asks for proof of the address, answering the five digits to be mailed to it.</summary>
+    public string OpenVerification()
+    {
+        var code = NewCode();
+        (VerificationCodeHash, VerificationCodeExpiry, VerificationCodeTries) = (Hash(code), Now + CodeLifetime, 0);
+        return code;
+    }
+
+    /// <summary>Counts a try, as a deletion's does; the right code marks the address verified.</summary>
+    public bool ConfirmsVerification(string code)
+    {
+        if (VerificationCodeHash is null || Now > VerificationCodeExpiry || VerificationCodeTries >= CodeTries)
+            return false;
+        VerificationCodeTries++;
+        if (!SameHash(code, VerificationCodeHash))
+            return false;
+        VerificationCodeHash = null;
+        User.EmailStatus = EmailVerificationStatus.IsEmailVerified;
         return true;
     }
 
@@ -121,15 +144,16 @@ public sealed partial class Player
         User.Name = "";
         User.Email = "";
         User.AuthenticationType = AuthenticationType.Basic;
-        (PasswordSalt, PasswordHash, RefreshTokenHash, AccessTokenHash, DeletionCodeHash) = (
-            null,
-            null,
-            null,
-            null,
-            null
-        );
+        (PasswordSalt, PasswordHash, RefreshTokenHash, AccessTokenHash) = (null, null, null, null);
+        (DeletionCodeHash, VerificationCodeHash) = (null, null);
         ChannelUserId = null;
     }
+
+    private static string NewCode() =>
+        RandomNumberGenerator.GetInt32(100_000).ToString("D5", CultureInfo.InvariantCulture);
+
+    private static bool SameHash(string code, string hash) =>
+        CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(Hash(code)), Encoding.ASCII.GetBytes(hash));
 
     private static byte[] Derive(string password, byte[] salt) =>
         Rfc2898DeriveBytes.Pbkdf2(password, salt, PasswordIterations, HashAlgorithmName.SHA256, HashBytes);

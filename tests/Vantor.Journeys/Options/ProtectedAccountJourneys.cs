@@ -172,16 +172,23 @@ public class ProtectedAccountJourneys
             game.FinishLoading();
             TutorialManager.Instance.SkipTutorial();
             Register(game);
-            // The server has no mail to send: the address counts as verified, and its push completes the pad.
-            SharedManager.RequestVerificationEmail();
-            game.WaitFor("Your account has been successfully verified!");
-            game.Look("verified by push");
-            game.Click("Ok");
+            // The address is proved by the code that the server mails to it.
             var mail = game.Server.Mail.Folder;
-            Assert.Empty(Await<string>(game, done => UserManager.Instance.DeleteAccount((_, given) => done(given))));
-            var code = System
-                .Text.RegularExpressions.Regex.Match(File.ReadAllText(Directory.GetFiles(mail).Single()), "[0-9]{5}")
-                .Value;
+            var verification = MailedCode(game, mail, SharedManager.RequestVerificationEmail);
+            foreach (var digit in verification)
+                game.Press(KeyCode.Digit0 + (digit - '0'));
+            game.Click("Submit");
+            game.WaitFor("Your account has been successfully verified!");
+            game.Look("verified by its code");
+            game.Click("Ok");
+            var code = MailedCode(
+                game,
+                mail,
+                () =>
+                    Assert.Empty(
+                        Await<string>(game, done => UserManager.Instance.DeleteAccount((_, given) => done(given)))
+                    )
+            );
             AlertController.ShowDeleteAccountCodeVerificationPanel(
                 "Delete Account",
                 "A code has been sent to your e-mail address.",
@@ -189,7 +196,8 @@ public class ProtectedAccountJourneys
                 null
             );
             // A pushed record with the address verified is no answer to this pad.
-            Assert.Null(Await(game, UserManager.Instance.VerifyEmail));
+            verification = MailedCode(game, mail, () => Assert.Null(Await(game, UserManager.Instance.VerifyEmail)));
+            Assert.Null(Await(game, done => UserManager.Instance.VerifyEmailVerificationCode(verification, done)));
             game.Wait(2);
             Assert.True(game.CanClick("Submit"));
             // Keys that go down together count as the first of them alone.
@@ -361,6 +369,16 @@ public class ProtectedAccountJourneys
         var international = Configuration.Settings with { IsChinaBuild = false };
         EngineLoop.Shutdown();
         GameStart.Launch(international);
+    }
+
+    /// <summary>The code of the one mail that <paramref name="send"/> drops.</summary>
+    private static string MailedCode(Driver game, string folder, Action send)
+    {
+        string[] before = Directory.Exists(folder) ? Directory.GetFiles(folder) : [];
+        send();
+        game.WaitUntil(() => Directory.Exists(folder) && Directory.GetFiles(folder).Except(before).Any());
+        var mail = Directory.GetFiles(folder).Except(before).Single();
+        return System.Text.RegularExpressions.Regex.Match(File.ReadAllText(mail), "[0-9]{5}").Value;
     }
 
     private static VnServerMessage? Await(Driver game, Action<Action<VnServerMessage?>> start) =>

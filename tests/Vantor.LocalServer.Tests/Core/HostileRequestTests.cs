@@ -29,6 +29,7 @@ public sealed partial class HostileRequestTests : ServerTest
         "/UserService/UserEmailPasswordAuthorize4",
         "/UserService/UserKeyPasswordAuthorize",
         "/UserService/ConfirmAccountDeletionCode",
+        "/UserService/VerifyEmailVerificationCode",
     ];
 
     protected override bool SkipsChecksums => true;

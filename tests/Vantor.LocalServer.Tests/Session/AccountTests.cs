@@ -255,7 +255,7 @@ public sealed class AccountTests : ServerTest
     }
 
     [Fact]
-    public async Task VerifyingNeedsAnAddressWhichCountsAsVerified()
+    public async Task AnAddressIsVerifiedOnlyByTheCodeMailedToIt()
     {
         var guest = await SignIn();
         await guest.Refused("/UserService/VerifyEmail", Signed(guest));
@@ -263,8 +263,23 @@ public sealed class AccountTests : ServerTest
 
         var client = Connect();
         await Registered(client, "ida");
+        Server.Transact(store =>
+            store.Find<Player>(client.Id)!.User.EmailStatus = EmailVerificationStatus.IsEmailValid
+        );
+        await client.Refused("/UserService/VerifyEmailVerificationCode", new { emailVerificationCode = "12345" });
         await client.Send("/UserService/VerifyEmail", Signed(client));
-        await client.Send("/UserService/VerifyEmailVerificationCode", new { emailVerificationCode = "12345" });
+        var mail = File.ReadAllText(Assert.Single(Directory.GetFiles(Server.Mail.Folder)));
+        Assert.Contains(Address, mail);
+        var code = System.Text.RegularExpressions.Regex.Match(mail, "[0-9]{5}").Value;
+        await client.Refused("/UserService/VerifyEmailVerificationCode", new { });
+        await client.Refused("/UserService/VerifyEmailVerificationCode", new { emailVerificationCode = "" });
+        var wrong = code == "00000" ? "11111" : "00000";
+        await client.Refused("/UserService/VerifyEmailVerificationCode", new { emailVerificationCode = wrong });
+        Assert.Equal(EmailVerificationStatus.IsEmailValid, client.Read(player => player.User.EmailStatus));
+
+        await client.Send("/UserService/VerifyEmailVerificationCode", new { emailVerificationCode = code });
+        Assert.Equal(EmailVerificationStatus.IsEmailVerified, client.Read(player => player.User.EmailStatus));
+        await client.Refused("/UserService/VerifyEmailVerificationCode", new { emailVerificationCode = code });
     }
 
     [Theory]
