@@ -15,6 +15,6 @@ public static partial class TestEmail
         && input[..17].All(char.IsAsciiDigit)
         && (char.IsAsciiDigit(input[17]) || char.ToUpperInvariant(input[17]) == 'X');
 
-    [GeneratedRegex(@"\A1[3-9]\d{9}\z")]
+    [GeneratedRegex(@"^1[3-9]\d{9}$")]
     private static partial Regex PhoneNumber();
 }

@@ -13,6 +13,11 @@ public class AccountPromptJourneys
             game.LaunchToShip();
             game.Network.Answer("/VerifyEmail", "<VerifyEmail/>");
             SharedManager.RequestVerificationEmail();
+            // The pad stands at once, without growing into place.
+            Assert.Equal(
+                Vector3.One,
+                Scenes.Find<FeatureLockedPanel>()!.GetComponentInChildren<KitWindow>()!.Frame.LocalScale
+            );
             game.Click("Resend");
             Assert.Equal(2, game.Network.Count("/VerifyEmail"));
 

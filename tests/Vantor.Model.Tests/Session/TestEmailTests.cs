@@ -25,6 +25,8 @@ public class TestEmailTests
 
     [Theory]
     [InlineData("13812345678", true)]
+    [InlineData("13812345678\n", true)]
+    [InlineData("13812345678\n1", false)]
     [InlineData("12812345678", false)]
     [InlineData("1381234567", false)]
     [InlineData("", false)]
