@@ -5,7 +5,7 @@ public sealed class SystemNodeEntity : Component
 {
     private const float StarSize = 96;
     private const float ClickSize = 64;
-    private const float GlowScale = 5;
+    private const int FlareSpriteId = 12057;
     private const float ReachableGlow = 20;
     private const float ExploredGlow = 40;
     private const float ArcRadius = 50;
@@ -21,10 +21,10 @@ public sealed class SystemNodeEntity : Component
     private readonly List<GalaxySystemIndicator> registeredAttachedObjects = [];
     private SpriteRenderer star = null!;
     private SpriteRenderer horizonGlow = null!;
+    private SpriteRenderer flare = null!;
     private Label systemNameText = null!;
     private GSSpriteClickDetection click = null!;
     private Color? missionColor;
-    private float glowSize;
 
     public VnSystemNode systemNode { get; private set; } = null!;
     public List<SystemLinkEntity> systemLinksList { get; } = [];
@@ -45,9 +45,10 @@ public sealed class SystemNodeEntity : Component
             (star.SortingLayer, star.SortingOrder) = value
                 ? (SortingLayers.UI, SelectedOrder)
                 : (SortingLayers.Default, (int)MapStage.Order.Star);
-            (horizonGlow.SortingLayer, horizonGlow.SortingOrder) = value
-                ? (SortingLayers.UI, SelectedOrder)
-                : (SortingLayers.Default, (int)MapStage.Order.Glow);
+            foreach (var light in new[] { horizonGlow, flare })
+                (light.SortingLayer, light.SortingOrder) = value
+                    ? (SortingLayers.UI, SelectedOrder)
+                    : (SortingLayers.Default, (int)MapStage.Order.Glow);
         }
     }
 
@@ -78,9 +79,11 @@ public sealed class SystemNodeEntity : Component
         systemNode.isMarkedAsExplored |= HasExplored;
         var share = (float)Math.Clamp(exploreProgress / ExplorationLog.Complete, 0, 1);
         var isKnown = Explorable || HasExplored;
-        star.Color = Color.Lerp(Color.Gray, Color.White, share);
-        horizonGlow.Color = (star.Color * (missionColor ??= MissionColor())).WithAlpha(0.4f);
-        glowSize = GlowScale * float.Lerp(isKnown ? ReachableGlow : 0, ExploredGlow, share);
+        var light = 0.5f + 0.5f * share;
+        star.Color = new(light, light, light);
+        horizonGlow.Color = new(light, light, light, horizonGlow.Color.A);
+        horizonGlow.Size = flare.Size = new Vector2(float.Lerp(isKnown ? ReachableGlow : 0, ExploredGlow, share));
+        flare.Color = missionColor ??= MissionColor();
         systemNameText.Owner.SetActive(HasExplored);
         click.Area.Enabled = isKnown;
     }
@@ -138,6 +141,12 @@ public sealed class SystemNodeEntity : Component
     {
         var root = MapStage.Upright("Star");
         horizonGlow = MapStage.Glow(root, MapStage.Order.Glow, 0, Color.White);
+        flare = MapStage.Picture(
+            "Flare",
+            root,
+            MapStage.Order.Glow,
+            SpriteManager.Instance.GetSpriteById(FlareSpriteId)?.RenderSprite
+        );
         star = MapStage.Picture("Sun", root, MapStage.Order.Star);
         systemNameText = WorldParts.Text("Name", root, 28, new(320, 40)).Outlined();
         systemNameText.Owner.LocalPosition = new(0, -NameDrop, 0);
@@ -145,13 +154,7 @@ public sealed class SystemNodeEntity : Component
         return root;
     }
 
-    protected override void OnFrame()
-    {
-        // Each star breathes at its own moment.
-        horizonGlow.Size = new Vector2(glowSize * (1 + 0.08f * MathF.Sin((float)Time.Elapsed * 1.5f + Id)));
-    }
-
-    // A star with missions elsewhere but none of its own keeps the glow's own colour.
+    // The flare takes the colour of the star's missions; one with missions elsewhere but none of its own keeps its own.
     private Color MissionColor()
     {
         var missions = VnSystemNode.GetAllMissions();
