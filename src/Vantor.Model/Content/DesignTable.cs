@@ -21,7 +21,7 @@ public sealed class DesignTable<T>(Func<T, int> idOf, DuplicateIds duplicates = 
     /// </summary>
     internal bool AddsById { get; init; }
 
-    /// <summary>A second key that no two rows may share.</summary>
+    /// <summary>A second key that no two rows may share; in a table whose read stops at a repeat, every row has one.</summary>
     internal Func<T, string>? UniqueKey { get; init; }
 
     T IReadOnlyList<T>.this[int index] => contents.Rows[index];
@@ -79,7 +79,7 @@ public sealed class DesignTable<T>(Func<T, int> idOf, DuplicateIds duplicates = 
         if (duplicates == DuplicateIds.StopsTheRead && FirstRepeat(rows) is { } repeat)
         {
             contents = ContentsOf(rows[..repeat]);
-            throw new FormatException($"Two {typeof(T).Name} rows share an id.");
+            throw new FormatException($"A {typeof(T).Name} row repeats an id or a key, or has no key.");
         }
         var byId = rows.DistinctBy(idOf).ToDictionary(idOf);
         if (duplicates == DuplicateIds.Refused && byId.Count < rows.Count)
@@ -92,7 +92,11 @@ public sealed class DesignTable<T>(Func<T, int> idOf, DuplicateIds duplicates = 
     private int? FirstRepeat(List<T> rows)
     {
         HashSet<int> seen = [];
-        var index = rows.FindIndex(row => !seen.Add(idOf(row)));
+        HashSet<string> keys = [];
+        var index = rows.FindIndex(row =>
+            !seen.Add(idOf(row))
+            || (UniqueKey is not null && (UniqueKey(row) is not { Length: > 0 } key || !keys.Add(key)))
+        );
         return index < 0 ? null : index;
     }
 
@@ -117,6 +121,9 @@ public enum DuplicateIds
     /// <summary>The table cannot be read.</summary>
     Refused,
 
-    /// <summary>The read stops at the second row of an id, with an error; the rows read before it stay.</summary>
+    /// <summary>
+    /// The read stops at the second row of an id (or of a second key, or one without it), with an error; the rows read
+    /// before it stay.
+    /// </summary>
     StopsTheRead,
 }

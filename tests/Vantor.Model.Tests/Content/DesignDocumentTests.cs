@@ -91,6 +91,27 @@ public class DesignDocumentTests
         Assert.Contains($"{field}=\"{kept}\"", rows[0].Serialize());
     }
 
+    [Theory]
+    [InlineData("""<Animation AnimationId="1" Key="b" />""")]
+    [InlineData("""<Animation AnimationId="2" Key="a" />""")]
+    [InlineData("""<Animation AnimationId="2" />""")]
+    public void AnAnimationRowOfAHeldIdOrKeyOrWithoutAKeyStopsTheReadAfterTheRowsBeforeIt(string bad)
+    {
+        var kind = DesignKinds.All.Single(kind => kind.Name == "Animations");
+        var catalog = new DesignCatalog();
+        catalog.Animations.Add(new() { AnimationId = 9, Key = "z" });
+
+        Assert.Throws<FormatException>(() =>
+            kind.LoadFromText(
+                    $"""<{kind.AnswerRoot}><Animations><Animation AnimationId="1" Key="a" />{bad}<Animation AnimationId="3" Key="c" /></Animations></{kind.AnswerRoot}>"""
+                )
+                .Fill(catalog)
+        );
+
+        Assert.Equal(["a"], catalog.Animations.Select(animation => animation.Key));
+        Assert.Equal("a", catalog.AnimationByKey("a")!.Key);
+    }
+
     [Fact]
     public void ANewerTaskUpdatesTheHeldOneButNeverLowersItsProgress()
     {

@@ -5,7 +5,7 @@ public sealed partial class DesignCatalog
     public DesignTable<VnFile> Files { get; } = new(d => d.Id, DuplicateIds.LastReplaces);
     public DesignTable<SpriteDesign> Sprites { get; } = new(d => d.SpriteId);
     public DesignTable<VnAnimation> Animations { get; } =
-        new(d => d.AnimationId, DuplicateIds.Refused) { UniqueKey = d => d.Key };
+        new(d => d.AnimationId, DuplicateIds.StopsTheRead) { UniqueKey = d => d.Key };
     public DesignTable<VnBackground> Backgrounds { get; } = new(d => d.BackgroundDesignId);
 
     public VnFile? FileByName(string name) => Files.By(static d => d.Filename)[name].LastOrDefault();

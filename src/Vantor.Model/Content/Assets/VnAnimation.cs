@@ -8,7 +8,7 @@ public sealed class VnAnimation : VnObject
 
     public int AnimationId { get; set; }
 
-    [Wire(Required = true)]
+    /// <summary>Every row has one: the table's read stops at a row without it.</summary>
     public string Key { get; set; } = "";
 
     [Wire("AnimationSprites")]
