@@ -101,6 +101,7 @@ internal sealed partial class RandomPlayer
             && !IsBeyondTheStores(refusal)
             && !IsSaidAfterTheFight(refusal)
             && !IsCollectedThroughAnotherCopy(refusal)
+            && !IsCombinedFromAnEarlierCount(refusal)
         )
             findings.Add($"The server refuses {refusal.Groups["operation"]}: {refusal.Groups["reason"]}");
         return answer;
@@ -221,6 +222,27 @@ internal sealed partial class RandomPlayer
     }
 
     private const string Collected = "This reward has already been collected.";
+
+    // A combination's page counts the spare pieces as it is drawn, and a piece put on while the page was open, its
+    // answer coming in after, still counts: the server, and the game's own count by now, have too few to spare.
+    private bool IsCombinedFromAnEarlierCount(Match refusal)
+    {
+        if (refusal.Groups["operation"].Value != "CombineItem")
+            return false;
+        var query = HttpUtility.ParseQueryString(game.Network.LastQuery("/ItemService/CombineItem4"));
+        var ship = ShipManager.Instance.PlayerShip;
+        return int.TryParse(query["itemDesignId"], out var product)
+            && int.TryParse(query["quantity"], out var quantity)
+            && DesignCatalog.Current.ItemDesigns.Find(product) is { } made
+            && made.Ingredients.Any(ingredient =>
+                DesignCatalog.Current.ItemDesigns.Find(ingredient.resourceId) is { } design
+                && WebUtility.HtmlDecode(refusal.Groups["reason"].Value)
+                    == $"You do not have enough {design.ItemDesignName}."
+                && ship.GetAllItemsByItemDesignId(design.ItemDesignId)
+                    .Sum(stack => Math.Max(0, stack.QuantityAvailable))
+                    < ingredient.quantity * quantity
+            );
+    }
 
     private static VnMainItem? ShownItem() =>
         OpenItemPanel() switch

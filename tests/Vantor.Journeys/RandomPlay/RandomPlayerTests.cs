@@ -523,6 +523,49 @@ public class RandomPlayerTests
             Assert.DoesNotContain("CollectReward", report);
         });
 
+    // A vest put on while the upgrade page was drawn is still counted spare there once its answer is in: the
+    // combination goes out, and the server, as the game by now, has one vest too few.
+    [Fact]
+    public void ACombinationCountedBeforeAPieceWentOnIsTheServersToRefuse() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player.AtShipLevel(3);
+                var vest = DesignCatalog.Current.ItemDesigns.First(design =>
+                    design.ItemDesignName == "Padded Vest Lv1"
+                );
+                player.AddItems(vest, 2);
+                foreach (
+                    var material in vest.ParentOf().Ingredients.Where(term => term.resourceId != vest.ItemDesignId)
+                )
+                    player.AddItems(DesignCatalog.Current.ItemDesigns.Find(material.resourceId)!, material.quantity);
+            });
+            var captain = ShipManager.Instance.PlayerShip.PlayerVnCharacter!;
+            game.Select(captain);
+            game.Click("Profile");
+            game.WaitFor<CharacterMenuPanel>();
+            game.Click("ShowEquipMenu");
+            var gear = game.WaitFor<CharacterInventoryMenuPanel>();
+            game.PickGear("Padded Vest Lv1", gear);
+            KitButton Button(string name) =>
+                gear.GetComponentsInChildren<KitButton>().First(button => button.Owner.Name == name);
+            game.Network.Delay("WearItem");
+            game.Click(Button("EquipButton"));
+            game.Click(Button("ItemUpgradeButton"));
+            game.WaitFor<ItemOptionsMenuPanel>();
+            game.Wait(0.5f);
+            game.Network.Mend();
+            game.WaitUntil(() => captain.EquippedItems.Count == 1);
+            var randomPlayer = new RandomPlayer(game, seed: 1);
+            game.Click("CombineButton");
+            game.WaitFor("Oops");
+
+            var report = Record.Exception(() => randomPlayer.Play(1))?.Message ?? "";
+
+            Assert.DoesNotContain("The server refuses CombineItem", report);
+        });
+
     // A book on the rule clipboard is still offered for pasting once it has left the hold.
     [Fact]
     public void ACopiedBookThatLeftTheHoldIsTheServersToRefuse() =>
