@@ -342,6 +342,13 @@ public sealed class DesignDownloadTests : GameTest
     }
 
     [Fact]
+    public void ANewsAnswerWithoutItsTableSucceeds()
+    {
+        Server.Answer(DesignKinds.NewsDesigns.Path, "<ListAllNewsDesigns/>");
+        Assert.True(AwaitDownload(done => DesignTables.Instance.Download(DesignKinds.NewsDesigns, done)).Success);
+    }
+
+    [Fact]
     public void OneTableIsSavedAndReadUnderOneNameAndKey()
     {
         var news = DesignKinds.NewsDesigns;
@@ -564,22 +571,29 @@ public sealed class DesignDownloadTests : GameTest
         Assert.All(DesignKinds.InUnion, kind => Assert.NotNull(typeof(Setting).GetProperty(kind.VersionKey)));
 
     [Theory]
-    [InlineData("""<GetLatestSetting errorMessage="Closed"/>""")]
-    [InlineData("<GetLatestSetting/>")]
-    [InlineData("<GetLatestSetting><Sett")]
-    public void ABadSettingsAnswerFailsAndSparesTheCache(string bad)
+    [InlineData("""<GetLatestSetting errorMessage="Closed"/>""", false, "Settings")]
+    [InlineData("<GetLatestSetting><Sett", false, "Settings")]
+    [InlineData("<GetLatestSetting/>", true, "")]
+    public void EverySettingsAnswerIsCachedAsItCameAndReadSoAtTheNextStart(string answer, bool read, string source)
     {
         const string Path = "/SettingService/GetLatestVersion3";
         Server.Answer(Path, """<GetLatestSetting><Setting FileVersion="9"/></GetLatestSetting>""");
         Assert.Equal("DownloadSettings Success", AwaitDownload(SettingsManager.Instance.DownloadSettings).Message);
         Restart();
-        Server.Answer(Path, bad);
+        Server.Answer(Path, answer);
 
-        var (_, success, source) = AwaitDownload(SettingsManager.Instance.DownloadSettings);
+        var downloaded = AwaitDownload(SettingsManager.Instance.DownloadSettings);
 
-        Assert.Equal((false, "Settings", false), (success, source, SettingsManager.Instance.settingsDownloaded));
-        Assert.True(AwaitDownload(SettingsManager.Instance.LoadSettings).Success);
-        Assert.Equal(9, SettingsManager.Instance.settings.FileVersion);
+        Assert.Equal(
+            (read, source, read),
+            (downloaded.Success, downloaded.Source, SettingsManager.Instance.settingsDownloaded)
+        );
+        Assert.Equal(answer, File.ReadAllText(SimpleManager.CachePath("Settings")));
+        Restart();
+        var loaded = AwaitDownload(SettingsManager.Instance.LoadSettings);
+        Assert.Equal((read, 0), (loaded.Success, SettingsManager.Instance.settings.FileVersion));
+        if (!read)
+            Assert.Equal(downloaded.Message, loaded.Message);
     }
 
     [Fact]
@@ -610,6 +624,8 @@ public sealed class DesignDownloadTests : GameTest
         Assert.False(
             manager.settingsDownloaded || manager.liveOpsDownloaded || manager.limitedCatalogQuantityDownloaded
         );
+        // Away from the live server, the refused live operations are kept as they came, as the settings are.
+        Assert.Contains("Shut", File.ReadAllText(SimpleManager.CachePath("LiveOps")));
 
         static (string, bool) Outcome((string Message, bool Success, string Source) done) =>
             (done.Message, done.Success);

@@ -221,4 +221,17 @@ public sealed class SharedManagerTests : GameTest
         SettingsManager.ParseMessageXML("""<User Id="4" Trophy="130"/>""");
         Assert.Equal(130, player.Trophy);
     }
+
+    [Theory]
+    [InlineData("""<U><User Id="4" Trophy="130"/><Ro""", 130)]
+    [InlineData("""<U><UpdateBattleStarlog BattleId="1" OutcomeType="Nope"/><User Id="4" Trophy="130"/></U>""", 100)]
+    public void APushedUpdateIsAppliedUpToWhereItCannotBeRead(string update, int trophies)
+    {
+        var player = PlayerContext.Current.User = new() { Id = 4, Trophy = 100 };
+
+        SettingsManager.ParseMessageXML(update);
+
+        Assert.Equal(trophies, player.Trophy);
+        Assert.Contains(Logged, entry => entry.Level >= LogLevel.Error);
+    }
 }

@@ -46,6 +46,9 @@ public sealed class DesignTables : SingletonManager<DesignTables>
             call.ReadsOnError()
                 .OnAnswer(() => DesignKinds.ActionTypes.TableIn(DesignCatalog.Current).Replace([]))
                 .Reads(kind.Name, table => Append(DesignKinds.ActionTypes, table));
+        // News are read as the answer reader finds them: an answer without a table is no fault.
+        else if (kind == DesignKinds.NewsDesigns)
+            call.Reads(kind.Name, table => Parse(kind, table));
         else
             call.Reads(kind.Name, table => Parse(kind, table));
         if (IsEmptiedFirst(kind))

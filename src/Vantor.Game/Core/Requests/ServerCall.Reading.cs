@@ -7,6 +7,7 @@ public sealed partial class ServerCall
 {
     private Action<string>? jsonReader;
     private string? cacheName;
+    private bool cachesEveryAnswer;
 
     /// <summary>Names the element that carries the server's error, when it is neither the root nor named after the path.</summary>
     public ServerCall Root(string name) => With(() => reader.RootName = name);
@@ -66,6 +67,10 @@ public sealed partial class ServerCall
     /// <summary>Keeps the answer in the device's cache, once it has been read without an error.</summary>
     public ServerCall Caches(string fileName) => With(() => cacheName = fileName);
 
+    /// <summary>Keeps every answer that arrives in the device's cache before it is read, a refusal's too.</summary>
+    public ServerCall CachesEveryAnswer(string fileName) =>
+        With(() => (cacheName, cachesEveryAnswer) = (fileName, true));
+
     /// <summary>For a caller that reads the answer's text itself, and logs a fault in it once, on its own.</summary>
     public ServerCall LogsNoFaults() => With(() => reader.LogsFaults = false);
 
@@ -77,8 +82,10 @@ public sealed partial class ServerCall
 
     private VnServerMessage? Read(VnsWebRequest answer)
     {
+        if (cachesEveryAnswer)
+            SimpleManager.SaveXml(cacheName!, answer.xmlText);
         var error = jsonReader is null ? reader.Read(answer) : SimpleManager.ParseJson(answer, jsonReader);
-        if (error is null && cacheName is not null)
+        if (error is null && cacheName is not null && !cachesEveryAnswer)
             SimpleManager.SaveXml(cacheName, answer.xmlText);
         return error;
     }

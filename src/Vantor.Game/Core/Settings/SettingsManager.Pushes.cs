@@ -48,8 +48,12 @@ public sealed partial class SettingsManager
     {
         try
         {
-            foreach (var update in AnswerReader.Outermost(VnObject.ParseElement(xml), ModelUpdates.Keys))
+            var read = PartialAnswer.Read(xml);
+            var document = read.Root ?? throw read.Fault!;
+            foreach (var update in AnswerReader.Outermost(document, ModelUpdates.Keys).Where(read.IsClosed).ToList())
                 ModelUpdates[update.Name.LocalName](update);
+            if (read.Fault is { } fault)
+                throw fault;
         }
         catch (Exception exception)
         {
@@ -125,11 +129,10 @@ public sealed partial class SettingsManager
 
     private static void UpdateStarlog(XElement element)
     {
-        if (
-            (int?)element.Attribute("BattleId") is { } battleId
-            && Enum.TryParse((string?)element.Attribute("OutcomeType"), out OutcomeType outcome)
-        )
-            BattleManager.Instance.UpdateBattleOutcome(battleId, outcome);
+        // An outcome that is none of the game's ends the walk, as an unreadable update does.
+        var battleId = int.Parse((string?)element.Attribute("BattleId") ?? "", CultureInfo.InvariantCulture);
+        var outcome = Enum.Parse<OutcomeType>((string?)element.Attribute("OutcomeType") ?? "");
+        BattleManager.Instance.UpdateBattleOutcome(battleId, outcome);
         if (OwnRecord(element.Element("User")) is not { } pushed)
             return;
         (Player.Trophy, Player.AllianceScore) = (pushed.Trophy, pushed.AllianceScore);

@@ -35,9 +35,8 @@ public sealed partial class SettingsManager : DesignManager<SettingsManager>
         ForThisDevice(Get("/SettingService/GetLatestVersion3"))
             .Root(SettingsRoot)
             .Reads("Setting", ParseSettings)
-            .Requires("Setting")
             .ReadsOnError()
-            .Caches(SettingsName)
+            .CachesEveryAnswer(SettingsName)
             .OnSuccess(() => settingsDownloaded = true)
             .OnSuccess(() => RefreshDateHelper.SetRefresh(RefreshDateHelper.SettingsRefresh))
             .FailureText(failure => failure.responseCode == 0 ? $"{failure.error}" : ServerCall.CodeAndError(failure))
@@ -57,7 +56,7 @@ public sealed partial class SettingsManager : DesignManager<SettingsManager>
             .OnSuccess(() => liveOpsDownloaded = true)
             .OnSuccess(() => RefreshDateHelper.SetRefresh(RefreshDateHelper.LiveOpsRefresh));
         if (Configuration.ServerName != "Prod")
-            call.Caches("LiveOps");
+            call.CachesEveryAnswer("LiveOps");
         liveOpsDownloadRoutine = SendLiveOps(call.SuccessText("DownloadLiveOps Success"), handler);
     }
 
