@@ -358,4 +358,38 @@ public sealed class AssetTests : GameTest
         Run(0.6);
         Assert.Same(frames[0].RenderSprite, looping.GetComponent<Image>()!.Sprite);
     }
+
+    [Fact]
+    public void AControllerThatPlaysOnceGoesThroughItsFramesOnItsFirstShowingOnly()
+    {
+        var frames = Enumerable.Range(1, 4).Select(id => AddSprite(id)).ToList();
+        Server.Answer(SheetPath, Sheet);
+        Download();
+        var image = new SceneObject("Spark").AddComponent<Image>();
+        image.Owner.SetActive(false);
+        var controller = image.Owner.AddComponent<VnAniamtionController>(made =>
+            made.anim = new()
+            {
+                Key = "spark",
+                FrameIds = [1, 2, 3, 4],
+                Duration = 40,
+            }
+        );
+
+        // The first frame is the image's own until the first frame's time is up.
+        image.Owner.SetActive(true);
+        Run(0.1);
+        Assert.Equal((0, null), (controller.currentSprite, image.Sprite));
+        Run(0.2);
+        Assert.Same(frames[1].RenderSprite, image.Sprite);
+        Run(1);
+        Assert.Equal((3, false), (controller.currentSprite, controller.animating));
+
+        image.Owner.SetActive(false);
+        image.Sprite = frames[0].RenderSprite;
+        image.Owner.SetActive(true);
+        Run(0.5);
+        Assert.Equal((3, false), (controller.currentSprite, controller.animating));
+        Assert.Same(frames[0].RenderSprite, image.Sprite);
+    }
 }

@@ -71,11 +71,13 @@ public sealed class AnimationObjectSetter : Component
     }
 }
 
-/// <summary>Plays an animation, named by id or by key, on an image that keeps its size, whenever the object is shown.</summary>
+/// <summary>
+/// Plays an animation, named by id or by key, on an image that keeps its size, whenever the object is shown. Its frame
+/// count goes on from where it stood, so one that plays once shows its frames on its first showing only.
+/// </summary>
 public sealed class VnAniamtionController : Component
 {
     private Routine? playing;
-    private bool destroyWhenEnd;
 
     public int animationId { get; set; }
     public string animationKey { get; set; } = "";
@@ -91,44 +93,60 @@ public sealed class VnAniamtionController : Component
 
     protected override void OnActivated()
     {
-        if (animationId > 0)
+        if (animationId >= 1)
             anim = AnimationManager.Instance.GetAnimationByID(animationId);
         else if (animationKey != "")
             anim = AnimationManager.Instance.GetAnimationByKey(animationKey);
-        if (shouldPersistSprite)
-            anim?.PersistAllSprites();
-        if (anim is not { FrameIds.Count: > 0 })
+        if (anim is null)
             return;
-        (animating, currentSprite, destroyWhenEnd) = (true, 0, destoryAfterPlay);
+        var delay = Yielders.Get(anim.SecondsPerFrame);
         StopRoutine(playing);
-        var started = StartRoutine(Play(anim));
+        var started = StartRoutine(repeatForever ? PlayForever(anim, delay) : PlayOnce(anim, delay));
         if (started.IsRunning)
             playing = started;
+        if (shouldPersistSprite)
+            anim.PersistAllSprites();
     }
 
-    private IEnumerator Play(VnAnimation animation)
+    // The image shows the first frame already.
+    private IEnumerator PlayOnce(VnAnimation animation, object delay)
     {
-        var frames = animation.AnimationSprites;
-        var frameTime = Yielders.Get(animation.SecondsPerFrame);
-        ShowFrame(currentSprite);
-        if (repeatForever && frames.Count == 1)
+        animating = true;
+        while (animating && currentSprite + 1 < animation.AnimationSprites.Count)
         {
-            animating = false;
-            yield break;
-        }
-        while (repeatForever || currentSprite + 1 < frames.Count)
-        {
-            yield return frameTime;
-            ShowFrame(currentSprite + 1 < frames.Count ? currentSprite + 1 : 0);
+            yield return delay;
+            Show(animation, ++currentSprite);
         }
         animating = false;
-        if (destroyWhenEnd && this.Exists())
+        if (destoryAfterPlay && this.Exists())
             Owner.Destroy();
+    }
 
-        void ShowFrame(int index)
+    private IEnumerator PlayForever(VnAnimation animation, object delay)
+    {
+        animating = true;
+        yield return delay;
+        while (true)
         {
-            currentSprite = index;
-            GetComponent<Image>()?.Sprite = overrideSprite ?? frames.ElementAtOrDefault(index)?.RenderSprite;
+            if (animating && currentSprite + 1 < animation.AnimationSprites.Count)
+            {
+                Show(animation, ++currentSprite);
+                yield return delay;
+                continue;
+            }
+            currentSprite = 0;
+            Show(animation, 0);
+            if (!animating)
+            {
+                if (destoryAfterPlay && this.Exists())
+                    Owner.Destroy();
+                yield break;
+            }
+            yield return delay;
         }
     }
+
+    private void Show(VnAnimation animation, int index) =>
+        GetComponent<Image>()?.Sprite =
+            overrideSprite ?? animation.AnimationSprites.ElementAtOrDefault(index)?.RenderSprite;
 }
