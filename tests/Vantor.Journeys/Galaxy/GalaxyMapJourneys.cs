@@ -207,6 +207,26 @@ public class GalaxyMapJourneys
         });
 
     [Fact]
+    public void TheDestinationOfAJourneyKeepsItsExplorationLineAllTheWay() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(2).WithStocks(minerals: 0).PlaceAt(TinkersRest));
+            FeatureManager.enableAutoCollectExplorationGift = false;
+            game.OpenGalaxy();
+            game.CloseStar();
+            game.SelectStar(Lantern);
+            game.Click("TravelButton");
+            game.WaitUntil(() => Ship.IsTraveling, 5, "the departure");
+            game.Wait(5);
+            Assert.Equal(Lantern, GalaxySceneView.Instance!.selectedSystemNodeEntity?.Id);
+            Assert.True(game.Sees("Explored: 0%"), "the destination's line");
+            Assert.DoesNotContain(game.Texts, text => text.StartsWith("Progress", StringComparison.Ordinal));
+            game.CloseStar();
+            game.Wait(5);
+            Assert.True(game.Sees("Explored: 0%"), "the journey's line");
+        });
+
+    [Fact]
     public void AJourneysDropDownKeepsTheMarkersLastListed() =>
         Journey.Once(game =>
         {

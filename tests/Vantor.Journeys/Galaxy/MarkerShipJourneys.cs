@@ -292,6 +292,34 @@ public class MarkerShipJourneys
         });
 
     [Fact]
+    public void AMerchantsMarkerGivesWayToTheStarItIsBoundForAndNotToTheOneItWaitsAt() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => Array.ForEach([TinkersRest, Home], player.AtShipLevel(3).PlaceAt));
+            game.OpenGalaxy();
+            game.CloseStar();
+            var route = MarkerOf(MarkerType.MerchantShip);
+            var marker = Map.systemMarkerEntitiesDictionary[route.StarSystemMarkerId];
+            Assert.True(route.IsWaitingForTravelCooldown && marker.Star?.Id == TinkersRest);
+            Assert.Equal(Home, route.DestinationStarSystemId);
+            game.SelectStar(TinkersRest);
+            Assert.True(marker.Owner.ActiveSelf, "the merchant waiting at the star was hidden with it");
+            game.CloseStar();
+            game.SelectStar(Home);
+            game.Look("bound-for-home");
+            Assert.False(marker.Owner.ActiveSelf, "the merchant bound for the star stayed shown");
+            game.CloseStar();
+            Assert.True(marker.Owner.ActiveSelf);
+
+            var merchant = Map.markerShipEntitiesDictionary[route.StarSystemMarkerId];
+            game.PassTime(route.TravelStartDate.AddSeconds(route.TotalTravelTime / 3) - ServerClock.Now);
+            game.WaitUntil(() => merchant.IsTravelling);
+            game.SelectStar(Home);
+            game.CloseStar();
+            Assert.False(marker.Owner.ActiveSelf, "the marker of a merchant under way showed where it had waited");
+        });
+
+    [Fact]
     public void AMerchantsRowInTheMapsListFollowsItAsItPassesAStar() =>
         Journey.Once(game =>
         {

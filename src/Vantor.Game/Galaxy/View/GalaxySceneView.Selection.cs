@@ -59,13 +59,19 @@ public sealed partial class GalaxySceneView
             currentExplorationAnimationTarget = null;
         }
         DeselectSelectionMenu();
-        if (selectedSystemNodeEntity is not null)
+        var previous = selectedSystemNodeEntity;
+        if (previous is not null)
             OnCameraPan();
         ReleaseStar();
+        if (previous is not null && previous != star)
+            ShowPlayerShipMarker();
         selectedSystemNodeEntity = star;
-        (star.ShowsMarkers, star.IsRaised) = (false, true);
+        star.IsRaised = true;
+        EnableMarkerForSpecificStarSytemId(star.Id, false);
         RefreshSystemInfoPanel();
         pan = controller.PanTo(star.Owner.Position, PanSeconds).OnComplete(() => OpenSystemView(star));
+        if (!Ship.IsTraveling && star == Destination)
+            PlayerEntity.ShipMarker.Owner.SetActive(false);
         TutorialManager.Instance.ShowTip(TutorialTip.WelcomeGalaxyMap);
     }
 
@@ -73,6 +79,7 @@ public sealed partial class GalaxySceneView
     public void SystemNodeDeselected()
     {
         ReleaseStar();
+        ShowPlayerShipMarker();
         RefreshSystemInfoPanel();
         UpdateProgress(force: true);
     }
@@ -182,9 +189,24 @@ public sealed partial class GalaxySceneView
         if (selectedSystemNodeEntity is { } star)
         {
             star.Owner.SetActive(true);
-            (star.ShowsMarkers, star.IsRaised) = (true, false);
+            star.IsRaised = false;
+            EnableMarkerForSpecificStarSytemId(star.Id, true);
         }
         (selectedSystemNodeEntity, systemView) = (null, null);
+    }
+
+    // The parked ship is shown by its marker on its star; a ship under way by its hull.
+    private void ShowPlayerShipMarker() => PlayerEntity.ShipMarker.Owner.SetActive(!PlayerEntity.IsTravelling);
+
+    /// <summary>
+    /// The markers bound for a star, wherever they rest, give way to its open system. The marker of a ship under way
+    /// stays hidden: the ship shows itself, and its marker would stand where it last rested.
+    /// </summary>
+    private void EnableMarkerForSpecificStarSytemId(int starSystemId, bool enable)
+    {
+        foreach (var marker in controller.systemMarkerEntitiesDictionary.Values)
+            if (marker.SystemMarker.DestinationStarSystemId == starSystemId)
+                marker.Owner.SetActive(enable && marker.Star is not null);
     }
 
     private void RefreshSystemInfoPanel()
@@ -199,17 +221,13 @@ public sealed partial class GalaxySceneView
             systemInfo.ShowResting(Destination.Design);
     }
 
-    // The text and bar are written at most twice a second; a change of star shows at once.
+    // The text and bar are written at most twice a second; a change of star shows at once. The destination of a
+    // journey is left as it was shown.
     private void UpdateProgress(bool force = false)
     {
         var star = selectedSystemNodeEntity ?? Destination;
-        if (star == Destination && Ship.IsTraveling)
-        {
-            systemInfo.ShowRush(canRush: false);
-            if (IsProgressDue(force))
-                ShowProgress("Progress", controller.playerShipEntity.StarSystemTotalTravelPercentage);
+        if (!force && star == Destination && Ship.IsTraveling)
             return;
-        }
         var explored = UpdateExplorationProgress(star);
         var canRush = !force && star == Destination && !star.HasExplored;
         systemInfo.ShowRush(canRush, IsRushingExploration);

@@ -128,6 +128,7 @@ public sealed partial class GalaxySceneView
         PlayerEntity.LeaveBerth();
         GoTo(star.Id, "Initiating travel");
         SystemNodeDeselected();
+        PlayerEntity.ShipMarker.Owner.SetActive(false);
     }
 
     private void GoTo(int starSystemId, string waitText)
@@ -147,6 +148,7 @@ public sealed partial class GalaxySceneView
         PlayerEntity.RefreshLinkStates();
         SystemNodeSelected(Destination);
         CreatePlayerTravelBeamEffect();
+        UpdateProgress(force: true);
         starControls.OnShipStartTravelling();
         TutorialManager.Instance.ShowTip(TutorialTip.FirstTravelStarting);
         Play("engine.ogg");

@@ -52,17 +52,6 @@ public sealed class SystemNodeEntity : Component
         }
     }
 
-    /// <summary>Off while the star is selected, when its own view shows what is there.</summary>
-    public bool ShowsMarkers
-    {
-        get;
-        set
-        {
-            field = value;
-            registeredAttachedObjects.ForEach(attached => attached.Owner.SetActive(value));
-        }
-    } = true;
-
     public void Initialise(VnSystemNode node, Action<SystemNodeEntity> clicked)
     {
         (systemNode, Owner.Name, Owner.LocalPosition) = (node, $"{node.Name}-{node.Id}", node.Position);
@@ -117,7 +106,7 @@ public sealed class SystemNodeEntity : Component
             return;
         indicator.Star?.UnattachObject(indicator);
         indicator.Star = this;
-        indicator.Owner.SetActive(ShowsMarkers);
+        indicator.Owner.SetActive(true);
         // A docked ship attaches itself again every frame: a lambda here would capture the indicator on every call,
         // even one that returns at once.
         var place = registeredAttachedObjects.Count;

@@ -78,7 +78,6 @@ public sealed class GalaxyMapSystemInfoPanel : Component
     {
         progressText.Text = $"{what.Translate()}: {Math.Clamp(Math.Ceiling(percentage), 0, 100)}%";
         progressBar.Show(percentage, 100);
-        progressBar.Color = percentage >= 100 ? Theme.Green : Theme.Cyan;
     }
 
     public void UpdateMarkerList(int starSystemId)
