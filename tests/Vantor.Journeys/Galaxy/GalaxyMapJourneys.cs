@@ -195,11 +195,13 @@ public class GalaxyMapJourneys
             game.OpenGalaxy();
             var view = GalaxySceneView.Instance!;
             Assert.Equal(100, GalaxyManager.Instance.GetStarSystemExploredPercentage(Home));
-            // The star's panel is shown again at every pick, and starts its line at nothing when the line is due.
+            // The star's panel is shown again at every pick, and starts its line at nothing when the line is due. The
+            // picks skip a frame in four, so that they do not keep step with the frames' own showing of the line.
             var seen = false;
             for (var frame = 0; frame < 240 && !seen; frame++)
             {
-                view.SystemTextLinkClicked(Home);
+                if (frame % 4 != 3)
+                    view.SystemTextLinkClicked(Home);
                 game.Step();
                 seen = game.Sees("Explored: 0%");
             }
@@ -224,6 +226,36 @@ public class GalaxyMapJourneys
             game.CloseStar();
             game.Wait(5);
             Assert.True(game.Sees("Explored: 0%"), "the journey's line");
+        });
+
+    [Fact]
+    public void TheMapOpensAgainAsItWasLeftUntilItPicksTheShipsStar() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(2).WithStocks(minerals: 0).PlaceAt(TinkersRest));
+            FeatureManager.enableAutoCollectExplorationGift = false;
+            game.OpenGalaxy();
+            game.CloseStar();
+            game.SelectStar(Home);
+            game.Click("TravelButton");
+            game.WaitUntil(() => Ship.IsTraveling, 5, "the departure");
+            game.Wait(1);
+            game.Click("ReturnToShipButton");
+            game.WaitUntil(() => game.CanClick("GalaxyButton"), 10);
+            game.WaitUntil(() => !Ship.IsTraveling, 60, "the arrival");
+            game.Wait(2);
+            UserManager.Instance.user.Name = "Renamed Captain";
+            game.Click("GalaxyButton");
+            var view = GalaxySceneView.Instance!;
+            game.WaitUntil(() => view.Owner.ActiveInHierarchy, 5);
+            bool Shows(SceneObject where, string text) =>
+                where
+                    .GetComponentsInChildren<Label>()
+                    .Any(label => label.Text.Contains(text, StringComparison.Ordinal));
+            Assert.True(Shows(view.systemInfo.Owner, "Traveling..."), "the panel was written again as the map opened");
+            Assert.False(Shows(view.Owner, "Renamed Captain"), "the plate was written again as the map opened");
+            game.WaitUntil(() => view.selectedSystemNodeEntity?.Id == Home, 5, "the ship's star picked");
+            Assert.False(Shows(view.systemInfo.Owner, "Traveling..."));
         });
 
     [Fact]
@@ -613,6 +645,13 @@ public class GalaxyMapJourneys
             game.WaitUntil(() => game.CanClick("Attack"));
             game.Wait(2);
             game.Screenshot("opponent");
+            // The wheel zooms the rival wherever the pointer is, over the overlay's buttons too.
+            var framing = Scenes.FindAll<InspectCamera>().Single(camera => camera.Owner.ActiveInHierarchy);
+            var scale = framing.currentScale;
+            game.MoveTo(game.PointIfReachable("Attack")!.Value);
+            game.Scroll(-3);
+            game.Wait(0.5f);
+            Assert.NotEqual(scale, framing.currentScale);
             // The rival's crew go about their rooms, hull or no hull over them.
             Assert.All(
                 MatchmakingController.Instance!.targetShipEntity!.characterEntities,

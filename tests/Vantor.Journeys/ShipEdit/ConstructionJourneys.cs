@@ -20,4 +20,21 @@ public class ConstructionJourneys
             Assert.Equal(2, game.RoomOf(RoomType.Reactor).RoomDesign.Level);
             game.AgreesWithServer();
         });
+
+    [Fact]
+    public void AnUpgradeThatEndsWhileTheMapIsOpenIsFinishedThere() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(3).WithStocks(5000, 5000));
+            var reactor = game.RoomOf(RoomType.Reactor);
+            game.Upgrade(reactor);
+            var room = reactor.Room!;
+            game.OpenGalaxy();
+            game.Wait((float)room.ConstructionTimeRemaining + 3);
+            game.AgreesWithServer();
+            game.Click("ReturnToShipButton");
+            game.WaitUntil(() => game.CanClick("GalaxyButton"), 10);
+            Assert.Equal(2, game.RoomOf(RoomType.Reactor).RoomDesign.Level);
+            game.AgreesWithServer();
+        });
 }

@@ -21,6 +21,38 @@ public class FleetChatJourneys
     }
 
     [Fact]
+    public void TheMapsMessageBadgeLeavesTheFleetsAnnouncementsToTheShip() =>
+        Journey.Once(game =>
+        {
+            var dee = game.Server.Seed("dee", "token", player => player.PastTutorial().User.Name = "Dee");
+            game.LaunchToShip(player =>
+            {
+                player.AtShipLevel(3);
+                var fleet = Fleet.Found(player.Store, new VnAlliance { AllianceName = "Night Watch" });
+                player.Enlist(fleet, AllianceMembership.Ensign);
+                var admiral = player.Store.Find<Player>(dee)!;
+                admiral.Enlist(fleet, AllianceMembership.FleetAdmiral);
+                fleet.Post(
+                    player.Store,
+                    admiral.Says(MessageType.Alliance, Announcement, ActivityType.AllianceAnnouncement)
+                );
+            });
+            var badge = Scenes.Find("MessageButton")!.GetComponentInChildren<Badge>()!;
+            game.WaitUntil(
+                () => MessageManager.Instance.GetAnnouncementMessages() == 1,
+                10,
+                "the announcement counted"
+            );
+            int Letters() => MessageManager.Instance.GetInboxMessages() + MessageManager.Instance.GetPrivateMessages();
+            game.WaitUntil(() => badge.Count == Letters() + 1, 10, "the ship's badge");
+            game.OpenGalaxy();
+            Assert.Equal(Letters(), badge.Count);
+            game.Click("ReturnToShipButton");
+            game.WaitUntil(() => game.CanClick("GalaxyButton"), 10);
+            Assert.Equal(Letters() + 1, badge.Count);
+        });
+
+    [Fact]
     public void AnAdmiralReadsTheAnnouncementApprovesFromTheLineAndWritesInTheFleetChat()
     {
         using var journey = new Journey();

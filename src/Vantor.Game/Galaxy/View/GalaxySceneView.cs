@@ -34,16 +34,22 @@ public sealed partial class GalaxySceneView : TempSingleton<GalaxySceneView>, UI
         CreatePlayerTravelBeamEffect();
         ShowPvpButton();
         UpdatePlayerRankings();
+        UpdateInfoPanel();
+        // A ship at rest is told of once its star is picked; a journey at once.
+        if (PlayerEntity.IsTravelling)
+            RefreshSystemInfoPanel();
     }
+
+    /// <summary>Written as the map is drawn: the level and the name change only with a new start.</summary>
+    private void UpdateInfoPanel() =>
+        playerNameText.Text = "Lv.{0} {1}".Translate(Ship.ShipDesign.ShipLevel, User.Name);
 
     public void Open()
     {
         Owner.SetActive(true);
         playerCornerHome = MainHud.topRightUIFrame.Parent;
         MainHud.topRightUIFrame.SetParent(hud);
-        playerNameText.Text = "Lv.{0} {1}".Translate(Ship.ShipDesign.ShipLevel, User.Name);
         SetUILayerVisibility(true);
-        RefreshSystemInfoPanel();
         ShowEventGoal();
         MainHud.UpdateMessageCounts();
         UpdateAllResourcePanels();
@@ -71,6 +77,7 @@ public sealed partial class GalaxySceneView : TempSingleton<GalaxySceneView>, UI
         MainHud.topRightUIFrame.SetParent(playerCornerHome);
         resources.CloseResourceSubMenu();
         Owner.SetActive(false);
+        MainHud.RefreshNewAvailableMessageUI();
     }
 
     public void SetUILayerVisibility(bool shown)

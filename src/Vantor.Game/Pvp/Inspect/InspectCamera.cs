@@ -24,11 +24,6 @@ public sealed class InspectCamera : Component
     private bool inputEnabled = true;
     private bool ignoreNextInput;
 
-    // The overlay's buttons keep the pointer to themselves; the map's dimming blocker under the ship does not.
-    private static bool IsOverControl =>
-        Pointer.Current is { IsInterface: true, Target: var target }
-        && target.GetComponentInParent<Control>() is not null;
-
     /// <summary>At 1 the ship just fills the screen; larger is farther away.</summary>
     public float currentScale { get; private set; } = ZoomDefault;
 
@@ -93,10 +88,10 @@ public sealed class InspectCamera : Component
             return true;
         }
         pinch = null;
-        var wheel = IsOverControl ? 0 : VnsKeyBindings.GetMWheel();
+        var (wheel, before) = (VnsKeyBindings.GetMWheel(), currentScale);
         if (wheel != 0)
             SetCurrentScale(currentScale + wheel * ZoomSpeed * ScrollSensitivity * screenRatio);
-        return wheel != 0;
+        return currentScale != before;
     }
 
     private void Pan(SceneObject ship)
@@ -117,7 +112,7 @@ public sealed class InspectCamera : Component
             );
             Owner.LocalPosition = wanted with { Z = Owner.LocalPosition.Z };
         }
-        else if (!IsOverControl)
+        else
             grabbedPoint = underPointer;
     }
 }

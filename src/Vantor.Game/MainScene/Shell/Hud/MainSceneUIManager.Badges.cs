@@ -63,6 +63,12 @@ public sealed partial class MainSceneUIManager
 
     public void RefreshNewAvailableMessageUI()
     {
+        // The map shows this corner as its own, and counts letters and private messages only.
+        if (GalaxySceneView.Instance?.IsShowing == true)
+        {
+            newMessages.Count = Messages.GetInboxMessages() + Messages.GetPrivateMessages();
+            return;
+        }
         var inbox = Messages.GetInboxMessages();
         var total = inbox + Messages.GetPrivateMessages() + Messages.GetAnnouncementMessages();
         newMessages.Count = total;
