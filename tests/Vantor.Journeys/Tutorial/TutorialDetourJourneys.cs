@@ -66,6 +66,11 @@ public class TutorialDetourJourneys
             Assert.False(MenuPanelController.IsMenuPanelOpen);
             game.Look("ladder-shut-by-escape");
             game.PlayTutorial(stopAt: SecondBattleTapMissionButton);
+            // The second flight to the map leaves the lesson's words up: the cover takes them out of sight.
+            game.ReadTutorial();
+            game.Click("GalaxyButton");
+            game.Step();
+            Assert.True(TutorialController.Blocker!.StoryPanel.IsRaised);
         });
 
     [Fact]

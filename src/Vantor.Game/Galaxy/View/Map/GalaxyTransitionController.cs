@@ -64,12 +64,7 @@ public sealed class GalaxyTransitionController : TempSingleton<GalaxyTransitionC
 
     private void FlyOutMainScene()
     {
-        if (
-            TutorialManager.RunningStep
-            is TutorialStep.TapMissionButton
-                or TutorialStep.SecondBattleTapMissionButton
-                or TutorialStep.TapSecondMission
-        )
+        if (TutorialManager.RunningStep is TutorialStep.TapMissionButton or TutorialStep.TapSecondMission)
             TutorialManager.Instance.HideTutorialElements();
         mainSceneInitialZ = ShipCamera.LocalPosition.Z;
         FlyShipCamera(FarCameraZ).OnComplete(ShowGalaxyMap);
