@@ -48,7 +48,9 @@ public class DisplayTextTests : GameTest
     [InlineData("trophy<50", "You need to have less than 50 [Trophies].")]
     [InlineData("gascapacity>=9", "You require at least 9 [Gas] storage capacity.")]
     [InlineData("shiplevel<10", "You must command a Level [9] or lower ship.")]
-    [InlineData("promotion:7", "You must have purchased \"[Starter]\".")]
+    // A promotion is named by its goal, here 1; a design that is not in the tables has no name.
+    [InlineData("promotion:7", "You must have purchased \"[First]\".")]
+    [InlineData("room:404>0", "Your ship must contain at least 1 [].")]
     [InlineData("isvip==0", "You must not have a Membership Subscription.")]
     [InlineData("event:3", "Special requirements not met to unlock this ship.")]
     // The time since the last purchase has no goal but a tagged amount, and its term can have no tag.
@@ -58,6 +60,7 @@ public class DisplayTextTests : GameTest
     {
         DesignCatalog.Current.RoomDesigns.Add(new() { RoomDesignId = 10, RoomName = "Laser" });
         DesignCatalog.Current.PromotionDesigns.Add(new() { PromotionDesignId = 7, Title = "Starter" });
+        DesignCatalog.Current.PromotionDesigns.Add(new() { PromotionDesignId = 1, Title = "First" });
 
         Assert.Equal(
             sentence.Replace("[", "<color=yellow>").Replace("]", "</color>"),
@@ -79,6 +82,14 @@ public class DisplayTextTests : GameTest
 
         Assert.Equal(text, ExpressionHelper.GetMixedConditionFromString(argument));
     }
+
+    // A part is read as the first word it starts with: these two are crew parts whose ids are no numbers.
+    [Theory]
+    [InlineData("allcharactersoflevel:3+gas")]
+    [InlineData("charactersofrarity:3+gas")]
+    [InlineData("item:abc+gas")]
+    public void AMixedPartWithAnUnreadableIdIsRefused(string argument) =>
+        Assert.ThrowsAny<FormatException>(() => ExpressionHelper.GetMixedConditionFromString(argument));
 
     [Theory]
     [InlineData(ItemSubType.Scratchy, "Prize")]

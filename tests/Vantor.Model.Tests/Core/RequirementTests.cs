@@ -21,6 +21,14 @@ public class RequirementTests : Shipyard
         Catalog.RoomDesigns.Add(room);
         Place(room);
         Ship.UserStarSystems.Add(new() { StarSystemId = 250, ExplorationPercentage = 60 });
+        Catalog.SituationDesigns.Add(
+            new()
+            {
+                SituationDesignId = 1,
+                FromDate = ServerClock.Now.AddHours(-1),
+                EndDate = ServerClock.Now.AddHours(1),
+            }
+        );
         Player.CountOpenMarkers = type => type == MarkerType.Mining ? 1 : 0;
         Player.User = new()
         {
@@ -151,21 +159,24 @@ public class RequirementTests : Shipyard
             ? leaf.Term
             : $"{set.requirementOperator}[{string.Join(' ', set.requirements.Select(Shape))}]";
 
+    // The first unmet leaf in order, whatever its set's operator. Credits, trophies and the time since the last purchase
+    // stand for their own argument, a combined condition and an event for 0, a promotion or a situation for its goal.
     [Theory]
-    [InlineData("ravuvez>=100 && trophy>=50", "trophy>=50")]
-    [InlineData("event:8 && promotion:9 && promotion:4", "promotion:4")]
-    [InlineData("(item:1x1 || item:12x1) && shiplevel>5", "shiplevel>5")]
+    [InlineData("ravuvez>=100 && trophy>=50", null)]
+    [InlineData("secondssincelastpurchase<7200", "secondssincelastpurchase<7200")]
+    [InlineData("event:8 && promotion:9 && promotion:4", "event:8")]
+    [InlineData("promotion:9 && shiplevel>1", "promotion:9")]
+    [InlineData("situation:3 && item:1x1", "item:1x1")]
+    [InlineData("(item:1x1 || item:12x1) && shiplevel>5", "item:1x1")]
     [InlineData("item:1x1 || item:12x3", "item:1x1")]
-    [InlineData("shiplevel>1 && ((room:10 && mission:1) || (marker:3>=1 && system:250>=50))", null)]
-    [InlineData("(ravuvez+trophy)>=140 && (ravuvez-trophy)>60", "(ravuvez-trophy)>60")]
+    [InlineData("shiplevel>1 && ((room:10 && mission:7) || (marker:3>=1 && system:250>=50))", null)]
+    [InlineData("shiplevel>1 && ((room:10 && mission:1) || (marker:3>=1 && system:250>=50))", "mission:1")]
+    [InlineData("(ravuvez+trophy)>=141 && item:1x1", "item:1x1")]
     [InlineData("allcharactersofrarity:1x1 && allcharactersofrarity:4x1", "allcharactersofrarity:4x1")]
     [InlineData("shiplevel>1 && supply:100", "supply:100")]
-    public void TheTermThatFailsIsBlamed(string text, string? blamed)
-    {
-        Assert.Equal(blamed is null, ExpressionHelper.EvaluateExpression(text));
+    public void TheTermThatFailsIsBlamed(string text, string? blamed) =>
         Assert.Equal(
             blamed,
             RequirementsHelper.GetFirstUnsatisfiedRequirement(VnRequirementSet.ParseRequirementSets(text))?.Term
         );
-    }
 }

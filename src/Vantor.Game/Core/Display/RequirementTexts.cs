@@ -23,7 +23,7 @@ public static class RequirementTexts
         /// <summary>Names what a mixed condition adds up: "Combined A, B, and C".</summary>
         public static string GetMixedConditionFromString(string argument)
         {
-            string[] names = [.. VnRequirement.PartsOf(argument).Select(PartName)];
+            string[] names = [.. VnRequirement.SplitArithmetic(argument).Select(PartName)];
             var list =
                 names.Length > 2 ? $"{string.Join(", ", names[..^1])}, and {names[^1]}" : string.Join(" and ", names);
             return "Combined {0}".Translate(list);
@@ -83,27 +83,10 @@ public static class RequirementTexts
             ? leaf.goal + 1
             : leaf.goal;
 
-    /// <summary>
-    /// The time since the last purchase is counted backwards (an hour ago is -3600), so a negative goal is turned into
-    /// the time that has passed: "less than -3600" means at least 3601 seconds ago.
-    /// </summary>
-    private static string LastPurchase(VnRequirement leaf)
-    {
-        var (bound, seconds) =
-            leaf.goal >= 0
-                ? (Bound(leaf), Threshold(leaf))
-                : leaf.requirementOperator switch
-                {
-                    RequirementOperator.Less => ("at least ", 1 - leaf.goal),
-                    RequirementOperator.LessOrEquals => ("at least ", -leaf.goal),
-                    RequirementOperator.Greater => ("less than ", -leaf.goal),
-                    RequirementOperator.GreaterOrEquals => ("less than ", 1 - leaf.goal),
-                    _ => ("", -leaf.goal),
-                };
-        return $"You must have made a bank purchase {bound}{{0}} ago.".Translate(
-            Yellow(SharedManager.ConvertTimeToString(seconds))
+    private static string LastPurchase(VnRequirement leaf) =>
+        $"You must have made a bank purchase {Bound(leaf)}{{0}} ago.".Translate(
+            Yellow(SharedManager.ConvertTimeToString(Threshold(leaf)))
         );
-    }
 
     private static string ShipLevel(VnRequirement leaf) =>
         IsUpperBound(leaf) ? "You must command a Level {0} or lower ship.".Translate(Yellow(Threshold(leaf) - 1))
@@ -111,11 +94,11 @@ public static class RequirementTexts
             ? "You must command a Level {0} ship.".Translate(Yellow(leaf.goal))
         : "You must command a Level {0} or higher ship.".Translate(Yellow(Threshold(leaf)));
 
-    private static string Yellow(object? value) => $"<color=yellow>{value ?? "Unknown".Translate()}</color>";
+    private static string Yellow(object? value) => $"<color=yellow>{value}</color>";
 
     private static string Quoted(VnRequirement leaf) => $"\"{Yellow(SubjectOf(leaf))}\"";
 
-    /// <summary>The name of what a requirement is about, or null when its design is unknown.</summary>
+    /// <summary>The name of what a requirement is about (a promotion or a situation by its goal), or null when its design is unknown.</summary>
     internal static string? SubjectOf(VnRequirement leaf) =>
         leaf.type switch
         {
@@ -126,8 +109,8 @@ public static class RequirementTexts
             Kind.Division => Designs.DivisionDesigns.Find(leaf.Id)?.DivisionName,
             Kind.Mission => Designs.MissionDesigns.Find(leaf.Id)?.MissionTitle,
             Kind.Research => Designs.ResearchDesigns.Find(leaf.Id)?.ResearchName,
-            Kind.Promotion => Designs.PromotionDesigns.Find(leaf.Id)?.Title,
-            Kind.Situation => Designs.SituationDesigns.Find(leaf.Id)?.SituationName,
+            Kind.Promotion => Designs.PromotionDesigns.Find(leaf.goal)?.Title,
+            Kind.Situation => Designs.SituationDesigns.Find(leaf.goal)?.SituationName,
             Kind.Ravuvez => "Ravuvez".Translate(),
             Kind.Doves => "Reward Points".Translate(),
             Kind.Trophies => "Trophies".Translate(),
@@ -140,25 +123,45 @@ public static class RequirementTexts
             _ => null,
         };
 
-    // A combined condition names only the kinds that designers add up; merchants are not among its markers.
-    private static string PartName(VnRequirement part) =>
-        part.type switch
-        {
-            Kind.Marker when part.Id == (int)MarkerType.MerchantShip => "Unknown Markers".Translate(),
-            Kind.Promotion or Kind.Situation or Kind.Division => "Unknown Requirement".Translate(),
-            Kind.Capacity => $"{SubjectOf(part)} {"Capacity".Translate()}",
-            Kind.Mission => $"\"{SubjectOf(part)}\" {"Mission Completion".Translate()}",
-            Kind.SystemExploration => $"{SubjectOf(part)} {"Exploration".Translate()}",
-            Kind.Research => $"{SubjectOf(part)} {"Research".Translate()}",
-            Kind.Membership => "Membership Subscription".Translate(),
-            Kind.Faction => "Faction".Translate(),
-            Kind.ShipLevel => "Ship Level".Translate(),
-            Kind.Event => "Mission Event Completion".Translate(),
-            Kind.CharactersOfLevel or Kind.AllCharactersOfLevel => "Crews of Level".Translate(),
-            _ => SubjectOf(part) ?? "Unknown Requirement".Translate(),
-        };
+    // A part is named by the first of these words that it starts with, and its id is read as that word's kind reads it.
+    private static readonly (string Word, Func<VnRequirement, string> Name)[] PartNames =
+    [
+        ("gascapacity", _ => $"{"Gas".Translate()} {"Capacity".Translate()}"),
+        ("mineralcapacity", _ => $"{"Mineral".Translate()} {"Capacity".Translate()}"),
+        ("gas", _ => Designs.ItemDesigns.Find(Constant.GasItemDesignId)?.ItemDesignName ?? ""),
+        ("mineral", _ => Designs.ItemDesigns.Find(Constant.MineralItemDesignId)?.ItemDesignName ?? ""),
+        ("trophy", _ => "Trophies".Translate()),
+        ("item:", part => SubjectOf(part) ?? ""),
+        ("isvip", _ => "Membership Subscription".Translate()),
+        ("originalraceid", _ => "Faction".Translate()),
+        ("ravuvez", _ => "Ravuvez".Translate()),
+        ("shiplevel", _ => "Ship Level".Translate()),
+        ("purchaserewardpoints", _ => "Reward Points".Translate()),
+        ("charactersoflevel", _ => "Crews of Level".Translate()),
+        ("room", part => SubjectOf(part) ?? ""),
+        ("allrooms", part => SubjectOf(part) ?? ""),
+        ("allitems", part => SubjectOf(part) ?? ""),
+        ("allcharacters", part => SubjectOf(part) ?? ""),
+        ("character", part => SubjectOf(part) ?? ""),
+        ("mission", part => $"\"{SubjectOf(part)}\" {"Mission Completion".Translate()}"),
+        ("event", _ => "Mission Event Completion".Translate()),
+        ("system", part => $"{SubjectOf(part)} {"Exploration".Translate()}"),
+        ("research", part => $"{SubjectOf(part)} {"Research".Translate()}"),
+        ("marker", part => MarkerName((MarkerType)part.Id, merchants: false).Translate()),
+    ];
 
-    private static string MarkerName(MarkerType type) =>
+    /// <exception cref="FormatException">The part's id does not read as a number.</exception>
+    private static string PartName(string part)
+    {
+        part = part.Trim('(', ')', ' ').ToLowerInvariant();
+        var named = Array.Find(PartNames, entry => part.StartsWith(entry.Word, StringComparison.Ordinal));
+        return named.Name is null
+            ? "Unknown Requirement".Translate()
+            : named.Name(VnRequirement.ParsePart(part, named.Word));
+    }
+
+    /// <param name="merchants">A combined condition names no merchant markers.</param>
+    private static string MarkerName(MarkerType type, bool merchants = true) =>
         type switch
         {
             MarkerType.MissionObjective => "Mission Objective Markers",
@@ -166,7 +169,7 @@ public static class RequirementTexts
             MarkerType.Mining => "Mining Markers",
             MarkerType.NPCShip => "NPC Ship Markers",
             MarkerType.Casino => "Casino Markers",
-            MarkerType.MerchantShip => "Merchant Markers",
+            MarkerType.MerchantShip when merchants => "Merchant Markers",
             _ => "Unknown Markers",
         };
 }

@@ -8,21 +8,24 @@ public static class RequirementsHelper
     public static VnRequirement? GetFirstUnsatisfiedRequirement(IEnumerable<VnRequirementSet> sets) =>
         sets.Select(GetFirstUnsatisfiedRequirementFromSet).FirstOrDefault(unmet => unmet is not null);
 
+    /// <summary>The first leaf, in order and through every nested set, that is not met; an Or set is not asked.</summary>
     public static VnRequirement? GetFirstUnsatisfiedRequirementFromSet(VnRequirementSet set)
     {
-        if (set is VnRequirement leaf)
-            return CheckRequirementSatisfied(leaf) ? null : leaf;
-        var unmet = set.requirements.ConvertAll(GetFirstUnsatisfiedRequirementFromSet);
-        return set.requirementOperator == RequirementSetOperator.Or && unmet.Contains(null)
-            ? null
-            : unmet.Find(child => child is not null);
+        foreach (var child in set.requirements)
+        {
+            var unmet =
+                child.type == Kind.Set ? GetFirstUnsatisfiedRequirementFromSet(child)
+                : child is VnRequirement leaf && !CheckRequirementSatisfied(leaf) ? leaf
+                : null;
+            if (unmet is not null)
+                return unmet;
+        }
+        return null;
     }
 
     public static bool CheckRequirementSatisfied(VnRequirement requirement)
     {
-        if (requirement.type == Kind.Mixed)
-            return ExpressionHelper.EvaluateExpression(requirement.Term);
-        var (value, goal) = (CurrentValue(requirement), requirement.goal);
+        var (value, goal) = (SatisfactionValue(requirement), requirement.goal);
         return requirement.requirementOperator switch
         {
             RequirementOperator.Equals => value == goal,
@@ -34,7 +37,27 @@ public static class RequirementsHelper
         };
     }
 
-    /// <summary>What the player has, on the scale of the goal. A finished mission, event or research counts as its id.</summary>
+    /// <summary>
+    /// The value that the check compares with the goal. Credits, reward points, trophies and the time since the last
+    /// purchase stand for their own argument, a promotion or a situation for its goal, and what is counted nowhere for 0.
+    /// </summary>
+    private static int SatisfactionValue(VnRequirement requirement)
+    {
+        var (designs, goal) = (DesignCatalog.Current, requirement.goal);
+        return requirement.type switch
+        {
+            Kind.Mixed or Kind.Event or Kind.Set or Kind.Unknown => 0,
+            Kind.Ravuvez or Kind.Doves or Kind.LastPurchase or Kind.Trophies => requirement.Id,
+            Kind.Promotion => designs.PromotionDesigns.Find(goal) is not null
+            && PlayerContext.Current.User.UserHasActivatedPromotion(goal)
+                ? goal
+                : 0,
+            Kind.Situation => IsUnderWay(designs.SituationDesigns.Find(goal)) ? goal : 0,
+            _ => CurrentValue(requirement),
+        };
+    }
+
+    /// <summary>What the player has, on the scale of the goal. A finished mission or research counts as its id.</summary>
     public static int CurrentValue(VnRequirement requirement)
     {
         var (player, designs, id) = (PlayerContext.Current, DesignCatalog.Current, requirement.Id);
@@ -67,14 +90,10 @@ public static class RequirementsHelper
             Kind.Ravuvez => user.Credits,
             Kind.Doves => user.PurchaseRewardPoints,
             Kind.Trophies => user.Trophy,
-            Kind.LastPurchase => (int)ExpressionHelper.SecondsSinceLastPurchase(user),
             Kind.Division => user.Alliance?.DivisionDesignId ?? 0,
             Kind.Mission when user.CompletedMissionDesignIds.Contains(id) => id,
-            Kind.Event when user.CompletedMissionEventIds.Contains(id) => id,
             Kind.Research when player.Research.HasCompletedResearch(id) => id,
             Kind.Membership when user.IsVIP => 1,
-            Kind.Promotion when user.UserHasActivatedPromotion(id) => 1,
-            Kind.Situation when IsUnderWay(designs.SituationDesigns.Find(id)) => 1,
             _ => 0,
         };
     }

@@ -71,9 +71,17 @@ public sealed class VnRequirement : VnRequirementSet
     /// <summary>The text that the requirement was read from, in lower case.</summary>
     public string Term { get; private init; } = "";
 
-    /// <summary>The terms that a mixed condition's arithmetic combines.</summary>
-    public static IEnumerable<VnRequirement> PartsOf(string arithmetic) =>
-        arithmetic.Split(ArithmeticSigns).Select(part => Parse(part.Trim('(', ')', ' '), isPart: true));
+    /// <summary>The terms that a mixed condition's arithmetic combines, as written.</summary>
+    public static string[] SplitArithmetic(string arithmetic) => arithmetic.Split(ArithmeticSigns);
+
+    /// <summary>A part of a mixed condition read as the kind of <paramref name="word"/>, which it starts with.</summary>
+    /// <exception cref="FormatException">The part's id is unreadable.</exception>
+    public static VnRequirement ParsePart(string part, string word)
+    {
+        var leaf = new VnRequirement { Term = part, type = Kind.Unknown };
+        leaf.Read(Array.Find(Keywords, keyword => keyword.Word == word)!, part[word.Length..], isPart: true);
+        return leaf;
+    }
 
     public static VnRequirement Parse(string term) => Parse(term, isPart: false);
 
