@@ -415,6 +415,33 @@ public class MissionListJourneys
             _ => false,
         };
 
+    /// <summary>Once the ship sets out, the list's travel times count from the star it is making for.</summary>
+    [Fact]
+    public void TheListsTravelTimesFollowTheShipsCourse() =>
+        Journey.Once(game =>
+        {
+            const int Hearth = 1;
+            const int TinkersRest = 2;
+            game.LaunchToShip(player =>
+                player.FullyBuilt(2).User.CompletedMissionDesignIds.AddRange([MissionDesign.FirstMissionId, 2])
+            );
+            game.OpenGalaxy();
+            game.CloseStar();
+            game.SelectStar(TinkersRest);
+            game.Click("Travel");
+            game.WaitUntil(() => ShipManager.Instance.PlayerShip.IsTraveling);
+            game.Wait(1);
+            game.Screenshot("setting-out");
+            var seconds = GalaxyManager.Instance.GetTravelTimeFromToStarSystem(TinkersRest, Hearth);
+            var expected = SharedManager.ConvertTimeToString((int)seconds, TimeFormat.Single);
+            var hearths = Cells().Where(cell => cell.Data.coreData.StarSystemId == Hearth).ToList();
+            Assert.NotEmpty(hearths);
+            Assert.All(
+                hearths,
+                cell => Assert.Contains(cell.Owner.GetComponentsInChildren<Label>(), label => label.Text == expected)
+            );
+        });
+
     private static Label NameOf(MissionListSelection cell) => cell.Owner.GetComponentInChildren<Label>()!;
 
     private static List<MissionListSelection> Cells() =>

@@ -45,14 +45,14 @@ public sealed partial class GalaxySceneView
 
     /// <summary>
     /// The estimate of the selected star's travel time counts from the star the player's ship last reached; another
-    /// ship's pass moves that ship's row in the side list.
+    /// ship's pass moves that ship's row in the side list, and the player's own moves every row's travel time, which
+    /// counts from the star the ship makes for next.
     /// </summary>
     public void OnSystemTravelPassed(GalaxyShipEntity ship, SystemNodeEntity star)
     {
-        if (ship.shipModel?.ShipId != Ship.ShipId)
-            RefreshMissionList();
-        else if (starControls.Owner.ActiveInHierarchy)
+        if (ship.shipModel?.ShipId == Ship.ShipId && starControls.Owner.ActiveInHierarchy)
             starControls.UpdateCurrentEstimateTravelTime();
+        RefreshMissionList();
     }
 
     public void SystemTravelButtonClicked()
