@@ -133,15 +133,12 @@ public sealed partial class VnUser
     }
 
     /// <summary>
-    /// Takes the update date of a copy of this record that the server sent later. The server begins the daily counters
-    /// afresh as it moves the date into a new day, so they come along with a date of a later day: beside it, the old
-    /// day's counts would read as the new day's. A copy older than the date held leaves it, or today's counts would
-    /// read as none.
+    /// Takes the update date of a copy of this record. The server begins the daily counters afresh as it moves the date
+    /// into a new day, the battles of the day and the tournament bonus among them, so they come along with a date of a
+    /// later day: beside it, the old day's counts would read as the new day's.
     /// </summary>
     public void TakeUpdateDate(VnUser newer)
     {
-        if (newer.UpdateDate <= UpdateDate)
-            return;
         if (newer.UpdateDate.Date > UpdateDate.Date)
         {
             (FreeRavuvezReceivedToday, DailyRewardStatus, DailyChallengeWinStreak, DrawsUsedToday, TaskRerollCount) = (

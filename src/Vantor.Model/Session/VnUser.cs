@@ -33,14 +33,38 @@ public sealed partial class VnUser : VnObject
     public int Alignment { get; set; }
     public bool IsUnderAge { get; set; }
     public bool PEvent { get; set; }
-    public DateTime CreationDate { get; set; } = WireDate.Origin;
-    public DateTime LastLoginDate { get; set; } = WireDate.Origin;
-    public DateTime LastHeartBeatDate { get; set; } = WireDate.Origin;
-    public DateTime LastAlertDate { get; set; } = WireDate.Origin;
-    public DateTime LastRewardActionDate { get; set; } = WireDate.Origin;
+    public DateTime CreationDate
+    {
+        get;
+        set => field = value.WholeSeconds();
+    } = WireDate.Origin;
+    public DateTime LastLoginDate
+    {
+        get;
+        set => field = value.WholeSeconds();
+    } = WireDate.Origin;
+    public DateTime LastHeartBeatDate
+    {
+        get;
+        set => field = value.WholeSeconds();
+    } = WireDate.Origin;
+    public DateTime LastAlertDate
+    {
+        get;
+        set => field = value.WholeSeconds();
+    } = WireDate.Origin;
+    public DateTime LastRewardActionDate
+    {
+        get;
+        set => field = value.WholeSeconds();
+    } = WireDate.Origin;
 
     [Wire("CooldownExpiry")]
-    public DateTime CooldownExpiryDate { get; set; } = WireDate.Origin;
+    public DateTime CooldownExpiryDate
+    {
+        get;
+        set => field = value.WholeSeconds();
+    } = WireDate.Origin;
 
     /// <summary>The ravuvez balance; a starbase's supplies.</summary>
     public int Credits { get; set; }
@@ -51,13 +75,41 @@ public sealed partial class VnUser : VnObject
     public int HeroBonusChance { get; set; }
     public int BoostAmount { get; set; }
     public bool RewardsCollectable { get; set; }
-    public DateTime BoostEndDate { get; set; } = WireDate.Origin;
-    public DateTime LastBoostDate { get; set; } = WireDate.Origin;
-    public DateTime LastPurchaseDate { get; set; } = WireDate.Origin;
-    public DateTime LastCatalogPurchaseDate { get; set; } = WireDate.Origin;
-    public DateTime LastCollectedRavuvezDate { get; set; } = WireDate.Origin;
-    public DateTime VipExpiryDate { get; set; } = WireDate.Origin;
-    public DateTime LastVipClaimDate { get; set; } = WireDate.Origin;
+    public DateTime BoostEndDate
+    {
+        get;
+        set => field = value.WholeSeconds();
+    } = WireDate.Origin;
+    public DateTime LastBoostDate
+    {
+        get;
+        set => field = value.WholeSeconds();
+    } = WireDate.Origin;
+    public DateTime LastPurchaseDate
+    {
+        get;
+        set => field = value.WholeSeconds();
+    } = WireDate.Origin;
+    public DateTime LastCatalogPurchaseDate
+    {
+        get;
+        set => field = value.WholeSeconds();
+    } = WireDate.Origin;
+    public DateTime LastCollectedRavuvezDate
+    {
+        get;
+        set => field = value.WholeSeconds();
+    } = WireDate.Origin;
+    public DateTime VipExpiryDate
+    {
+        get;
+        set => field = value.WholeSeconds();
+    } = WireDate.Origin;
+    public DateTime LastVipClaimDate
+    {
+        get;
+        set => field = value.WholeSeconds();
+    } = WireDate.Origin;
     public List<int> ActivatedPromotions { get; set; } = [];
     public UserSeason? UserSeason { get; set; }
 
@@ -80,7 +132,11 @@ public sealed partial class VnUser : VnObject
     }
 
     /// <summary>When the server last updated the daily counters that follow. Read them through the <c>Client</c> properties.</summary>
-    public DateTime UpdateDate { get; set; } = WireDate.Origin;
+    public DateTime UpdateDate
+    {
+        get;
+        set => field = value.WholeSeconds();
+    } = WireDate.Origin;
     public int FreeRavuvezReceivedToday { get; set; }
     public int DailyRewardStatus { get; set; }
     public int DailyChallengeWinStreak { get; set; }
@@ -118,7 +174,11 @@ public sealed partial class VnUser : VnObject
     public int AllianceId { get; set; }
     public string AllianceName { get; set; } = "";
     public AllianceMembership AllianceMembership { get; set; }
-    public DateTime AllianceJoinDate { get; set; } = WireDate.Origin;
+    public DateTime AllianceJoinDate
+    {
+        get;
+        set => field = value.WholeSeconds();
+    } = WireDate.Origin;
     public int AllianceSpriteId { get; set; }
     public int AllianceScore { get; set; }
     public int AllianceQualifyDivisionDesignId { get; set; }
@@ -135,7 +195,11 @@ public sealed partial class VnUser : VnObject
 
     [Wire(Fallback = AuthenticationType.Basic)]
     public AuthenticationType AuthenticationType { get; set; }
-    public DateTime BlockAuthAttemptsUntilDate { get; set; } = WireDate.Origin;
+    public DateTime BlockAuthAttemptsUntilDate
+    {
+        get;
+        set => field = value.WholeSeconds();
+    } = WireDate.Origin;
     public string LastIP { get; set; } = "";
     public bool IsPushNotificationEnabled { get; set; }
     public bool IsEmailNotificationEnabled { get; set; }
@@ -146,7 +210,11 @@ public sealed partial class VnUser : VnObject
     public string FacebookId { get; set; } = "";
     public string FacebookUsername { get; set; } = "";
     public string FacebookToken { get; set; } = "";
-    public DateTime FacebookTokenExpiryDate { get; set; } = WireDate.Origin;
+    public DateTime FacebookTokenExpiryDate
+    {
+        get;
+        set => field = value.WholeSeconds();
+    } = WireDate.Origin;
     public int FacebookFriendCount { get; set; }
     public int GameCenterFriendCount { get; set; }
     public string GameCenterId { get; set; } = "";

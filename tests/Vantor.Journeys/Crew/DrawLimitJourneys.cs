@@ -12,7 +12,7 @@ public class DrawLimitJourneys
             game.LaunchToShip(player =>
             {
                 player.AtShipLevel(3);
-                (player.User.DrawsUsedToday, player.User.DailyPVPAttacks) = (3, 2);
+                (player.User.DrawsUsedToday, player.User.DailyPVPAttacks, player.User.TournamentBonusScore) = (3, 2, 2);
                 player.User.UpdateDate = player.Store.Now;
             });
             Assert.Equal(3, UserManager.Instance.user.ClientDrawsUsedToday);
@@ -29,8 +29,11 @@ public class DrawLimitJourneys
             game.Wait(1);
             Assert.Equal(0, game.OnServer(player => player.User.ClientDrawsUsedToday));
             Assert.Equal(0, UserManager.Instance.user.ClientDrawsUsedToday);
-            // The legend league's attacks of the day begin afresh with the others.
-            Assert.Equal(0, UserManager.Instance.user.DailyPVPAttacks);
+            // The legend league's attacks and the tournament's bonus battles of the day begin afresh with the others.
+            Assert.Equal(
+                (0, 0),
+                (UserManager.Instance.user.DailyPVPAttacks, UserManager.Instance.user.TournamentBonusScore)
+            );
             Assert.Empty(Ledger.Disputes(game));
         });
 }

@@ -49,11 +49,11 @@ public class VnUserTests : Shipyard
             new VnUser { UpdateDate = WireDate.Read(updated), DrawsUsedToday = 3 }.ClientDrawsUsedToday
         );
 
-    // Held: three draws on 1 May. A copy of a later day brings its own count; one of the same day or older leaves it.
+    // Held: three draws on 1 May. Every copy's date is taken; only a copy of a later day brings its own count.
     [Theory]
     [InlineData("2030-05-02T00:10:00", 1, "2030-05-02T00:10:00", 1)]
     [InlineData("2030-05-01T18:00:00", 1, "2030-05-01T18:00:00", 3)]
-    [InlineData("2030-04-30T23:00:00", 0, "2030-05-01T09:00:00", 3)]
+    [InlineData("2030-04-30T23:00:00", 0, "2030-04-30T23:00:00", 3)]
     public void ALaterDayBringsItsOwnDailyCounters(string newerDate, int newerDraws, string taken, int draws)
     {
         var held = new VnUser { UpdateDate = WireDate.Read("2030-05-01T09:00:00"), DrawsUsedToday = 3 };
@@ -68,7 +68,13 @@ public class VnUserTests : Shipyard
     [InlineData("pushed update")]
     public void ACopyOfSomeValuesFromALaterDayBringsItsDailyCounters(string copy)
     {
-        var held = new VnUser { UpdateDate = WireDate.Read("2030-05-01T09:00:00"), DrawsUsedToday = 3 };
+        var held = new VnUser
+        {
+            UpdateDate = WireDate.Read("2030-05-01T09:00:00"),
+            DrawsUsedToday = 3,
+            DailyPVPAttacks = 4,
+            TournamentBonusScore = 7,
+        };
         var newer = new VnUser { UpdateDate = WireDate.Read("2030-05-02T00:10:00") };
         Action<VnUser> map = copy switch
         {
@@ -77,7 +83,10 @@ public class VnUserTests : Shipyard
             _ => held.MapPusherModelUpdateDataFromUser,
         };
         map(newer);
-        Assert.Equal((newer.UpdateDate, 0), (held.UpdateDate, held.DrawsUsedToday));
+        Assert.Equal(
+            (newer.UpdateDate, 0, 0, 0),
+            (held.UpdateDate, held.DrawsUsedToday, held.DailyPVPAttacks, held.TournamentBonusScore)
+        );
     }
 
     [Fact]
@@ -156,6 +165,26 @@ public class VnUserTests : Shipyard
         );
         Assert.Throws<FormatException>(() =>
             VnObject.Deserialize<UserSeason>("""<UserSeason UnlockedRewardDesignIds="4,,9" />""")
+        );
+    }
+
+    [Theory]
+    [InlineData("CompletedMissionDesigns")]
+    [InlineData("UnlockedCharacterDesignIds")]
+    public void AnIdListOfSpacesAloneIsAnEmptyPieceThatFailsTheRecord(string list)
+    {
+        Assert.Equal(0, VnObject.Deserialize<VnUser>($"""<User {list}="" />""").Id);
+        Assert.Throws<FormatException>(() => VnObject.Deserialize<VnUser>($"""<User {list}=" " />"""));
+    }
+
+    [Fact]
+    public void AnAssignedDateKeepsOnlyWholeSeconds()
+    {
+        var user = new VnUser { CooldownExpiryDate = new DateTime(2030, 1, 2, 3, 4, 5, 700, DateTimeKind.Utc) };
+        user.UpdateDate = user.CooldownExpiryDate.AddMilliseconds(999);
+        Assert.Equal(
+            (new DateTime(2030, 1, 2, 3, 4, 5), new DateTime(2030, 1, 2, 3, 4, 5), DateTimeKind.Unspecified),
+            (user.CooldownExpiryDate, user.UpdateDate, user.CooldownExpiryDate.Kind)
         );
     }
 

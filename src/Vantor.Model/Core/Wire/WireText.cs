@@ -29,8 +29,9 @@ internal sealed record WireText(Func<string, object?> Read, Func<object?, string
 
     private static object? ReadOptionalId(string text) => XmlConvert.ToInt32(text) is not 0 and var id ? id : null;
 
+    // Spaces go only after the empty text is told apart: a text of spaces alone is one empty piece, no id.
     private static List<int> ReadIds(string text) =>
-        text.Replace(" ", "") is { Length: > 0 } ids ? [.. ids.Split(',').Select(XmlConvert.ToInt32)] : [];
+        text.Length == 0 ? [] : [.. text.Replace(" ", "").Split(',').Select(XmlConvert.ToInt32)];
 
     private static WireText Date(WireAttribute options) =>
         options switch
