@@ -48,6 +48,7 @@ public class DesignDocumentTests
     [InlineData("""<ShipDesigns><ShipDesign Rows="many" /></ShipDesigns>""")]
     [InlineData("""<Files><File Id="1" /></Files>""")]
     [InlineData("""<Backgrounds><Background FarObjectSpriteId="3,,4" /></Backgrounds>""")]
+    [InlineData("""<Backgrounds><Background CloseObjectSpriteId=" " /></Backgrounds>""")]
     [InlineData("""<DrawDesigns><DrawDesign Cost="" /></DrawDesigns>""")]
     [InlineData("""<DivisionDesigns><DivisionDesign DivisionType="Team" /></DivisionDesigns>""")]
     [InlineData("""<ItemDesignActions><ItemDesignAction /><ItemDesignAction /></ItemDesignActions>""")]

@@ -10,13 +10,13 @@ public sealed class VnBackground : VnObject
     public int OrbitAnimationId { get; set; }
     public OrbitAnchorAlignment OrbitAnchorAlignment { get; set; }
 
-    [Wire("FarObjectSpriteId")]
+    [Wire("FarObjectSpriteId", Strict = true)]
     public List<int> FarObjectSpriteIds { get; set; } = [];
 
-    [Wire("MediumObjectSpriteId")]
+    [Wire("MediumObjectSpriteId", Strict = true)]
     public List<int> MediumObjectSpriteIds { get; set; } = [];
 
-    [Wire("CloseObjectSpriteId")]
+    [Wire("CloseObjectSpriteId", Strict = true)]
     public List<int> CloseObjectSpriteIds { get; set; } = [];
     public BackgroundEffectType BackgroundEffectType { get; set; }
     public BackgroundType BackgroundType { get; set; }

@@ -17,7 +17,10 @@ internal sealed record WireText(Func<string, object?> Read, Func<object?, string
             _ when type == typeof(decimal) => Of(XmlConvert.ToDecimal, XmlConvert.ToString),
             _ when type == typeof(bool) => Of(XmlConvert.ToBoolean, XmlConvert.ToString),
             _ when type == typeof(Guid) => Of(XmlConvert.ToGuid, XmlConvert.ToString),
-            _ when type == typeof(List<int>) => Of(ReadIds, ids => string.Join(',', ids)),
+            _ when type == typeof(List<int>) => Of<List<int>>(
+                options.Strict ? ReadIdsStrictly : ReadIds,
+                ids => string.Join(',', ids)
+            ),
             _ when type == typeof(int?) => new(ReadOptionalId, id => XmlConvert.ToString((int?)id ?? 0)),
             _ when type == typeof(DateTime) => Date(options),
             { IsEnum: true } => Enumeration(type, options),
@@ -32,6 +35,9 @@ internal sealed record WireText(Func<string, object?> Read, Func<object?, string
     // Spaces go only after the empty text is told apart: a text of spaces alone is one empty piece, no id.
     private static List<int> ReadIds(string text) =>
         text.Length == 0 ? [] : [.. text.Replace(" ", "").Split(',').Select(XmlConvert.ToInt32)];
+
+    private static List<int> ReadIdsStrictly(string text) =>
+        text.Length > 0 ? [.. text.Replace(" ", "").Split(',').Select(XmlConvert.ToInt32)] : [];
 
     private static WireText Date(WireAttribute options) =>
         options switch
