@@ -145,6 +145,27 @@ public sealed class AssetTests : GameTest
     }
 
     [Fact]
+    public void ThePanelWaitsForTheLastFileToBeOnTheDeviceThoughItsLastSliceIsLessThanAHundredth()
+    {
+        Assert.True(Sheet.Length > 100);
+        var letGo = Server.AnswerAllButTheLastByteWhenLetGo(SheetPath, Sheet);
+        var panel = Templates.Instantiate<AssetDownloadPanelController>("AssetDownloadPanel")!;
+        List<bool> ends = [];
+
+        panel.StartDownloadAssets([5], 20, null, ends.Add);
+        RunUntil(() =>
+            ends.Count > 0 || panel.Owner.GetComponentsInChildren<Label>().Any(label => label.Text == "99%")
+        );
+        Assert.Empty(ends);
+        Assert.True(panel.IsOpen());
+
+        letGo();
+        RunUntil(() => ends.Count > 0, 10);
+        Assert.Equal([true], ends);
+        Assert.True(FileManager.Instance.DoesFileExist(5));
+    }
+
+    [Fact]
     public void TheBuiltInFileStandsInForTheRestOfTheRunOnceItIsGivenUp()
     {
         (file.Id, file.DateUpdated) = (1537, ServerClock.Now.AddSeconds(-1));
@@ -172,14 +193,17 @@ public sealed class AssetTests : GameTest
     }
 
     [Fact]
-    public void StallsCountAsTries()
+    public void AStalledFileIsAskedForAgainAsOftenAsItStallsAndNeverGivenUpForIt()
     {
         Server.NeverAnswer(SheetPath);
-        var started = Clock.GetUtcNow();
+        List<AssetReport> reports = [];
+        AssetFileManager.Instance.downloadAssets([file], reports.Add, downloadSeed: 1, threadLimit: 1);
 
-        Assert.False(Download().Success);
-
-        Assert.InRange((Clock.GetUtcNow() - started).TotalSeconds, 60, 62);
+        // Every 15 seconds without a byte the network is asked again, never the storage behind it, and nothing is told.
+        Run(100);
+        Assert.Empty(reports);
+        Assert.Equal(0, AssetFileManager.Instance.totalFailedFiles);
+        Assert.All(Server.Requests, request => Assert.Equal(SheetPath, request.Path));
         Assert.DoesNotContain(Logged, entry => entry.Message.StartsWith("Fail file"));
     }
 

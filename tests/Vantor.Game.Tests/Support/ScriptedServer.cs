@@ -100,6 +100,32 @@ public sealed class ScriptedServer : IDisposable
         };
     }
 
+    /// <summary>
+    /// Sends all of this body but its last byte at once, and the last byte once the test calls the returned action; the
+    /// request counts as held till then.
+    /// </summary>
+    public Action AnswerAllButTheLastByteWhenLetGo(string path, byte[] body)
+    {
+        var gate = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        Handle(
+            path,
+            async context =>
+            {
+                Interlocked.Increment(ref held);
+                context.Response.ContentLength = body.Length;
+                await context.Response.Body.WriteAsync(body.AsMemory(0, body.Length - 1));
+                await context.Response.Body.FlushAsync();
+                await gate.Task;
+                await context.Response.Body.WriteAsync(body.AsMemory(body.Length - 1));
+            }
+        );
+        return () =>
+        {
+            Interlocked.Decrement(ref held);
+            gate.SetResult();
+        };
+    }
+
     public void Handle(string path, RequestDelegate handler) => script[path] = handler;
 
     public void Dispose() =>

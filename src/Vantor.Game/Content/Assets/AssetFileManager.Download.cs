@@ -9,7 +9,7 @@ public readonly record struct AssetReport(string Url, int Percent, int FileId, b
 public sealed partial class AssetFileManager
 {
     public const int MAX_ALLOWED_FAILED_DOWNLOADS = 3;
-    private const int TriesPerFile = 4;
+    private const int FailedTriesBeforeGivingUp = 3;
     private const int LockedSeconds = 60;
 
     /// <summary>The one file of which the client carries a copy of its own.</summary>
@@ -54,13 +54,19 @@ public sealed partial class AssetFileManager
             GiveUp(fetch);
             yield break;
         }
-        for (var tried = 0; tried < TriesPerFile; tried++)
+        // The count of tries: a failed try is followed by another while it is below three, the third on the storage
+        // behind the network; a stall asks the network again with the count raised, as often as the file stalls.
+        var (count, attempt, useFallback) = (0, 0, false);
+        while (true)
         {
-            // After a stall the network is asked again; only outright failures lead to the storage behind it.
-            var useFallback = tried == TriesPerFile - 1 && !fetch.Stalled;
-            fetch.Url = UrlOf(fetch.File, attempt: fetch.Stalled ? tried : Math.Max(tried - 1, 0), useFallback);
+            fetch.Url = UrlOf(fetch.File, attempt, useFallback);
             yield return RemoveCopy(path);
             yield return Receive(fetch, path);
+            if (fetch.Stalled)
+            {
+                (count, attempt, useFallback) = (count + 1, count + 1, false);
+                continue;
+            }
             if (fetch.Error is null && FileManager.Instance.DoesFileExist(fetch.File))
             {
                 // A file once given up for the built-in copy keeps that copy for the rest of the run.
@@ -69,9 +75,10 @@ public sealed partial class AssetFileManager
                 fetch.Report(100, success: true);
                 yield break;
             }
-            // A stalled transfer is simply asked for again; only a try that ended badly is a failure to tell of.
-            if (!fetch.Stalled)
-                Log.Warning($"Fail file: {fetch.File.AwsFilename} ({fetch.File.Id}) (error:{fetch.RequestError})");
+            Log.Warning($"Fail file: {fetch.File.AwsFilename} ({fetch.File.Id}) (error:{fetch.RequestError})");
+            if (count >= FailedTriesBeforeGivingUp)
+                break;
+            (count, attempt, useFallback) = (count + 1, count, count == FailedTriesBeforeGivingUp - 1);
         }
         GiveUp(fetch);
     }
