@@ -113,6 +113,18 @@ public class DesignDocumentTests
         Assert.Equal("a", catalog.AnimationByKey("a")!.Key);
     }
 
+    [Theory]
+    [InlineData(" 3 , 4", new[] { 3, 4 })]
+    [InlineData("  ", new int[0])]
+    [InlineData("", new int[0])]
+    public void AnAnimationsFramesLoseTheirBlanksAndBlanksAloneAreNoFrames(string text, int[] frames) =>
+        Assert.Equal(
+            frames,
+            VnObject
+                .Deserialize<VnAnimation>($"""<Animation AnimationId="1" Key="a" AnimationSprites="{text}" />""")
+                .FrameIds
+        );
+
     [Fact]
     public void ANewerTaskUpdatesTheHeldOneButNeverLowersItsProgress()
     {

@@ -11,7 +11,7 @@ public sealed class VnAnimation : VnObject
     /// <summary>Every row has one: the table's read stops at a row without it.</summary>
     public string Key { get; set; } = "";
 
-    [Wire("AnimationSprites")]
+    [Wire("AnimationSprites", IgnoreBlanks = true)]
     public List<int> FrameIds { get; set; } = [];
 
     /// <summary>The length of one run, in fortieths of a second.</summary>

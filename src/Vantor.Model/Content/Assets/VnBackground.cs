@@ -10,13 +10,13 @@ public sealed class VnBackground : VnObject
     public int OrbitAnimationId { get; set; }
     public OrbitAnchorAlignment OrbitAnchorAlignment { get; set; }
 
-    [Wire("FarObjectSpriteId", Strict = true)]
+    [Wire("FarObjectSpriteId")]
     public List<int> FarObjectSpriteIds { get; set; } = [];
 
-    [Wire("MediumObjectSpriteId", Strict = true)]
+    [Wire("MediumObjectSpriteId")]
     public List<int> MediumObjectSpriteIds { get; set; } = [];
 
-    [Wire("CloseObjectSpriteId", Strict = true)]
+    [Wire("CloseObjectSpriteId")]
     public List<int> CloseObjectSpriteIds { get; set; } = [];
     public BackgroundEffectType BackgroundEffectType { get; set; }
     public BackgroundType BackgroundType { get; set; }

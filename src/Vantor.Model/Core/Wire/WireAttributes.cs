@@ -19,13 +19,13 @@ public sealed class WireAttribute(string? name = null) : Attribute
     /// <summary>An attribute whose absence fails the whole record.</summary>
     public bool Required { get; set; }
 
-    /// <summary>
-    /// A text that names no member of the enumeration fails the whole record; so does a list of ids with an empty part,
-    /// as a text of blanks alone is once its blanks are gone.
-    /// </summary>
+    /// <summary>A text that names no member of the enumeration fails the whole record.</summary>
     public bool Strict { get; set; }
 
-    /// <summary>An enumeration whose member may be written in words, as "Enemy Room".</summary>
+    /// <summary>
+    /// An enumeration whose member may be written in words, as "Enemy Room"; a list of ids whose text of blanks alone
+    /// holds none.
+    /// </summary>
     public bool IgnoreBlanks { get; set; }
 
     /// <summary>A date of the shared model: always written, and left as it was by an unreadable text.</summary>

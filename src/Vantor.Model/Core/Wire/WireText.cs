@@ -18,7 +18,7 @@ internal sealed record WireText(Func<string, object?> Read, Func<object?, string
             _ when type == typeof(bool) => Of(XmlConvert.ToBoolean, XmlConvert.ToString),
             _ when type == typeof(Guid) => Of(XmlConvert.ToGuid, XmlConvert.ToString),
             _ when type == typeof(List<int>) => Of<List<int>>(
-                options.Strict ? ReadIdsStrictly : ReadIds,
+                options.IgnoreBlanks ? ReadIdsAfterBlanks : ReadIds,
                 ids => string.Join(',', ids)
             ),
             _ when type == typeof(int?) => new(ReadOptionalId, id => XmlConvert.ToString((int?)id ?? 0)),
@@ -36,8 +36,8 @@ internal sealed record WireText(Func<string, object?> Read, Func<object?, string
     private static List<int> ReadIds(string text) =>
         text.Length == 0 ? [] : [.. text.Replace(" ", "").Split(',').Select(XmlConvert.ToInt32)];
 
-    private static List<int> ReadIdsStrictly(string text) =>
-        text.Length > 0 ? [.. text.Replace(" ", "").Split(',').Select(XmlConvert.ToInt32)] : [];
+    private static List<int> ReadIdsAfterBlanks(string text) =>
+        text.Replace(" ", "") is { Length: > 0 } ids ? [.. ids.Split(',').Select(XmlConvert.ToInt32)] : [];
 
     private static WireText Date(WireAttribute options) =>
         options switch
