@@ -61,6 +61,9 @@ public class RuleLogicParserTests : Shipyard
     [InlineData("2 * -3", "Unexpected end")]
     [InlineData("($B0;)", "Unexpected end")]
     [InlineData("$Bxy;", "Can't parse")]
+    // Only a command that was written in braces has a value.
+    [InlineData("$C0;", "Unexpected end")]
+    [InlineData("{x} == $C1;", "Unexpected end")]
     public void Faults(string text, string message) =>
         Assert.StartsWith(message, Assert.Throws<ParseException>(() => new RuleLogicParser().Parse(text)).Message);
 

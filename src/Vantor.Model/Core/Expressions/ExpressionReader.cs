@@ -39,6 +39,9 @@ internal sealed class ExpressionReader(ParsingContext functions, ExpressionConte
     /// <summary>The hidden texts. Each is taken out when it is read, so a placeholder in the input cannot loop.</summary>
     private readonly List<string?> groups = [];
 
+    /// <summary>How many commands have been hidden; each has a token of its own.</summary>
+    private int commands;
+
     /// <summary>The inputs of each sum and product made, so that one within another joins its list.</summary>
     private readonly Dictionary<Func<double>, Func<double>[]> sums = [];
     private readonly Dictionary<Func<double>, Func<double>[]> products = [];
@@ -109,7 +112,7 @@ internal sealed class ExpressionReader(ParsingContext functions, ExpressionConte
             return () => text == "true";
         if (TakeGroup(text) is { } group)
             return Truth(group, depth);
-        if (text.Contains(CommandMark))
+        if (IsCommand(text))
             return () => false;
         if (IsIdentifier(text))
             return variables[text].GetResult;
@@ -152,7 +155,7 @@ internal sealed class ExpressionReader(ParsingContext functions, ExpressionConte
             var parameters = new ParameterList(Numbers(group, depth));
             return [() => function(parameters)];
         }
-        if (text.Contains(CommandMark))
+        if (IsCommand(text))
             return [() => 0];
         if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var constant))
             return [() => constant];
@@ -180,7 +183,7 @@ internal sealed class ExpressionReader(ParsingContext functions, ExpressionConte
     private string Prepare(string text)
     {
         // Commands in braces are reserved; none is defined, so each reads as 0.
-        text = Hide(text.Trim(), '{', '}', _ => CommandMark + "0;");
+        text = Hide(text.Trim(), '{', '}', _ => $"{CommandMark}{commands++};");
         return Hide(
             text,
             '(',
@@ -216,14 +219,23 @@ internal sealed class ExpressionReader(ParsingContext functions, ExpressionConte
     /// <summary>The text behind the first placeholder, or null when there is none.</summary>
     private string? TakeGroup(string text)
     {
+        if (Token(text) is not ('B', var index) || groups.ElementAtOrDefault(index) is not { } group)
+            return null;
+        groups[index] = null;
+        return group;
+    }
+
+    /// <summary>Whether the first placeholder is that of a command that was hidden.</summary>
+    private bool IsCommand(string text) => Token(text) is ('C', var index) && index < commands;
+
+    /// <summary>The kind and index of the first placeholder, or null when the text holds none.</summary>
+    private static (char Kind, int Index)? Token(string text)
+    {
         var (start, end) = (text.IndexOf('$'), text.IndexOf(';'));
         if (start < 0 || end < 3)
             return null;
         if (end < start + 2 || !int.TryParse(text.AsSpan((start + 2)..end), NumberStyles.None, null, out var index))
             throw new ParseException("Can't parse bracket substitution token");
-        if (text[start + 1] != 'B' || groups.ElementAtOrDefault(index) is not { } group)
-            return null;
-        groups[index] = null;
-        return group;
+        return (text[start + 1], index);
     }
 }
