@@ -59,6 +59,14 @@ public class RequirementTests : Shipyard
     [InlineData("!room:404", false)]
     [InlineData("shiplevel\t  >=  \t5", true)]
     [InlineData("item:12\tand shiplevel>=5", false)]
+    // The words are connectives wherever blanks stand around them, at the ends too.
+    [InlineData("event:8 and ", true)]
+    [InlineData(" or trophy", true)]
+    // A term is a whole blank-separated word, which a comma or a '^' does not end; a state word is read anywhere.
+    [InlineData("pow(item:12,2) >= 4", false)]
+    [InlineData("item:12^2 >= 4", false)]
+    [InlineData("min(item:12,room:10) >= 1", false)]
+    [InlineData("pow(shiplevel,2) >= 25", true)]
     public void TextsAreEvaluated(string text, bool holds) =>
         Assert.Equal(holds, ExpressionHelper.EvaluateExpression(text));
 

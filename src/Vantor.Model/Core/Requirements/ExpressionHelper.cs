@@ -26,12 +26,20 @@ public static partial class ExpressionHelper
         try
         {
             var spaced = AddSpaceForExpression(text.ToLowerInvariant());
-            var condition = new RuleLogicParser(ParsingContext.ForRequirements()).ParseVerbatim(spaced);
-            foreach (var word in spaced.Split(' ', ',', '^'))
+            if (string.IsNullOrWhiteSpace(spaced))
+                return true;
+            var written = spaced
+                .Replace(" and ", " && ", StringComparison.Ordinal)
+                .Replace(" or ", " || ", StringComparison.Ordinal);
+            var condition = new RuleLogicParser(ParsingContext.ForRequirements()).ParseVerbatim(written);
+            // A term is one blank-separated word; a state word counts wherever it stands as a whole name.
+            foreach (var word in spaced.Split(' '))
             {
-                if ((StateValue(ship, user, word) ?? TermValue(ship, user, word)) is { } value)
+                if (TermValue(ship, user, word) is { } value)
                     condition[word].Set(value);
             }
+            foreach (var word in StateWords.Where(word => StandsAlone(written, word)))
+                condition[word].Set(StateValue(ship, user, word)!.Value);
             return condition.GetResult();
         }
         catch (Exception)
@@ -65,6 +73,39 @@ public static partial class ExpressionHelper
 
     internal static int Explored(VnShip ship, int starSystemId) =>
         ship.UserStarSystems.Find(system => system.StarSystemId == starSystemId)?.ExplorationPercentage ?? 0;
+
+    private static readonly string[] StateWords =
+    [
+        "isvip",
+        "originalraceid",
+        "ravuvez",
+        "shiplevel",
+        "purchaserewardpoints",
+        "trophy",
+        "gas",
+        "mineral",
+        "mineralcapacity",
+        "gascapacity",
+        "alliancequalifydivisiondesignid",
+        "secondssincelastpurchase",
+    ];
+
+    private static bool StandsAlone(string text, string word)
+    {
+        for (
+            var at = text.IndexOf(word, StringComparison.Ordinal);
+            at >= 0;
+            at = text.IndexOf(word, at + 1, StringComparison.Ordinal)
+        )
+        {
+            var end = at + word.Length;
+            if ((at == 0 || !IsNamePart(text[at - 1])) && (end == text.Length || !IsNamePart(text[end])))
+                return true;
+        }
+        return false;
+    }
+
+    private static bool IsNamePart(char letter) => char.IsLetterOrDigit(letter) || letter == '_';
 
     private static double? StateValue(VnShip ship, VnUser user, string word) =>
         word switch
