@@ -4,7 +4,7 @@ namespace Vantor.Game;
 public delegate void AccountDeletionDelegate(VnServerMessage? error, string code);
 
 // Who the account is: a new one, a password login, a registration, its protection and its deletion. Every key
-// travels in the form, never in the address, and an answer without its reply element is a failure.
+// travels in the form, never in the address, and an answer without an error on its reply element is a success.
 public sealed partial class UserManager
 {
     /// <summary>Asks for a device key bound to no account; the next login then starts a new one.</summary>
@@ -28,12 +28,7 @@ public sealed partial class UserManager
 
     /// <summary>Starts a new account on this device; the registered one stays behind its address.</summary>
     public void NewAccount(Action<VnServerMessage?>? done) =>
-        Post("/UserService/NewAccount")
-            .Field("deviceKey", deviceKey)
-            .FormToken()
-            .Requires("NewAccount")
-            .StrictErrorCode()
-            .Send(done);
+        Post("/UserService/NewAccount").Field("deviceKey", deviceKey).FormToken().StrictErrorCode().Send(done);
 
     public void SetAuthenticationTypeOnServer(AuthenticationType authType, Action<VnServerMessage?>? done)
     {
@@ -42,7 +37,6 @@ public sealed partial class UserManager
             .Field("authenticationType", authType)
             .FormToken()
             .Field("refreshToken", refreshToken)
-            .Requires("SetAuthenticationType")
             .StrictErrorCode()
             // Reading stops at the first record: what follows it is not looked at.
             .Reads(
@@ -72,7 +66,6 @@ public sealed partial class UserManager
             .Field("languageKey", LocalizationManager.Instance.CurrentServerLanguage)
             .Field("isWeb", Configuration.IsUsingWebPlayer)
             .Field("accessToken", token)
-            .Requires("UserEmailPasswordAuthorize")
             .StrictErrorCode()
             .ReadsRoot(StoreRefreshToken)
             .Send(error => Report(done, error, "LoginExistingAccount Success"));
@@ -85,7 +78,6 @@ public sealed partial class UserManager
         Post("/UserService/UserKeyPasswordAuthorize")
             .Field("deviceKey", key)
             .Field("password", password)
-            .Requires("UserKeyPasswordAuthorize")
             .StrictErrorCode()
             .ReadsRoot(answer =>
             {
@@ -116,7 +108,6 @@ public sealed partial class UserManager
         };
         Post("/UserService/RegisterUser4")
             .JsonBody(request.ToJson())
-            .Requires("RegisterUser")
             .StrictErrorCode()
             .ReadsRoot(StoreRefreshToken)
             .Reads<VnUser>(CopyAuthentication)
@@ -133,7 +124,6 @@ public sealed partial class UserManager
             .Field("clientDateTime", now)
             .Field("checksum", RequestSigner.IntegerChecksum(ServerConnection.Instance.AccessToken(), now))
             .FormToken()
-            .Requires("DeleteAccount")
             .StrictErrorCode()
             .ReadsOnError()
             .ReadsRoot(answer => code = (string?)answer.Attribute("code") ?? "")

@@ -120,13 +120,14 @@ public sealed class AccountOperationTests : GameTest
     }
 
     [Theory]
-    [InlineData("<UserService />", ParseError, 0)]
+    [InlineData("<UserService />", null, 0)]
+    [InlineData("""<Other errorMessage="No." errorCode="7" />""", null, 0)]
     [InlineData("""<NewAccount errorMessage="No." errorCode="7" />""", "No.", 7)]
     [InlineData("""<NewAccount errorMessage="No." errorCode="seven" />""", ParseError, 0)]
     [InlineData("""<NewAccount errorCode="x" />""", ParseError, 0)]
     [InlineData("<NewAccount", ParseError, 0)]
     [InlineData("<NewAccount />", null, 0)]
-    public void AnAnswerWithoutItsReplyElementOrWithAnUnreadableCodeFails(string answer, string? message, int code)
+    public void OnlyAReplyElementsErrorOrAnUnreadableAnswerFails(string answer, string? message, int code)
     {
         Server.Answer("/UserService/NewAccount", answer);
 
@@ -221,12 +222,12 @@ public sealed class AccountOperationTests : GameTest
     }
 
     [Fact]
-    public void ADeletionWithoutItsReplyElementIsNoDeletion()
+    public void ADeletionAnswerWithoutAnErrorOnItsReplyElementSucceeds()
     {
-        Server.Answer("/UserService/ConfirmAccountDeletionCode", "<UserService />");
+        Server.Answer("/UserService/ConfirmAccountDeletionCode", """<UserService errorMessage="No." />""");
         Server.Answer("/UserService/DeleteAccount", """<DeleteAccount />""");
 
-        Assert.Equal(ParseError, AwaitError(done => Session.ConfirmAccountDeletionCode("12345", done))?.Message);
+        Assert.Null(AwaitError(done => Session.ConfirmAccountDeletionCode("12345", done)));
         Assert.Equal("", Await<string>(done => Session.DeleteAccount((_, code) => done(code))));
     }
 
@@ -356,6 +357,7 @@ public sealed class AccountOperationTests : GameTest
         "This server links no platform accounts."
     )]
     [InlineData("<UserService />", false, null)]
+    [InlineData("""<Other errorMessage="x" RequireReload="True" />""", false, null)]
     public void APlatformLinkPassesOnTheReloadFlag(string answer, bool reload, string? message)
     {
         Server.Answer("/UserService/UserNowGGAuthorize", answer);

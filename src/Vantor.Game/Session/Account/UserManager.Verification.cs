@@ -11,7 +11,6 @@ public sealed partial class UserManager
             .Field("clientDateTime", now)
             .Field("checksum", RequestSigner.IntegerChecksum(ServerConnection.Instance.AccessToken(), now))
             .FormToken()
-            .Requires("VerifyEmail")
             .StrictErrorCode()
             .Send(done);
     }
@@ -20,7 +19,6 @@ public sealed partial class UserManager
         Post("/UserService/VerifyEmailVerificationCode")
             .Field("emailVerificationCode", code)
             .FormToken()
-            .Requires("VerifyEmailVerificationCode")
             .StrictErrorCode()
             .Send(done);
 
@@ -29,7 +27,6 @@ public sealed partial class UserManager
         Post("/UserService/ConfirmAccountDeletionCode")
             .Field("verificationCode", code)
             .FormToken()
-            .Requires("ConfirmAccountDeletionCode")
             .StrictErrorCode()
             .Send(done);
 }
