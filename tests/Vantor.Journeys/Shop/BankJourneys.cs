@@ -322,6 +322,30 @@ public class BankJourneys
             Assert.False(game.Sees("Leaving the dock."));
         });
 
+    /// <summary>The record pushed with an order is no answer to a deletion's pad: the account stays until its code.</summary>
+    [Fact]
+    public void AnOrderLandingUnderTheDeletionPadLeavesThePadToItsCode() =>
+        Journey.Once(game =>
+        {
+            var results = OpenTheBankAt(game, "500ravuvez");
+            game.WaitFor<BankPurchaseInfoPanel>();
+            game.Click("Confirm purchase");
+            game.Network.Hold("notify.php");
+            game.Click("Pay order");
+            game.WaitUntil(() => game.Network.Count("notify.php") == 1);
+            string? code = null;
+            UserManager.Instance.DeleteAccount((_, given) => code = given);
+            game.WaitUntil(() => code is not null);
+            AlertController.ShowDeleteAccountCodeVerificationPanel("Delete Account", code!, "Resend", null);
+
+            game.Network.Mend();
+            game.WaitForPush(() => results.Count == 1);
+            game.Wait(1);
+            Assert.False(game.Sees("Your account has been successfully deleted!"));
+            Assert.True(game.CanClick("Submit"));
+            Assert.False(game.OnServer(player => player.IsDisabled));
+        });
+
     private static List<bool> OpenTheBankAt(Driver game, string pack)
     {
         game.LaunchToShip(player => player.AtShipLevel(2).WithStocks(ravuvez: 100));
