@@ -51,6 +51,10 @@ public class BattleEndingJourneys
             game.Screenshot("defeat");
             // The end puts away the crew list and the weapons; the energy and the escape button stay, held.
             Assert.True(Scenes.Find<EnergyBar>()!.Owner.ActiveInHierarchy && game.Sees("ESCAPE"));
+            Assert.False(
+                game.CanClick("EscapeButton") || game.CanClick("EVA:"),
+                "the wreck left the battle's controls live"
+            );
             Assert.Equal(OutcomeType.DefenderWon, BattleManager.Instance.currentBattle!.OutcomeType);
             Assert.False(game.Sees(Repair));
             game.Click("GameOverButton");

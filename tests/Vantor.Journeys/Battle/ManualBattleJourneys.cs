@@ -63,12 +63,9 @@ public class ManualBattleJourneys
             Assert.Equal((200, 300), (gas.Amount, minerals.Amount));
             game.Wait(0.3f);
             Assert.InRange(int.Parse(minerals.Text), 1, minerals.Amount - 1);
-            // A wreck leaves the interface as it was: the laser stays selected, and the view button still turns the
-            // camera.
+            // Once the wreck has put the battle to rest its controls take no more orders; the laser stays selected.
             Assert.True(scene.ViewOf(laser)!.IsMarked, "the selected room was let go at the end");
-            var (viewButton, turnsTo) = scene.viewingPlayerShip ? ("ViewEnemyShip", false) : ("ViewPlayerShip", true);
-            game.Click(viewButton);
-            game.WaitUntil(() => scene.viewingPlayerShip == turnsTo, 2);
+            Assert.False(game.CanClick(scene.viewingPlayerShip ? "ViewEnemyShip" : "ViewPlayerShip"));
             game.DismissResult("victory");
             Assert.Equal($"+{minerals.Amount}", minerals.Text);
             Assert.Equal(OutcomeType.AttackerWon, scene.Frames.CurrentBattle.OutcomeType);

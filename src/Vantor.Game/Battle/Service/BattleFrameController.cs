@@ -17,6 +17,9 @@ public sealed partial class BattleFrameController : Component
 
     private Routine? serverHandler;
 
+    /// <summary>Raised as a battle is put to rest: the interface takes no more battle orders.</summary>
+    public event Action? WasReset;
+
     /// <summary>A developer's switch: frames run back to back.</summary>
     public static bool debugMode { get; set; }
 
@@ -122,6 +125,7 @@ public sealed partial class BattleFrameController : Component
         gameOver?.Stop();
         debugFrameSkips = 1;
         battlePause = false;
+        WasReset?.Invoke();
         Application.KeepScreenAwake = false;
         lastFrameUpdate = Application.UtcNow;
         AlertController.StopAlarm();

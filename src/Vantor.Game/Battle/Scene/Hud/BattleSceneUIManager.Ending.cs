@@ -18,7 +18,7 @@ public sealed partial class BattleSceneUIManager
 
     private void BattleDecided(BattleResult result)
     {
-        // A wreck leaves the interface as it was; running out of time or an escape, failed or not, locks it.
+        // Running out of time or an escape, failed or not, locks the interface now; a wreck as the battle is put to rest.
         if (result.Ending is not BattleEnding.ShipDestroyed)
             SetBattleButtonsState(false);
         AlertController.HideWaitPanel();

@@ -74,6 +74,7 @@ public sealed partial class BattleSceneUIManager
         gameManager.IsCameraHeld = () => mouseAttached || mouseDragging || battleChat.HoldsPointer;
         Frames.Decided += BattleDecided;
         Frames.Ended += BattleEnded;
+        Frames.WasReset += () => SetBattleButtonsState(false);
         Frames.DebugHeld += held => debugUnpauseButton.Owner.SetActive(held);
     }
 
