@@ -181,6 +181,37 @@ public sealed class ShipOperationTests : GameTest
         Assert.False(Await<bool>(done => Ships.RushShipBoostGaugeUpgrade(7, (_, restart) => done(restart))));
     }
 
+    // A member pouring the gauge into the fleet's starbase is answered with the starbase's hull: the player's own is left be.
+    [Fact]
+    public void AStarbaseRushedWithTheGaugeTakesTheAnswersUpgradeAndLeavesThePlayersHullAlone()
+    {
+        DesignCatalog.Current.ShipDesigns.Add(new() { ShipDesignId = 901, ShipLevel = 1 });
+        DesignCatalog.Current.ShipDesigns.Add(
+            new()
+            {
+                ShipDesignId = 902,
+                ShipLevel = 2,
+                UpgradeTime = 600,
+            }
+        );
+        Ship.ShipDesignId = 901;
+        var started = Ship.UpgradeStartDate;
+        var starbase = new VnShip
+        {
+            ShipId = 40,
+            ShipDesignId = 901,
+            UpgradeShipDesignId = 902,
+        };
+        Server.Answer(
+            "/ShipService/SpeedUpShipConstructionUsingBoostGauge",
+            $"""<SpeedUpShipConstructionUsingBoostGauge><Ship ShipId="40" UpgradeStartDate="{Now}" /></SpeedUpShipConstructionUsingBoostGauge>"""
+        );
+
+        var restart = Await<bool>(done => Ships.RushShipBoostGaugeUpgrade(40, (_, again) => done(again), starbase));
+
+        Assert.Equal((false, started, Now), (restart, Ship.UpgradeStartDate, starbase.UpgradeStartDate.ToString("s")));
+    }
+
     [Theory]
     [InlineData(false, """<User Id="3" AllianceId="9" /><Ship ShipId="5" AllianceId="2" />""", true, 3, 9)]
     [InlineData(false, """<Ship ShipId="5" AllianceId="2" /><User Id="3" AllianceId="9" />""", true, null, 2)]
