@@ -146,17 +146,18 @@ public class VnRoom : VnObject, IGridOccupant
     public bool IsBuilt => RoomStatus is RoomStatus.Normal or RoomStatus.Upgrading;
     public bool IsStored => StoredStatus == RoomStatus.Inventory;
 
-    /// <summary>The design being built. Setting it overrides what the status and the upgrade id say.</summary>
+    /// <summary>
+    /// The design being built, kept from its first reading until it is set: the status and the upgrade id say which it
+    /// is only when none is kept.
+    /// </summary>
     [NotOnWire]
     public RoomDesign? UpgradeToRoomDesign
     {
         get =>
-            field
-            ?? (
+            field ??=
                 StoredStatus == RoomStatus.Building
                     ? FindDesign()
-                    : DesignCatalog.Current.RoomDesigns.Find(UpgradeRoomDesignId)
-            );
+                    : DesignCatalog.Current.RoomDesigns.Find(UpgradeRoomDesignId);
         set;
     }
 
@@ -182,9 +183,7 @@ public class VnRoom : VnObject, IGridOccupant
     public int TotalDefenceBonus => defenceEnhance + RoomDesign.DefaultDefenceBonus;
 
     public DateTime ManufactureFullDate =>
-        ManufactureStartDate.AddSeconds(
-            RoomDesign.ManufactureRate > 0 ? RoomDesign.ManufactureCapacity / RoomDesign.ManufactureRate : 0
-        );
+        ManufactureStartDate.AddSeconds(RoomDesign.ManufactureCapacity / RoomDesign.ManufactureRate);
 
     /// <summary>The sprite rows of the skin that the room wears, in table order.</summary>
     public IEnumerable<RoomDesignSprite> SkinSprites =>

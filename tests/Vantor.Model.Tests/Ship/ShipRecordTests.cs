@@ -94,6 +94,23 @@ public sealed class ShipRecordTests : Shipyard
     }
 
     [Fact]
+    public void ARoomKeepsTheDesignItIsFirstSeenBuildingUntilItIsToldAnother()
+    {
+        var (beds, bigger) = (Design(RoomType.Bedroom, capacity: 3), Design(RoomType.Bedroom, capacity: 6));
+        bigger.ConstructionTime = 600;
+        var room = Place(beds, status: RoomStatus.Building);
+        Assert.Same(beds, room.UpgradeToRoomDesign);
+
+        var newer = (VnMainRoom)room.Clone();
+        (newer.RoomStatus, newer.UpgradeRoomDesignId) = (RoomStatus.Upgrading, bigger.RoomDesignId);
+        room.MapFrom(newer);
+        Assert.Equal((beds, 60d), (room.UpgradeToRoomDesign, room.ConstructionTimeRemaining));
+
+        room.UpgradeToRoomDesign = null;
+        Assert.Same(bigger, room.UpgradeToRoomDesign);
+    }
+
+    [Fact]
     public void TheHullRegeneratesUpToItsMaximum()
     {
         (Ship.ShipDesign.HpUnits, Ship.ShipDesign.RepairTime) = (12, 60);
