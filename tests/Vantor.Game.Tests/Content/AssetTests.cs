@@ -46,13 +46,15 @@ public sealed class AssetTests : GameTest
     }
 
     [Fact]
-    public void ADownloadedFileIsCurrentAndReplacesTheStandInOfItsSprites()
+    public void ADownloadedFileIsCurrentAndItsSpritesAreCutFromItOnceTheirStandInsAreReleased()
     {
         var (gem, tooWide) = (AddSprite(1), AddSprite(2, x: 50));
         Server.Answer(SheetPath, Sheet);
         Assert.Same(SpriteManager.Instance.WhiteDot, gem.RenderSprite);
 
         Assert.True(Download().Success);
+        Assert.Same(SpriteManager.Instance.WhiteDot, gem.RenderSprite);
+        SpriteManager.Instance.ClearRenderSpriteData();
 
         Assert.Equal(new Rect(10, 196, 30, 40), gem.RenderSprite.Rect);
         Assert.Equal(Color.Red, gem.RenderSprite.Texture.GetPixel(10, 196));

@@ -69,9 +69,9 @@ public sealed partial class AssetFileManager
             }
             if (fetch.Error is null && FileManager.Instance.DoesFileExist(fetch.File))
             {
-                // A file once given up for the built-in copy keeps that copy for the rest of the run.
+                // A file once given up for the built-in copy keeps that copy for the rest of the run; a picture already
+                // made from the held bytes or an older copy is used as it is until it is released.
                 fetch.File.ByteData = null;
-                SpriteManager.Instance.ReleaseFile(fetch.File);
                 fetch.Report(100, success: true);
                 yield break;
             }

@@ -65,13 +65,6 @@ public sealed partial class AssetFileManager : SingletonManager<AssetFileManager
             released[file] = new(texture);
     }
 
-    /// <summary>For a texture that is out of date, and must not be taken back.</summary>
-    internal void ForgetTexture(VnFile file)
-    {
-        textures.Remove(file);
-        released.Remove(file);
-    }
-
     internal void ReleaseAllTextures()
     {
         textures.Clear();

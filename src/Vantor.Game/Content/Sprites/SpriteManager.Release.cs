@@ -34,17 +34,6 @@ public sealed partial class SpriteManager
             pivotUpdated.Remove(design);
     }
 
-    /// <summary>A new copy has arrived, so what was cut from the old one, or stood in for it, is out of date.</summary>
-    internal void ReleaseFile(VnFile file)
-    {
-        AssetFileManager.Instance.ForgetTexture(file);
-        foreach (var design in cuts.Keys.Where(design => design.ImageFileId == file.Id).ToList())
-        {
-            cuts.Remove(design);
-            pivotUpdated.Remove(design);
-        }
-    }
-
     private void ForgetEverything()
     {
         cuts.Clear();
