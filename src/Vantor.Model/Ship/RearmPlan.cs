@@ -154,7 +154,7 @@ public sealed class RearmPlan
         {
             var max = ship.GetMaxStorageSpaceForAmmo(rank.First());
             var used = ship.GetTotalStorageSpaceUsedForAmmo(rank.First());
-            foreach (var design in rank.Where(design => design.ItemSpace > 0))
+            foreach (var design in rank)
             {
                 used += shortfall[design] * design.ItemSpace;
                 if (used < max)

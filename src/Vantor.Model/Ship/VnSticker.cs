@@ -1,14 +1,10 @@
-using System.Text.RegularExpressions;
-
 namespace Vantor.Model;
 
 /// <summary>One sticker on a hull. A ship's stickers travel as "design@x-y-scale" entries joined by "|".</summary>
-public sealed partial class VnSticker
+public sealed class VnSticker
 {
     public const float MinScale = 0.2f;
     public const float MaxScale = 5f;
-
-    private const string Number = @"(-?(?:\d+\.?\d*|\.\d+)(?:[eE][-+]?\d+)?)";
 
     public int itemDesignId { get; set; }
     public float xPos { get; set; }
@@ -37,46 +33,72 @@ public sealed partial class VnSticker
 
     public static string Write(IEnumerable<VnSticker> stickers) => string.Join('|', stickers);
 
-    /// <summary>Reads a ship's stickers. An entry that does not fit the form is left out.</summary>
-    public static List<VnSticker> Read(string? text) =>
-        [
-            .. (text ?? "")
-                .Replace(" ", "")
-                .Split('|')
-                .Select(entry => Entry().Match(entry))
-                .Where(entry => entry.Success)
-                .Select(entry => new VnSticker
-                {
-                    itemDesignId = int.Parse(entry.Groups[1].Value, CultureInfo.InvariantCulture),
-                    xPos = ReadNumber(entry.Groups[2]),
-                    yPos = ReadNumber(entry.Groups[3]),
-                    Scale = entry.Groups[4].Success ? ReadNumber(entry.Groups[4]) : 1,
-                }),
-        ];
+    /// <summary>
+    /// Reads a ship's stickers. The minus sign of a negative number after a separator is kept apart from the
+    /// separators first; an entry that does not fit the form (empty, without "@", with fewer than two numbers or one that
+    /// does not read) is left out.
+    /// </summary>
+    public static List<VnSticker> Read(string? text)
+    {
+        if (string.IsNullOrWhiteSpace(text))
+            return [];
+        List<VnSticker> stickers = [];
+        foreach (var entry in text.Replace(" ", "").Split('|'))
+        {
+            if (entry.Replace("@-", "@|").Split('@') is not [var id, var place, ..])
+                continue;
+            var numbers = place.Replace("--", "-|").Split('-').Select(number => number.Replace('|', '-')).ToArray();
+            if (
+                numbers.Length >= 2
+                && int.TryParse(id, NumberStyles.Integer, CultureInfo.InvariantCulture, out var design)
+                && ReadNumber(numbers[0]) is { } x
+                && ReadNumber(numbers[1]) is { } y
+                && (numbers.Length < 3 ? 1 : ReadNumber(numbers[2])) is { } scale
+            )
+                stickers.Add(
+                    new()
+                    {
+                        itemDesignId = design,
+                        xPos = x,
+                        yPos = y,
+                        Scale = scale,
+                    }
+                );
+        }
+        return stickers;
+    }
 
     public override string ToString() => $"{itemDesignId}@{Plain(xPos)}-{Plain(yPos)}-{Plain(Scale)}";
 
-    // Seven significant digits, as a single-precision value holds, and never an exponent: other readers would take its
-    // minus sign for a separator.
+    // The invariant text, with an exponent written out in digits: a reader would take its minus sign for a separator.
     private static string Plain(float value)
     {
-        var text = value.ToString("G7", CultureInfo.InvariantCulture);
-        var exponent = text.IndexOf('E');
-        if (exponent >= 0 && text[exponent + 1] == '+')
-        {
-            // A whole number too large for a decimal: the digits with as many zeros as the exponent asks for.
-            var digits = text[..exponent].Replace(".", "");
-            var sign = digits.StartsWith('-') ? "-" : "";
-            digits = digits.TrimStart('-');
-            var places = int.Parse(text[(exponent + 2)..], CultureInfo.InvariantCulture) + 1;
-            return sign + digits.PadRight(places, '0');
-        }
-        return decimal.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture)
-            .ToString("0.############################", CultureInfo.InvariantCulture);
+        var text = value.ToString(CultureInfo.InvariantCulture);
+        var exponentAt = text.IndexOf('E');
+        if (exponentAt < 0)
+            return text;
+        var exponent = int.Parse(text[(exponentAt + 1)..], CultureInfo.InvariantCulture);
+        var mantissa = text[..exponentAt];
+        var sign = mantissa.StartsWith('-') ? "-" : "";
+        mantissa = mantissa.TrimStart('-');
+        var point = mantissa.IndexOf('.');
+        var digits = mantissa.Replace(".", "");
+        var whole = (point < 0 ? mantissa.Length : point) + exponent;
+        return sign
+            + (
+                whole <= 0 ? $"0.{new string('0', -whole)}{digits}"
+                : whole >= digits.Length ? digits + new string('0', whole - digits.Length)
+                : $"{digits[..whole]}.{digits[whole..]}"
+            );
     }
 
-    private static float ReadNumber(Group number) => float.Parse(number.Value, CultureInfo.InvariantCulture);
-
-    [GeneratedRegex($@"^(\d{{1,9}})@{Number}-{Number}(?:-{Number})?(?:-.*)?$", RegexOptions.ECMAScript)]
-    private static partial Regex Entry();
+    private static float? ReadNumber(string text) =>
+        float.TryParse(
+            text,
+            NumberStyles.Float | NumberStyles.AllowThousands,
+            CultureInfo.InvariantCulture,
+            out var number
+        )
+            ? number
+            : null;
 }

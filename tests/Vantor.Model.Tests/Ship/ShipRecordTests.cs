@@ -49,12 +49,15 @@ public sealed class ShipRecordTests : Shipyard
     [InlineData("101@-12.5-30-1.5", "101@-12.5-30-1.5")]
     [InlineData("101@10--20-0.1|7@1-2--3", "101@10--20-0.2|7@1-2-0.2")]
     [InlineData("101 @ 10 - 20", "101@10-20-1")]
-    [InlineData("1@1E-05-2-1", "1@0.00001-2-1")]
+    [InlineData("1@1E-05-2-1", "")]
+    [InlineData("1@0.0000038146973-0-1", "1@0.0000038146973-0-1")]
     [InlineData("|junk|5@3|6@1-2-9|", "6@1-2-5")]
-    [InlineData("7@3.14159274-0.1-1", "7@3.141593-0.1-1")]
+    [InlineData("7@3.14159274-0.1-1", "7@3.1415927-0.1-1")]
+    [InlineData("7@12.345678-0-1", "7@12.345678-0-1")]
     [InlineData("7@-0.00005--40-2", "7@-0.00005--40-2")]
     [InlineData("7@1e30--3.4E38-1", "7@1000000000000000000000000000000--340000000000000000000000000000000000000-1")]
-    [InlineData("7@12345678-0-1", "7@12345680-0-1")]
+    [InlineData("7@12345678-0-1", "7@12345678-0-1")]
+    [InlineData("101@+5-2|102@1,5-2|-7@1-2|2147483647@1-2", "101@5-2-1|102@15-2-1|-7@1-2-1|2147483647@1-2-1")]
     public void StickersAreReadLenientlyAndWrittenPlainly(string text, string written) =>
         Assert.Equal(written, new VnShip { StickerString = text }.StickerString);
 
@@ -238,6 +241,35 @@ public sealed class ShipRecordTests : Shipyard
                 plan.Objects[AmmoCategory.Ammo].maximumAvailableItems
             )
         );
+    }
+
+    // An entry that takes no space still counts where its rank's store runs over, and its cut has no end.
+    [Fact]
+    public void AnOverfullRankCutsEvenAnAmmunitionOfNoSpace()
+    {
+        var launcher = Design(RoomType.Missile, capacity: 10);
+        (launcher.ManufactureType, launcher.ManufactureCapacity) = (ItemType.Missile, 10);
+        Place(launcher).TargetManufactureString = "1x5";
+        Stock(
+            new()
+            {
+                ItemDesignId = 1,
+                ItemType = ItemType.Missile,
+                ManufactureCostString = "mineral:3",
+            },
+            0
+        );
+        Stock(
+            new()
+            {
+                ItemDesignId = 2,
+                ItemType = ItemType.Missile,
+                ItemSpace = 1,
+                ManufactureCostString = "mineral:3",
+            },
+            12
+        );
+        Assert.True(new RearmPlan(Ship).Objects[AmmoCategory.Ammo].maximumAvailableItems < 0);
     }
 
     [Theory]
