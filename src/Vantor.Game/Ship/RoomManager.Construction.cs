@@ -45,7 +45,7 @@ public sealed partial class RoomManager
             .Token()
             .ClientDate()
             .ReadsAs("Rooms", PushList, _ => { })
-            .FailsOnAnyError()
+            .ErrorFromText()
             .ParseErrorText("XML Parse Error")
             .SuccessText("ReadRooms Success")
             .HandsPartOnUnreadable()
@@ -91,7 +91,7 @@ public sealed partial class RoomManager
                 if (moved.RoomId == room.RoomId)
                     room.ManufactureStartDate = asked.Kept(moved.ManufactureStartDate);
             })
-            .FailsOnAnyError()
+            .ErrorFromText()
             .ParseErrorText("XML Parse Error. Please check your Internet connection.")
             .Send(done);
     }

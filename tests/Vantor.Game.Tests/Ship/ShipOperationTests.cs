@@ -282,7 +282,8 @@ public sealed class ShipOperationTests : GameTest
         "2 1",
         false
     )]
-    [InlineData("""<Rooms errorMessage="Gone"><Room RoomId="1" /></Rooms>""", null, false)]
+    // A refusal is found in the text as it stands, not decoded, and with no code.
+    [InlineData("""<Rooms errorMessage=" A &amp; B " errorCode="3"><Room RoomId="1" /></Rooms>""", null, false)]
     public void TheRoomListComesAsAStackWithTheLastRoomOnTop(string lists, string? popped, bool success)
     {
         Server.Answer(
@@ -290,18 +291,33 @@ public sealed class ShipOperationTests : GameTest
             $"<ListRoomsViaAccessToken>{lists}</ListRoomsViaAccessToken>"
         );
 
-        var (rooms, message, read) = Await<(Stack<VnMainRoom>?, string, bool)>(done =>
-            Rooms.DownloadRooms(new(Rooms.Owner, (rooms, message, read, _) => done((rooms, message, read))))
+        var (rooms, message, read, code) = Await<(Stack<VnMainRoom>?, string, bool, ErrorCode)>(done =>
+            Rooms.DownloadRooms(new(Rooms.Owner, (rooms, message, read, code) => done((rooms, message, read, code))))
         );
 
         Assert.Equal(popped, rooms is null ? null : string.Join(" ", rooms.Select(room => room.RoomId)));
         Assert.Equal(success, read);
         Assert.Equal(
             success ? "ReadRooms Success"
-                : popped is null ? "Gone"
+                : popped is null ? "A &amp; B"
                 : "XML Parse Error",
             message
         );
+        Assert.Equal(ErrorCode.NoError, code);
+    }
+
+    [Fact]
+    public void AMoveRefusedInItsTextGivesThatTextAsItStands()
+    {
+        var room = Ship.Rooms[0];
+        Server.Answer(
+            "/RoomService/MoveRoom",
+            $"""<MoveRoom><Room RoomId="{room.RoomId}" errorMessage="A &amp; B" errorCode="3" /></MoveRoom>"""
+        );
+
+        var error = AwaitError(done => Rooms.MoveRoom(room, 1, 2, done));
+
+        Assert.Equal(("A &amp; B", ErrorCode.NoError), (error?.Message, error?.ErrorCode));
     }
 
     [Theory]

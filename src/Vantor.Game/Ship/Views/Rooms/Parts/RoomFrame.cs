@@ -93,7 +93,7 @@ public sealed class RoomFrame : Component
     {
         var hasBanner = design.LogoSprite is not null;
         logo.Sprite = design.LogoSprite?.RenderSprite;
-        frameText.Text = hasBanner ? Caption(design.RoomShortName) : "";
+        frameText.Text = hasBanner ? design.RoomShortName : "";
 
         var middle = -BannerHeight / 2 - 0.5f;
         var freeWidth = Owner.Size.X - NameStart - BannerMargin;
@@ -129,10 +129,6 @@ public sealed class RoomFrame : Component
         doors.ForEach(side => side.Owner.Destroy());
         Owner.Destroy();
     }
-
-    /// <summary>A short name ends in a colon and the level, which is set apart more quietly.</summary>
-    private static string Caption(string shortName) =>
-        shortName.Split(':', 2) is [var name, var level] ? $"{name} <color=#FFFFFFA0>{level}</color>" : shortName;
 
     /// <summary>A door under the banner, its middle <paramref name="inset"/> from the left edge.</summary>
     private void AddDoor(string name, SceneObject parent, string layer, int order, SpriteDesign? picture, float inset)

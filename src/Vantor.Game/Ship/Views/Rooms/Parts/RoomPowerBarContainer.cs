@@ -4,8 +4,7 @@ namespace Vantor.Game;
 public sealed class RoomPowerBarContainer : Component
 {
     private const float Pitch = 3;
-    private const float TallBar = 5;
-    private const float ShortBar = 3;
+    private static readonly Vector2 BarSize = new(2, 5);
     private const float RowGap = 1;
 
     private readonly List<SpriteRenderer> bars = [];
@@ -15,10 +14,7 @@ public sealed class RoomPowerBarContainer : Component
     /// <summary>Counts the times the bars were made afresh, so that a view can tell when to colour them again.</summary>
     public int Version { get; private set; }
 
-    /// <summary>
-    /// Lays the bars out from the right in rows as wide as <paramref name="width"/>: full height while they fit in one
-    /// row, and shorter, in as many rows as they need, once they do not.
-    /// </summary>
+    /// <summary>Lays the bars out from the right in as many rows as wide as <paramref name="width"/> as they need.</summary>
     /// <returns>The width taken.</returns>
     public float Show(int count, SpriteDesign? picture, float width)
     {
@@ -26,14 +22,13 @@ public sealed class RoomPowerBarContainer : Component
         bars.Clear();
         Version++;
         var perRow = Math.Max(1, (int)Math.Ceiling(width) / (int)Pitch);
-        var (height, rows) = count <= perRow ? (TallBar, 1) : (ShortBar, (count + perRow - 1) / perRow);
+        var rows = (count + perRow - 1) / perRow;
         var across = Math.Min(count, perRow);
         for (var i = 0; i < count; i++)
         {
-            var bar = WorldParts.Sprite($"HpBar{i}", Owner, SortingLayers.RoomOuter, order: 4, picture);
-            (bar.Size, bar.Color) = (new(2, height), Theme.Green);
+            var bar = WorldParts.Sliced($"HpBar{i}", Owner, SortingLayers.RoomOuter, 4, picture, BarSize);
             var (column, row) = (i % perRow, i / perRow);
-            var y = ((rows - 1) / 2f - row) * (height + RowGap);
+            var y = ((rows - 1) / 2f - row) * (BarSize.Y + RowGap);
             bar.Owner.LocalPosition = new((column - across) * Pitch + 2, y, 0);
             bars.Add(bar);
         }
