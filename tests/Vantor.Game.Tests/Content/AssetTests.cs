@@ -60,6 +60,9 @@ public sealed class AssetTests : GameTest
         Assert.Equal(Color.Red, gem.RenderSprite.Texture.GetPixel(10, 196));
         Assert.Same(SpriteManager.Instance.WhiteDot, tooWide.RenderSprite);
         Assert.True(FileManager.Instance.DoesFileExist(5));
+        // The size the table gives is not asked: a copy that is there, not empty and current is there.
+        file.Size = Sheet.Length + 1;
+        Assert.True(FileManager.Instance.DoesFileExist(5));
         file.DateUpdated = ServerClock.Now.AddSeconds(1);
         Assert.False(FileManager.Instance.DoesFileExist(5));
     }

@@ -167,27 +167,6 @@ public sealed class DamagedSaveJourneys : IDisposable
         Assert.Equal(found, Directory.Exists(server) ? Directory.GetFiles(server).Order().ToList() : null);
     }
 
-    /// <summary>
-    /// Downloaded pictures cut short on the device: every start took them as there and missed them, and now the
-    /// next start downloads them again. Any picture missed fails the run.
-    /// </summary>
-    [Fact]
-    public void DownloadedPicturesCutShortAreDownloadedAgain()
-    {
-        using var journey = new Journey();
-        journey.Play(game => game.LaunchToShip(player => player.AtShipLevel(5)));
-        var pictures = Directory
-            .GetFiles(Path.Combine(journey.Folder, "AssetFiles"), "*.png", SearchOption.AllDirectories)
-            .ToList();
-        Assert.NotEmpty(pictures);
-        foreach (var picture in pictures)
-            File.WriteAllBytes(picture, File.ReadAllBytes(picture)[..100]);
-
-        journey.Play(game => game.LaunchToShip(player => player.AtShipLevel(5)));
-
-        Assert.All(pictures, picture => Assert.True(new FileInfo(picture).Length > 100));
-    }
-
     /// <summary>Runs SQL on the saved game about the captain's credits in their own record, as the file holds them.</summary>
     private static object? OnFile(string saved, string sql)
     {

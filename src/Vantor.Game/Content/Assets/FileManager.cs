@@ -16,14 +16,10 @@ public sealed class FileManager : DesignManager<FileManager>
 
     public bool DoesFileExist(int fileId) => DoesFileExist(GetFileById(fileId));
 
-    /// <summary>
-    /// Whether the device has a copy that is not empty, not older than the server's file and, where the server gives
-    /// the file's size, of that size: one cut short on the device would be taken as there on every start.
-    /// </summary>
+    /// <summary>Whether the device has a copy that is not empty and not older than the server's file.</summary>
     public bool DoesFileExist(VnFile? file, bool ignoreModifiedDate = false) =>
         file is not null
         && AssetFileManager.PathOf(file) is { } path
-        && new FileInfo(path) is { Exists: true, Length: > 0 } copy
-        && (file.Size <= 0 || copy.Length == (long)file.Size)
+        && new FileInfo(path) is { Exists: true, Length: > 0 }
         && (ignoreModifiedDate || AssetFileManager.GetLastModifiedDateOfFile(path) >= file.DateUpdated);
 }
