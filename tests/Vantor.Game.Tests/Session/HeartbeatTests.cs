@@ -209,6 +209,26 @@ public class HeartbeatTests : GameTest
         Assert.Equal(restarts, !UserManager.stationLogin);
     }
 
+    [Fact]
+    public void ATokenThatIsNoGuidCannotBeatOverTheSocket()
+    {
+        var beats = 0;
+        Server.Handle(
+            SocketPath,
+            async context =>
+            {
+                using var socket = await context.WebSockets.AcceptWebSocketAsync();
+                await socket.ReceiveAsync(new byte[1024], context.RequestAborted);
+                Interlocked.Increment(ref beats);
+            }
+        );
+        UserManager.Instance.userLogin.accessToken = "not-a-guid";
+        UseSockets();
+        Run(5);
+        Assert.Equal(0, beats);
+        Assert.Contains(Logged, entry => (entry.Exception?.InnerException ?? entry.Exception) is FormatException);
+    }
+
     private static void UseSockets()
     {
         SettingsManager.Instance.settings.Flags = (int)SettingFlags.UseHeartbeatWebsocket;

@@ -116,7 +116,7 @@ public sealed partial class UserManager
             ClientDateTime = WireDate.Sortable(now),
             Checksum = $"{RequestSigner.IntegerChecksum(userLogin.accessToken, now)}",
             PingPongInfo = TakePing() ?? new(),
-            AccessToken = Guid.TryParse(userLogin.accessToken, out var token) ? token : Guid.Empty,
+            AccessToken = Guid.Parse(userLogin.accessToken),
         };
     }
 
