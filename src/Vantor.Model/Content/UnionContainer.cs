@@ -36,11 +36,55 @@ public sealed class UnionContainer(IEnumerable<AbstractContainer> containers)
     public DesignContainer<T>? Get<T>(DesignKind<T> kind)
         where T : VnObject, new() => (DesignContainer<T>?)this[kind];
 
-    /// <summary>Puts every table of the document in place or, when one of them is refused, none.</summary>
+    /// <summary>
+    /// The order in which the tables are taken: that of their managers, each of which takes its own tables in turn, as
+    /// the union's manager makes them.
+    /// </summary>
+    private static readonly DesignKind[] TakingOrder =
+    [
+        DesignKinds.Files,
+        DesignKinds.Sprites,
+        DesignKinds.Backgrounds,
+        DesignKinds.ShipDesigns,
+        DesignKinds.RoomDesigns,
+        DesignKinds.CraftDesigns,
+        DesignKinds.MissileDesigns,
+        DesignKinds.RoomDesignPurchases,
+        DesignKinds.RoomDesignSprites,
+        DesignKinds.CharacterDesigns,
+        DesignKinds.CharacterDesignActions,
+        DesignKinds.DrawDesigns,
+        DesignKinds.ItemDesigns,
+        DesignKinds.ItemDesignActions,
+        DesignKinds.Leagues,
+        DesignKinds.AchievementDesigns,
+        DesignKinds.MissionDesigns,
+        DesignKinds.Animations,
+        DesignKinds.ResearchDesigns,
+        DesignKinds.TrainingDesigns,
+        DesignKinds.ChallengeDesigns,
+        DesignKinds.DivisionDesigns,
+        DesignKinds.RewardDesigns,
+        DesignKinds.CollectionDesigns,
+        DesignKinds.PromotionDesigns,
+        DesignKinds.StarSystems,
+        DesignKinds.StarSystemLinks,
+        DesignKinds.TaskDesigns,
+        DesignKinds.NewsDesigns,
+        DesignKinds.SituationDesigns,
+        DesignKinds.SeasonDesigns,
+        DesignKinds.MarkerGeneratorDesigns,
+    ];
+
+    /// <summary>The document's tables in the order in which they are put in place.</summary>
+    public IEnumerable<AbstractContainer> InTakingOrder =>
+        Containers.OrderBy(table => Array.IndexOf(TakingOrder, table.Kind));
+
+    /// <summary>Puts the tables in place one after the other; a refused table stops it, and those before it stay.</summary>
     public void Fill(DesignCatalog catalog)
     {
-        foreach (var putInPlace in Containers.Select(table => table.PrepareFill(catalog)).ToList())
-            putInPlace();
+        foreach (var table in InTakingOrder)
+            table.Fill(catalog);
     }
 
     public XElement ToElement() => new(RootName, Containers.Select(table => table.ToElement()));

@@ -342,6 +342,23 @@ public sealed class DesignDownloadTests : GameTest
     }
 
     [Fact]
+    public void AUnionWithARefusedTableKeepsTheTablesTakenBeforeIt()
+    {
+        Server.Answer(
+            UnionPath,
+            """
+            <ListAllDesigns>
+              <Sprites version="3"><Sprite SpriteId="7" SpriteKey="gem"/></Sprites>
+              <ShipDesigns version="1"><ShipDesign ShipDesignId="1"/><ShipDesign ShipDesignId="1"/></ShipDesigns>
+            </ListAllDesigns>
+            """
+        );
+
+        Assert.False(AwaitDownload(Manager.DownloadAllDesigns).Success);
+        Assert.NotNull(SpriteDesign.Find("gem"));
+    }
+
+    [Fact]
     public void ANewsAnswerWithoutItsTableSucceeds()
     {
         Server.Answer(DesignKinds.NewsDesigns.Path, "<ListAllNewsDesigns/>");

@@ -45,21 +45,24 @@ public class DesignDocumentTests
     }
 
     [Theory]
-    [InlineData("""<ShipDesigns><ShipDesign Rows="many" /></ShipDesigns>""")]
-    [InlineData("""<Files><File Id="1" /></Files>""")]
-    [InlineData("""<Backgrounds><Background FarObjectSpriteId="3,,4" /></Backgrounds>""")]
-    [InlineData("""<Backgrounds><Background CloseObjectSpriteId=" " /></Backgrounds>""")]
-    [InlineData("""<DrawDesigns><DrawDesign Cost="" /></DrawDesigns>""")]
-    [InlineData("""<DivisionDesigns><DivisionDesign DivisionType="Team" /></DivisionDesigns>""")]
-    [InlineData("""<ItemDesignActions><ItemDesignAction /><ItemDesignAction /></ItemDesignActions>""")]
+    [InlineData("""<ShipDesigns><ShipDesign Rows="many" /></ShipDesigns>""", false)]
+    [InlineData("""<Files><File Id="1" /></Files>""", false)]
+    [InlineData("""<Backgrounds><Background FarObjectSpriteId="3,,4" /></Backgrounds>""", false)]
+    [InlineData("""<Backgrounds><Background CloseObjectSpriteId=" " /></Backgrounds>""", false)]
+    [InlineData("""<DrawDesigns><DrawDesign Cost="" /></DrawDesigns>""", false)]
+    [InlineData("""<DivisionDesigns><DivisionDesign DivisionType="Team" /></DivisionDesigns>""", false)]
+    [InlineData("""<ShipDesigns><ShipDesign ShipDesignId="4" /><ShipDesign ShipDesignId="4" /></ShipDesigns>""", false)]
+    // Tables taken after the rooms are refused once the rooms are in place.
+    [InlineData("""<ItemDesignActions><ItemDesignAction /><ItemDesignAction /></ItemDesignActions>""", true)]
     [InlineData(
-        """<Animations><Animation AnimationId="1" Key="a" /><Animation AnimationId="2" Key="a" /></Animations>"""
+        """<Animations><Animation AnimationId="1" Key="a" /><Animation AnimationId="2" Key="a" /></Animations>""",
+        true
     )]
-    [InlineData("""<ShipDesigns><ShipDesign ShipDesignId="4" /><ShipDesign ShipDesignId="4" /></ShipDesigns>""")]
     [InlineData(
-        """<MissionDesigns><MissionDesign MissionDesignId="4" /><MissionDesign MissionDesignId="4" /></MissionDesigns>"""
+        """<MissionDesigns><MissionDesign MissionDesignId="4" /><MissionDesign MissionDesignId="4" /></MissionDesigns>""",
+        true
     )]
-    public void ABadRowLeavesEveryTableAsItWas(string table)
+    public void ABadTableStopsTheFillAndTheTablesTakenBeforeItStay(string table, bool roomsTaken)
     {
         var catalog = new DesignCatalog();
         var held = new RoomDesign { RoomDesignId = 9 };
@@ -67,7 +70,7 @@ public class DesignDocumentTests
 
         Assert.Throws<FormatException>(() => Union(Rooms + table).Fill(catalog));
 
-        Assert.Same(held, Assert.Single(catalog.RoomDesigns));
+        Assert.Equal(roomsTaken, !catalog.RoomDesigns.Contains(held));
     }
 
     // Each table keeps the row that its own loader would: the first, or the later one in place of the first.

@@ -52,9 +52,12 @@ public sealed class DesignUnionManager : DesignManager<DesignUnionManager>
         var read = new UnionContainer(
             union.Containers.Where(table => table.Kind != DesignKinds.MarkerGeneratorDesigns)
         );
-        read.Fill(DesignCatalog.Current);
-        foreach (var table in read.Containers)
+        // Each table is put in place and told of in turn, so that those before a refused one keep what they read.
+        foreach (var table in read.InTakingOrder)
+        {
+            table.Fill(DesignCatalog.Current);
             DesignTables.Instance.Announce(table.Kind);
+        }
         // Of the tables in the union, the items' default rules alone count as read by themselves.
         if (read.Containers.Any(table => table.Kind == DesignKinds.ItemDesignActions))
             DesignTables.Instance.CountAsRead(DesignKinds.ItemDesignActions);
