@@ -8,7 +8,10 @@ public sealed partial class ShipManager
 {
     private const int ScanTimeout = 30;
 
-    /// <summary>Fetches a user's ship. It is for the caller to make it the player's.</summary>
+    /// <summary>
+    /// Fetches a user's ship. It is for the caller to make it the player's. An answer that breaks off hands on the ship
+    /// as far as it was read, with its failure.
+    /// </summary>
     public void DownloadShip(VnsDownloadObjectCompletionHandler<VnMainShip>? handler, int userId)
     {
         VnMainShip? ship = null;
@@ -16,8 +19,9 @@ public sealed partial class ShipManager
             .Key("userId", userId)
             .Token()
             .ClientDate()
-            .ReadsRoot(root => ship = ShipWithAllItems(root.AncestorsAndSelf().Last()))
-            .FailsOnAnyError()
+            .ReadsRoot(root => ReadShipWithAllItems(root.AncestorsAndSelf().Last(), read => ship = read))
+            .ErrorFromText()
+            .HandsPartOnUnreadable()
             .SuccessText("ReadShip Success")
             .Send(handler, () => ship);
     }
@@ -75,12 +79,15 @@ public sealed partial class ShipManager
         call.ReadsRoot(answer => TakeStocks(answer, stocks)).SendForOutcome(_ => done?.Invoke());
     }
 
-    private static VnMainShip ShipWithAllItems(XElement answer)
+    /// <summary>The last ship of the answer takes every item of it. Each step is handed on as it is made.</summary>
+    private static void ReadShipWithAllItems(XElement answer, Action<VnMainShip> read)
     {
-        var ship = answer.DescendantsAndSelf("Ship").Select(ParseShip<VnMainShip>).LastOrDefault() ?? new();
-        foreach (var item in answer.Descendants("Item").Select(VnObject.Deserialize<VnMainItem>))
-            ship.AddItemToShip(item);
-        return ship;
+        VnMainShip ship = new();
+        read(ship);
+        foreach (var element in answer.DescendantsAndSelf("Ship"))
+            read(ship = ParseShip<VnMainShip>(element));
+        foreach (var item in answer.Descendants("Item"))
+            ship.AddItemToShip(VnObject.Deserialize<VnMainItem>(item));
     }
 
     private static void Inspect<T>(

@@ -19,19 +19,32 @@ public sealed partial class ShipManager : DesignManager<ShipManager>
     public static T ParseShip<T>(XElement element)
         where T : VnShip, new() => VnObject.Deserialize<T>(element);
 
-    /// <summary>The last ship of a stored document, or null when it has none that can be read.</summary>
+    /// <summary>
+    /// The last ship of a stored document, read in order: a fault ends the reading with the last ship read before it,
+    /// or none.
+    /// </summary>
     public static T? ReadShip<T>(string xml, string elementName = "Ship")
         where T : VnShip, new()
     {
+        T? kept = null;
         try
         {
-            return VnObject.ParseElement(xml).DescendantsAndSelf(elementName).Select(ParseShip<T>).LastOrDefault();
+            using var reader = XmlReader.Create(new StringReader(xml));
+            reader.MoveToContent();
+            do
+            {
+                if (reader.NodeType == XmlNodeType.Element && reader.Name == elementName)
+                {
+                    using var ship = reader.ReadSubtree();
+                    kept = ParseShip<T>(XElement.Load(ship));
+                }
+            } while (reader.Read());
         }
-        catch (Exception exception)
-            when (exception is XmlException or FormatException or OverflowException or Newtonsoft.Json.JsonException)
+        catch (Exception)
         {
-            return null;
+            // What was read before the fault stands.
         }
+        return kept;
     }
 
     /// <summary>A ship's own element says nothing of its owner's alliance.</summary>

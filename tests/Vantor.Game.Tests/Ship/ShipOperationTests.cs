@@ -112,6 +112,43 @@ public sealed class ShipOperationTests : GameTest
         Assert.Equal([5, 2], ship!.Items.Select(item => item.Quantity));
     }
 
+    [Theory]
+    [InlineData(
+        """<GetShipByUserId errorMessage=" A &amp; B " errorCode="3"><Ship ShipId="4" /></GetShipByUserId>""",
+        0,
+        "A &amp; B"
+    )]
+    [InlineData(
+        """<GetShipByUserId><Ship ShipId="4" /><Item ItemId="x" /></GetShipByUserId>""",
+        4,
+        "An XML Parse error has occurred. Please try again."
+    )]
+    public void AShipAnswerTellsItsErrorAsWrittenAndHandsOnTheShipAsFarAsItWasRead(
+        string answer,
+        int ship,
+        string error
+    )
+    {
+        Server.Answer("/ShipService/GetShipByUserId", answer);
+        var got = Await<(VnMainShip?, string, bool, ErrorCode)>(done =>
+            Ships.DownloadShip(
+                new(Ships.Owner, (ship, message, success, code) => done((ship, message, success, code))),
+                1
+            )
+        );
+        Assert.Equal(
+            (ship, error, false, ErrorCode.NoError),
+            (got.Item1?.ShipId ?? 0, got.Item2, got.Item3, got.Item4)
+        );
+    }
+
+    [Fact]
+    public void AStoredShipThatBreaksOffGivesTheLastShipReadBeforeIt() =>
+        Assert.Equal(
+            5,
+            ShipManager.ReadShip<VnBattleShip>("""<Ships><Ship ShipId="4" /><Ship ShipId="5" /><Ship ShipId""")?.ShipId
+        );
+
     [Fact]
     public void ACrewListThatBreaksOffKeepsTheItemsAndListsReadBeforeIt()
     {
