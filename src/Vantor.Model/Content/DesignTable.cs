@@ -81,7 +81,9 @@ public sealed class DesignTable<T>(Func<T, int> idOf, DuplicateIds duplicates = 
             contents = ContentsOf(rows[..repeat]);
             throw new FormatException($"A {typeof(T).Name} row repeats an id or a key, or has no key.");
         }
-        var byId = rows.DistinctBy(idOf).ToDictionary(idOf);
+        var byId = (duplicates == DuplicateIds.LastIsFound ? rows.AsEnumerable().Reverse() : rows)
+            .DistinctBy(idOf)
+            .ToDictionary(idOf);
         if (duplicates == DuplicateIds.Refused && byId.Count < rows.Count)
             throw new FormatException($"Two {typeof(T).Name} rows share an id.");
         if (UniqueKey is not null && rows.DistinctBy(UniqueKey).Count() < rows.Count)
@@ -114,6 +116,9 @@ public enum DuplicateIds
 
     /// <summary>The later row takes the earlier one's place.</summary>
     LastReplaces,
+
+    /// <summary>Both rows stay in the list; a look-up by id finds the last.</summary>
+    LastIsFound,
 
     /// <summary>The later row is dropped.</summary>
     FirstWins,

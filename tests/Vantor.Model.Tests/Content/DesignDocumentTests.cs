@@ -74,6 +74,28 @@ public class DesignDocumentTests
     }
 
     // Each table keeps the row that its own loader would: the first, or the later one in place of the first.
+    [Fact]
+    public void TwoFilesOfOneIdBothStandInTheirCategoryAndUnderTheirNamesAndTheLaterIsFoundById()
+    {
+        var catalog = new DesignCatalog();
+
+        DesignKinds
+            .Files.LoadFromText(
+                """<ListFiles><Files><File Id="1" Filename="a.png" FileDownloadCategory="MainScene" /><File Id="1" Filename="b.png" FileDownloadCategory="MainScene" /></Files></ListFiles>"""
+            )
+            .Fill(catalog);
+
+        Assert.Equal("b.png", catalog.Files.Find(1)?.Filename);
+        Assert.Equal(
+            ["a.png", "b.png"],
+            catalog.FilesOfCategory(FileDownloadCategory.MainScene).Select(f => f.Filename)
+        );
+        Assert.Equal(
+            ("a.png", "b.png"),
+            (catalog.FileByName("a.png")?.Filename, catalog.FileByName("b.png")?.Filename)
+        );
+    }
+
     [Theory]
     [InlineData("CharacterDesigns", "CharacterDesign", "CharacterDesignId", "CharacterDesignName", "first")]
     [InlineData("CharacterDesignActions", "CharacterDesignAction", "CharacterDesignActionId", "CharacterDesignId", "1")]

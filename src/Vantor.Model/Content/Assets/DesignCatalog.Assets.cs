@@ -2,7 +2,7 @@ namespace Vantor.Model;
 
 public sealed partial class DesignCatalog
 {
-    public DesignTable<VnFile> Files { get; } = new(d => d.Id, DuplicateIds.LastReplaces);
+    public DesignTable<VnFile> Files { get; } = new(d => d.Id, DuplicateIds.LastIsFound);
     public DesignTable<SpriteDesign> Sprites { get; } = new(d => d.SpriteId);
     public DesignTable<VnAnimation> Animations { get; } =
         new(d => d.AnimationId, DuplicateIds.StopsTheRead) { UniqueKey = d => d.Key };
