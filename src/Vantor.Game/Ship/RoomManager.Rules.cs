@@ -20,7 +20,7 @@ public sealed partial class RoomManager
         int actionTypeId,
         int conditionTypeId,
         Action<VnServerMessage?, VnRoomAction?>? done
-    ) => Rules.Creation(roomId, roomActionIndex, actionTypeId, conditionTypeId).Requires("RoomAction").SendFor(done);
+    ) => Rules.Creation(roomId, roomActionIndex, actionTypeId, conditionTypeId).SendFor(done);
 
     public void EditRoomAction(
         int roomActionId,

@@ -188,6 +188,21 @@ public sealed class ShipOperationTests : GameTest
         Assert.Equal((500, false), (Ship.TotalGas, Crew.GetCharacterByID(31) is not null));
     }
 
+    [Theory]
+    [InlineData("<CreateRoomAction />", null)]
+    [InlineData(
+        """<CreateRoomAction><RoomAction RoomActionId="5" /><RoomAction RoomActionId="6" /></CreateRoomAction>""",
+        6
+    )]
+    public void ARoomRuleCreatedHandsOnTheLastRuleOfItsAnswerIfAny(string answer, int? rule)
+    {
+        Server.Answer("/RoomService/CreateRoomAction", answer);
+        var (error, created) = Await<(VnServerMessage?, VnRoomAction?)>(done =>
+            Rooms.CreateRoomAction(4, 0, 2, 3, (error, created) => done((error, created)))
+        );
+        Assert.Equal((null, rule), (error?.Message, created?.RoomActionId));
+    }
+
     [Fact]
     public void AStockThatTheAnswerLacksOrCannotCountCountsAsNone()
     {
