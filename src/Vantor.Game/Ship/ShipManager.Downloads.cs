@@ -26,15 +26,29 @@ public sealed partial class ShipManager
             .Send(handler, () => ship);
     }
 
-    /// <summary>Asks for a new player's first ship, which arrives with the next <see cref="DownloadShip"/>.</summary>
-    public void ChooseShip(int shipDesignId, GenderType gender, RaceType race, DownloadDelegate? done) =>
+    /// <summary>
+    /// Asks for a new player's first ship, which arrives with the next <see cref="DownloadShip"/>. The answer is read up
+    /// to its first ship: achievements after it are not taken.
+    /// </summary>
+    public void ChooseShip(int shipDesignId, GenderType gender, RaceType race, DownloadDelegate? done)
+    {
+        var pastShip = false;
         Post("/ShipService/ChooseShip2")
             .Key("genderType", (int)gender)
             .Key("raceType", (int)race)
             .Key("shipDesignId", shipDesignId)
             .Token()
-            .ReadsAchievements()
+            .Reads("Ship", _ => pastShip = true)
+            .Reads(
+                "Achievements",
+                achievements =>
+                {
+                    if (!pastShip)
+                        AchievementManager.Instance.ParseAchievements(achievements);
+                }
+            )
             .Send(error => done?.Invoke(error?.Message ?? "ChooseShip Success", error is null, ErrorCode.NoError));
+    }
 
     public void InspectShip(int userId, VnsDownloadObjectCompletionHandler<InspectData>? handler) =>
         Inspect<VnMainShip>(

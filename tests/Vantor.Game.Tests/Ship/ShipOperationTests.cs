@@ -143,6 +143,29 @@ public sealed class ShipOperationTests : GameTest
     }
 
     [Fact]
+    public void AChosenShipsAnswerIsReadUpToItsFirstShip()
+    {
+        Server.Answer(
+            "/ShipService/ChooseShip2",
+            """
+            <ChooseShip2>
+              <Achievements><Achievement AchievementId="4" Collected="true" /></Achievements>
+              <Ship ShipId="9"><Achievements><Achievement AchievementId="5" Collected="true" /></Achievements></Ship>
+              <Achievements><Achievement AchievementId="6" Collected="true" /></Achievements>
+            </ChooseShip2>
+            """
+        );
+        var success = Await<bool>(done =>
+            Ships.ChooseShip(3, GenderType.Female, RaceType.Robot, (_, success, _) => done(success))
+        );
+        Assert.True(success);
+        Assert.Equal(
+            [true, false, false],
+            new[] { 4, 5, 6 }.Select(id => AchievementManager.Instance.GetAchievementById(id) is not null)
+        );
+    }
+
+    [Fact]
     public void AStoredShipThatBreaksOffGivesTheLastShipReadBeforeIt() =>
         Assert.Equal(
             5,
