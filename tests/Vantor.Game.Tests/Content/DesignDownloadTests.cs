@@ -240,6 +240,45 @@ public sealed class DesignDownloadTests : GameTest
             AwaitDownload(start) is var (message, success, _) ? (message, success) : default;
     }
 
+    // Any answer to a hull or room table empties it before it is read and is kept as its file, a refusal too; a refused
+    // table counts as not read, so start-up asks for it again. The purchase limits take the rows a refusal carries.
+    [Theory]
+    [InlineData("ShipDesigns", "ShipDesignId", "")]
+    [InlineData("RoomDesigns", "RoomDesignId", "")]
+    [InlineData("MissileDesigns", "MissileDesignId", "")]
+    [InlineData("RoomDesignSprites", "RoomDesignSpriteId", "")]
+    [InlineData("CraftDesigns", "CraftDesignId", "")]
+    [InlineData(
+        "RoomDesignPurchases",
+        "RoomDesignId",
+        """<RoomDesignPurchases><RoomDesignPurchase RoomDesignId="4" Level="1"/></RoomDesignPurchases>"""
+    )]
+    public void AnyAnswerToAHullOrRoomTableEmptiesItAndIsKeptAsItsFile(string name, string id, string carried)
+    {
+        var kind = DesignKinds.All.Single(kind => kind.Name == name);
+        var tables = DesignTables.Instance;
+        var row = $"<{name[..^1]} {id}=\"9\"/>";
+        kind.Read(XElement.Parse($"<{name}>{row}</{name}>")).Fill(DesignCatalog.Current);
+        var refusal = $"""<{kind.AnswerRoot} errorMessage="Busy">{carried}</{kind.AnswerRoot}>""";
+        Server.Answer(kind.Path, refusal);
+
+        var (message, success, _) = AwaitDownload(done => tables.Download(kind, done));
+
+        var left = kind.From(DesignCatalog.Current, 0)
+            .Rows.Cast<VnObject>()
+            .Select(held => held.ToElement().Attribute(id)?.Value);
+        Assert.Equal(
+            ("Busy", false, carried == "" ? "" : "4", refusal, false),
+            (
+                message,
+                success,
+                string.Join(",", left),
+                File.ReadAllText(SimpleManager.CachePath(name)),
+                tables.HasLoaded(kind)
+            )
+        );
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("\0\0\0")]

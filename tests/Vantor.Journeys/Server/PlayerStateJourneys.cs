@@ -269,7 +269,8 @@ public sealed class PlayerStateJourneys
         new()
         {
             ["settings"] = ok => SettingsManager.Instance.DownloadSettings(Handler(ok)),
-            ["design table"] = ok => DesignTables.Instance.Download(DesignKinds.RoomDesigns, Handler(ok)),
+            // A refused hull or room table is emptied, as start-up asks for it again; the backgrounds keep their rows.
+            ["design table"] = ok => DesignTables.Instance.Download(DesignKinds.Backgrounds, Handler(ok)),
             ["player"] = ok => UserManager.Instance.GetCurrentUser((_, success, _) => ok(success)),
             ["ship"] = ok =>
                 ShipManager.Instance.DownloadShip(new(Rooms, (_, _, success, _) => ok(success)), Ship.UserId),
@@ -331,7 +332,8 @@ public sealed class PlayerStateJourneys
             VnObject.SerializeList(GalaxyManager.Instance.GetAllUserStarSystems()),
             VnObject.SerializeList(AchievementManager.Instance.GetAchievementList()),
             VnObject.SerializeList(MessageManager.Instance.inboxMessageDict.Values),
-            Designs.RoomDesigns.Count
+            Designs.RoomDesigns.Count,
+            Designs.Backgrounds.Count
         );
 
     private static VnMainRoom BuildAMine(Driver game)

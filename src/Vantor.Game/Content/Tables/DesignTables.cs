@@ -49,6 +49,11 @@ public sealed class DesignTables : SingletonManager<DesignTables>
         // News are read as the answer reader finds them: an answer without a table is no fault.
         else if (kind == DesignKinds.NewsDesigns)
             call.Reads(kind.Name, table => Parse(kind, table));
+        // The purchase limits take every row of an answer, a refusal's too, but count as read only without one.
+        else if (kind == DesignKinds.RoomDesignPurchases)
+            call.ReadsOnError()
+                .Reads(kind.Name, table => Append(DesignKinds.RoomDesignPurchases, table, counts: false))
+                .OnSuccess(() => CountAsRead(kind));
         else
             call.Reads(kind.Name, table => Parse(kind, table));
         if (IsEmptiedFirst(kind))
@@ -56,7 +61,11 @@ public sealed class DesignTables : SingletonManager<DesignTables>
         // Any answer empties the missions first, so a refusal leaves none until the next read.
         if (kind == DesignKinds.MissionDesigns)
             call.OnAnswer(MissionManager.Instance.EmptyMissionTable);
-        call.Caches(kind.Name);
+        // The hull and room tables keep whatever answer comes as their file; only one read without a refusal counts.
+        if (KeepsEveryAnswer(kind))
+            call.CachesEveryAnswer(kind.Name);
+        else
+            call.Caches(kind.Name);
         // The mission table's lost download is told in the mission manager's own words, with the table as its source.
         if (kind == DesignKinds.MissionDesigns)
             call.FailureText(failure => $"(MissionManager: DownloadMissionDesigns) {failure.error}")
@@ -175,29 +184,45 @@ public sealed class DesignTables : SingletonManager<DesignTables>
     internal void Announce(DesignKind kind) => Filled?.Invoke(kind);
 
     /// <summary>
-    /// The file, sprite and animation tables are emptied by any answer to their download, a refusal's too, and before
-    /// their file is read, so that a missing file leaves them empty.
+    /// The file, sprite, animation, hull and room tables are emptied by any answer to their download, a refusal's too,
+    /// and before their file is read, so that a missing file leaves them empty.
     /// </summary>
-    private static bool IsEmptiedFirst(DesignKind kind) =>
-        kind == DesignKinds.Files || kind == DesignKinds.Sprites || kind == DesignKinds.Animations;
+    private static bool IsEmptiedFirst(DesignKind kind) => Emptiers.ContainsKey(kind);
+
+    private static bool KeepsEveryAnswer(DesignKind kind) =>
+        kind == DesignKinds.ShipDesigns
+        || kind == DesignKinds.RoomDesigns
+        || kind == DesignKinds.MissileDesigns
+        || kind == DesignKinds.RoomDesignSprites
+        || kind == DesignKinds.RoomDesignPurchases
+        || kind == DesignKinds.CraftDesigns;
+
+    private static readonly Dictionary<DesignKind, Action<DesignCatalog>> Emptiers = new()
+    {
+        [DesignKinds.Files] = catalog => DesignKinds.Files.TableIn(catalog).Replace([]),
+        [DesignKinds.Sprites] = catalog => DesignKinds.Sprites.TableIn(catalog).Replace([]),
+        [DesignKinds.Animations] = catalog => DesignKinds.Animations.TableIn(catalog).Replace([]),
+        [DesignKinds.ShipDesigns] = catalog => DesignKinds.ShipDesigns.TableIn(catalog).Replace([]),
+        [DesignKinds.RoomDesigns] = catalog => DesignKinds.RoomDesigns.TableIn(catalog).Replace([]),
+        [DesignKinds.MissileDesigns] = catalog => DesignKinds.MissileDesigns.TableIn(catalog).Replace([]),
+        [DesignKinds.RoomDesignSprites] = catalog => DesignKinds.RoomDesignSprites.TableIn(catalog).Replace([]),
+        [DesignKinds.RoomDesignPurchases] = catalog => DesignKinds.RoomDesignPurchases.TableIn(catalog).Replace([]),
+        [DesignKinds.CraftDesigns] = catalog => DesignKinds.CraftDesigns.TableIn(catalog).Replace([]),
+    };
 
     private void Empty(DesignKind kind)
     {
-        if (kind == DesignKinds.Files)
-            DesignKinds.Files.TableIn(DesignCatalog.Current).Replace([]);
-        else if (kind == DesignKinds.Sprites)
-            DesignKinds.Sprites.TableIn(DesignCatalog.Current).Replace([]);
-        else if (kind == DesignKinds.Animations)
-            DesignKinds.Animations.TableIn(DesignCatalog.Current).Replace([]);
+        Emptiers[kind](DesignCatalog.Current);
         Announce(kind);
     }
 
-    private void Append<T>(DesignKind<T> kind, XElement element)
+    private void Append<T>(DesignKind<T> kind, XElement element, bool counts = true)
         where T : VnObject, new()
     {
         var table = kind.TableIn(DesignCatalog.Current);
         table.Replace([.. table, .. kind.Read(element).Rows]);
-        CountAsRead(kind);
+        if (counts)
+            CountAsRead(kind);
         Announce(kind);
     }
 
