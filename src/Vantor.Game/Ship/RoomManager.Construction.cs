@@ -74,7 +74,6 @@ public sealed partial class RoomManager
             .Key("roomId", roomId)
             .Key("skinKey", skinKey)
             .Token()
-            .ReadsItems()
             .ReadsAchievements()
             .Send(done);
 
@@ -103,7 +102,6 @@ public sealed partial class RoomManager
             .Key("roomId", pickedUp.RoomId)
             .Key("newRoomId", other.RoomId)
             .Token()
-            .ReadsItems()
             .Reads<VnMainRoom>(moved =>
             {
                 if (Array.Find(asked, clock => clock.Room.RoomId == moved.RoomId) is not { } clock)
