@@ -22,4 +22,28 @@ public class HeldByQuestionJourneys
             );
             game.Click("No");
         });
+
+    [Fact]
+    public void AnEscapeQuestionLeftOpenAsTheFightRunsOutOfTimeStaysToBeAnswered() =>
+        Journey.Once(game =>
+        {
+            const int Level = 3,
+                Trophies = 137;
+            game.SeedHarmlessRivals(Level, Trophies);
+            var battle = game.LaunchToBattle(player =>
+                player.FullyBuilt(Level).WithoutRules().User.Trophy = Trophies
+            ).Frames.Simulation;
+            game.FramesPerSecond = 20;
+            game.Wait(3);
+            game.Press(KeyCode.Escape);
+            game.WaitFor("Attempt to escape from this battle?");
+            game.WaitUntil(() => battle.Result is not null, 400);
+            Assert.Equal(Vantor.Battle.BattleEnding.Timeout, battle.Result!.Ending);
+            game.Wait(2);
+            game.Screenshot("question-over-the-time-out");
+            Assert.True(game.Sees("Attempt to escape from this battle?"));
+            game.Click("No");
+            game.DismissResult("timed-out");
+            game.ExpectHomeAndSettledOnce();
+        });
 }

@@ -21,8 +21,12 @@ public sealed partial class BattleSceneUIManager
         // Running out of time or an escape, failed or not, locks the interface now; a wreck as the battle is put to rest.
         if (result.Ending is not BattleEnding.ShipDestroyed)
             SetBattleButtonsState(false);
-        AlertController.HideWaitPanel();
-        AlertController.HideOptionPanel();
+        // Only a lost ship puts away what waits or asks; a question left open as time runs out stays to be answered.
+        if (result.Ending is BattleEnding.ShipDestroyed or BattleEnding.EscapeFailed)
+        {
+            AlertController.HideWaitPanel();
+            AlertController.HideOptionPanel();
+        }
         AlertController.StopAlarm();
         ClearInputUI();
         UpdateViewButtons();
