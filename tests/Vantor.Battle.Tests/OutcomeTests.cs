@@ -78,6 +78,30 @@ public class OutcomeTests
     }
 
     [Fact]
+    public void HitsThatLandOnAHullAlreadyGoneWhileTheReviveIsAskedTakeNothingOffTheDamageTold()
+    {
+        arena.Battle.MissionEventId = 1;
+        (arena.Attacker.Hull, arena.Defender.Hull) = (1, 1000);
+        arena.Attacker.Item(new() { ItemSubType = ItemSubType.Revive });
+        for (var laser = 0; laser < 4; laser++)
+            arena.Defender.Weapon(Laser(m => m.HullDamage = 0.6), at: RoomType.Reactor);
+        var battle = arena.Start();
+        List<(int Frame, int Amount)> hits = [];
+        battle.attackingShipEntity.Happened += happening =>
+        {
+            if (happening.Kind == BattleEventKind.HullDamaged)
+                hits.Add((battle.currentFrame, (int)happening.Amount));
+        };
+
+        battle.RunUntil(() => battle.IsAwaitingRevive);
+
+        // Four shots of 60 in one frame on a hull of 100: the hull goes below nothing, and the damage told is the 100 it had.
+        Assert.Equal(4, hits.Count(hit => hit.Frame == hits[0].Frame && hit.Amount == 60));
+        Assert.Equal(100, battle.Report.attackingShipReport.hullDamage);
+        Assert.Equal(0, battle.Report.attackingShipReport.currentShipHp);
+    }
+
+    [Fact]
     public void TheClockCarriesRemaindersAndStepsSingly()
     {
         var clock = new BattleClock(arena.Start());
