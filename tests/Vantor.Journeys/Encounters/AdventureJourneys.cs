@@ -320,6 +320,9 @@ public class AdventureJourneys
             var before = party.ToDictionary(member => member.CharacterId, member => member.Xp);
             foreach (var member in party)
                 game.Click($"{member.CharacterName} LV:{member.Level}");
+            // The enemies' choices are chance: from a known draw, whatever drew before, the recruit falls and the two
+            // old hands stand.
+            Chance.Seed(2);
             game.Click("START (3/3) CREW)");
             var names = enemies.Take(2).Select(design => $"{design.CharacterDesignName} LV:{EnemyLevel}").ToList();
             game.AttackUntilTheAdventureEnds(names);
