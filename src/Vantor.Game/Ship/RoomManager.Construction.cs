@@ -98,6 +98,7 @@ public sealed partial class RoomManager
     public void SwapRoom(VnRoom pickedUp, VnRoom other, Action<VnServerMessage?>? done)
     {
         ProductionClock[] asked = [ProductionClock.Of(pickedUp), ProductionClock.Of(other)];
+        var placed = (pickedUp.RoomStatus, other.RoomStatus);
         Post("/RoomService/SwapRoom")
             .Key("roomId", pickedUp.RoomId)
             .Key("newRoomId", other.RoomId)
@@ -105,6 +106,9 @@ public sealed partial class RoomManager
             .Reads<VnMainRoom>(moved =>
             {
                 if (Array.Find(asked, clock => clock.Room.RoomId == moved.RoomId) is not { } clock)
+                    return;
+                // A room stored or otherwise changed here since the call is told of by its own later call.
+                if (clock.Room.RoomStatus != (clock.Room == pickedUp ? placed.Item1 : placed.Item2))
                     return;
                 var start = clock.Kept(moved.ManufactureStartDate);
                 clock.Room.MapFrom(moved);

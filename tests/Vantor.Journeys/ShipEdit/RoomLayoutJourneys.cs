@@ -136,6 +136,32 @@ public class RoomLayoutJourneys
             game.AgreesWithServer();
         });
 
+    // A swap's answer tells the rooms as they stood just after it: a room stored while it was on its way stays stored.
+    [Fact]
+    public void ARoomStoredWhileItsSwapsAnswerIsOnItsWayStaysStored() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(3).WithRoom(RoomType.Gas).WithStocks(100, 100));
+            var gas = game.RoomOf(RoomType.Gas);
+            var other = game.ShipView.PlacedRooms.First(room =>
+                room.RoomDesign.RoomType != RoomType.Gas
+                && (room.RoomDesign.Columns, room.RoomDesign.Rows) == (gas.RoomDesign.Columns, gas.RoomDesign.Rows)
+            );
+
+            game.Network.Delay("SwapRoom");
+            game.Select(gas);
+            game.Drag(game.TopOf(gas), game.OnScreen(other.Owner.Position));
+            game.Wait(0.5f);
+            game.WaitUntil(() => game.Network.Count("SwapRoom") == 1);
+            game.Select(gas);
+            game.Click("Remove");
+            game.WaitUntil(() => game.Network.Count("RemoveRoom") == 1 && NetworkActivity.InFlight <= 1);
+            game.Network.Mend();
+            game.Wait(1);
+
+            game.AgreesWithServer();
+        });
+
     [Fact]
     public void StoringAFullStoreAsksBeforeDiscardingItsShare() =>
         Journey.Once(game =>
