@@ -158,16 +158,24 @@ public sealed class AssetTests : GameTest
         List<bool> ends = [];
 
         panel.StartDownloadAssets([5], 20, null, ends.Add);
+        // The held answer's bytes come in real time while the clock runs on: each frame leaves them a moment, so that a
+        // busy machine is not taken for a stalled line.
         RunUntil(() =>
-            ends.Count > 0 || panel.Owner.GetComponentsInChildren<Label>().Any(label => label.Text == "99%")
+            ends.Count > 0 || panel.Owner.GetComponentsInChildren<Label>().Any(label => label.Text == "99%") || Pause()
         );
         Assert.Empty(ends);
         Assert.True(panel.IsOpen());
 
         letGo();
-        RunUntil(() => ends.Count > 0, 10);
+        RunUntil(() => ends.Count > 0 || Pause(), 10);
         Assert.Equal([true], ends);
         Assert.True(FileManager.Instance.DoesFileExist(5));
+    }
+
+    private static bool Pause()
+    {
+        SpinWait.SpinUntil(() => false, TimeSpan.FromMilliseconds(10));
+        return false;
     }
 
     [Fact]

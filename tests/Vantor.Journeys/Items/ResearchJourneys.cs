@@ -179,8 +179,8 @@ public class ResearchJourneys
             game.Click("Gene Sorting" + "Option");
             game.Click("ResearchBuyButton");
             game.WaitUntil(() => Record("Gene Sorting") is { ResearchState: ResearchState.Researching });
-            // Held on the line for good: the server never hears of it, and the game gives up waiting.
-            game.Network.Hold("SpeedUpResearchUsingCredits");
+            // Kept on the line until the game gives up waiting: the server never hears of it.
+            game.Network.RefuseLater("SpeedUpResearchUsingCredits", "Lost on the line.");
             game.Click("ResearchBuyButton");
             game.WaitFor("Rush Research");
             game.Click("Yes");
@@ -189,6 +189,8 @@ public class ResearchJourneys
             Assert.True(Record("Gene Sorting")!.IsCompleted);
             game.Idle(TimeSpan.FromSeconds(SimpleManager.DefaultTimeout + 5));
             game.WaitFor("Oops");
+            // What comes back after the game gave up is read by nobody; the line is sound for the start that follows.
+            game.Network.Mend();
             game.Click("Ok");
             game.WaitForScene("LoadingScene");
             game.FinishLoading();
