@@ -20,7 +20,14 @@ public sealed class RoomSpriteChoiceTests : IDisposable
         catalog.RoomDesigns.Add(design);
         for (var id = 1; id <= 99; id++)
             catalog.Sprites.Add(new() { SpriteId = id });
-        catalog.Animations.Add(new() { AnimationId = 7, Key = "glint", FrameIds = [1] });
+        catalog.Animations.Add(
+            new()
+            {
+                AnimationId = 7,
+                Key = "glint",
+                FrameIds = [1],
+            }
+        );
         // The default skin: an interior for any race listed before the race's own, with a turret and its wreck;
         // the gilded skin has an interior only.
         Row(RoomSpriteType.Interior, sprite: 11, race: 0);

@@ -30,14 +30,7 @@ public sealed partial class LoadingScreen
     protected override SceneObject Build() =>
         Overlay(
             Block(Theme.Void, radius: 0).Fill(),
-            Overlay(
-                    CoverPicture.Create("Props/loading"),
-                    Ship(),
-                    Logo(),
-                    Deck(),
-                    Footer(),
-                    Corners()
-                )
+            Overlay(CoverPicture.Create("Props/loading"), Ship(), Logo(), Deck(), Footer(), Corners())
                 .Attach(out loadingPanel),
             Overlay(Block(Theme.Void, radius: 0).Fill(), CoverPicture.Create("Props/splash").Capture(out splashChina))
                 .Attach(out splashBackground),
