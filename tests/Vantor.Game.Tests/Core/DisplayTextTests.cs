@@ -14,32 +14,34 @@ public class DisplayTextTests : GameTest
         Assert.ThrowsAny<ArgumentException>(() => SimpleManager.BinaryToString("010000011"));
     }
 
+    // Rounding either way leaves the same text: the kept digits are whole once the rest is cut.
     [Theory]
-    [InlineData(999, false, false, "999")]
-    [InlineData(1999, false, false, "1.99K")]
-    [InlineData(10_050, false, false, "10K")]
-    [InlineData(12_345, false, false, "12.3K")]
-    [InlineData(999_999, false, false, "999K")]
-    [InlineData(1_234_567, false, false, "1.23M")]
-    [InlineData(-5000, false, false, "-5,000")]
-    [InlineData(1234, false, true, "1230")]
-    [InlineData(12_340, false, true, "12.3K")]
-    [InlineData(2_340_000, false, true, "2340000")]
-    [InlineData(0, true, false, "0")]
-    [InlineData(999, true, false, "999")]
-    [InlineData(1000, true, false, "1K")]
-    [InlineData(1001, true, false, "1.01K")]
-    [InlineData(12_345, true, false, "12.4K")]
-    [InlineData(10_050, true, false, "10.1K")]
-    [InlineData(999_999, true, false, "1M")]
-    [InlineData(1_234_567, true, false, "1.24M")]
-    [InlineData(int.MaxValue, true, false, "2150M")]
-    [InlineData(-12_345, true, false, "-12,300")]
-    [InlineData(1234, true, true, "1230")]
-    public void AmountsAreAbbreviated(int value, bool roundUp, bool showAll, string text) =>
+    [InlineData(999, true, true, false, "999")]
+    [InlineData(1000, true, true, false, "1K")]
+    [InlineData(12_345, true, true, false, "12.3K")]
+    [InlineData(12_345, false, true, false, "12.3K")]
+    [InlineData(999_999, true, true, false, "999K")]
+    [InlineData(1_234_567, true, true, false, "1.23M")]
+    [InlineData(1_234_567, true, false, false, "1230K")]
+    [InlineData(12_000, true, true, true, "12K")]
+    [InlineData(12_340, true, true, true, "12.3K")]
+    [InlineData(1234, true, true, true, "1230")]
+    [InlineData(1_500_000, true, true, true, "1.5M")]
+    [InlineData(2_000_000, true, true, true, "2M")]
+    [InlineData(2_340_000, true, true, true, "2340000")]
+    [InlineData(0, true, true, false, "0")]
+    [InlineData(-999, true, true, false, "-999")]
+    [InlineData(-5000, true, true, false, "-5,000")]
+    [InlineData(-12_345, true, true, false, "-12,300")]
+    [InlineData(1999, true, true, false, "1.99K")]
+    [InlineData(1999, false, true, false, "1.99K")]
+    [InlineData(1001, true, true, false, "1K")]
+    [InlineData(10_050, true, true, false, "10K")]
+    [InlineData(int.MaxValue, true, true, false, "2140M")]
+    public void AmountsAreAbbreviated(int value, bool roundUp, bool truncateMillions, bool showAll, string text) =>
         Assert.Equal(
             text.Replace("K", "thousandSymbol".Translate()).Replace("M", "millionSymbol".Translate()),
-            value.ToFormattedString(roundUp: roundUp, showAll: showAll)
+            value.ToFormattedString(roundUp, truncateMillions, showAll)
         );
 
     [Theory]

@@ -7,7 +7,7 @@ public static class NumberTexts
     private const int Million = 1_000_000;
 
     /// <summary>Keeps an amount's three leading digits and abbreviates it.</summary>
-    /// <param name="roundUp">Rounds the kept digits up instead of cutting the rest off, as a price wants.</param>
+    /// <param name="roundUp">Rounds the kept digits up rather than down; they are whole once the rest is cut, so both read the same.</param>
     /// <param name="truncateMillions">False counts millions in thousands too.</param>
     /// <param name="showAll">Spells the digits out where the short form would need two decimals.</param>
     public static string ToFormattedString(
@@ -20,10 +20,8 @@ public static class NumberTexts
         var scale = 1L;
         while (Math.Abs((long)value) / scale >= Thousand)
             scale *= 10;
-        var amount = value / scale * scale;
-        // Spelt out, the digits stay cut; a positive rest raises the last kept digit by one.
-        if (roundUp && !showAll && value > amount)
-            amount += scale;
+        var kept = (decimal)(value / scale);
+        var amount = (long)(roundUp ? Math.Ceiling(kept) : Math.Floor(kept)) * scale;
 
         var culture = showAll ? PlayerCulture() : CultureInfo.InvariantCulture;
         var (unit, symbol) =
