@@ -262,6 +262,25 @@ public class GalaxyRushJourneys
         });
 
     [Fact]
+    public void AMapOpenedOnAJourneyOffersNoRushOfTheExplorationAhead() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player.FullyBuilt(3);
+                player.TravelTo(TinkersRest);
+            });
+            game.OpenGalaxy();
+            game.Wait(2);
+            Assert.True(Ship.IsTraveling);
+            Assert.False(game.CanClick("InfoRushExplorationButton"));
+            game.Screenshot("under-way");
+            game.Click("MissionListToggle");
+            game.Wait(1);
+            Assert.False(game.CanClick("InfoRushExplorationButton"));
+        });
+
+    [Fact]
     public void AMiningRushThatCannotBePaidLeavesItsButtonOutOfUse() =>
         Journey.Once(game =>
         {

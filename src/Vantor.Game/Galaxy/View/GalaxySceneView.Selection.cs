@@ -222,12 +222,15 @@ public sealed partial class GalaxySceneView
     }
 
     // The text and bar are written at most twice a second; a change of star shows at once. The destination of a
-    // journey is left as it was shown.
+    // journey is left as it was shown, with no rush of an exploration that the ship is not there for.
     private void UpdateProgress(bool force = false)
     {
         var star = selectedSystemNodeEntity ?? Destination;
         if (!force && star == Destination && Ship.IsTraveling)
+        {
+            systemInfo.ShowRush(false);
             return;
+        }
         var explored = UpdateExplorationProgress(star);
         var canRush = !force && star == Destination && !star.HasExplored;
         systemInfo.ShowRush(canRush, IsRushingExploration);
