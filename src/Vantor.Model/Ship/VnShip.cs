@@ -89,7 +89,7 @@ public partial class VnShip : VnObject, IStarTraveller
     public List<VnLift> Lifts { get; set; } = [];
     public List<VnUserStarSystem> UserStarSystems { get; set; } = [];
 
-    [NotOnWire]
+    [Wire(Element = true)]
     public DateTime OriginalStarSystemArrivalDate { get; set; } = WireDate.Origin;
 
     [NotOnWire]
@@ -100,7 +100,7 @@ public partial class VnShip : VnObject, IStarTraveller
     } = WireDate.Origin;
 
     /// <summary>The hull from which regeneration counts, in hundredths.</summary>
-    [NotOnWire]
+    [Wire(Element = true)]
     public double InitialHP { get; set; }
 
     /// <summary>The working hull of views and battles, in hundredths.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Xml.Linq;
 
 namespace Vantor.Model.Tests;
 
@@ -111,6 +112,36 @@ public sealed class ShipRecordTests : Shipyard
 
         room.UpgradeToRoomDesign = null;
         Assert.Same(bigger, room.UpgradeToRoomDesign);
+    }
+
+    [Fact]
+    public void TheHullToRegainFromAndTheArrivalAsReadAreElementsOfTheirOwnNames()
+    {
+        Assert.Equal(0, VnObject.Deserialize<VnShip>("""<Ship Hp="5" />""").InitialHP);
+
+        var ship = VnObject.Deserialize<VnShip>(
+            """
+            <Ship Hp="5" StarSystemArrivalDate="2030-05-01T12:00:00">
+              <InitialHP>250.5</InitialHP>
+              <OriginalStarSystemArrivalDate>2030-05-01T12:02:30.25</OriginalStarSystemArrivalDate>
+            </Ship>
+            """
+        );
+        var arrival = new DateTime(2030, 5, 1, 12, 2, 30).AddMilliseconds(250);
+        Assert.Equal(
+            (250.5, arrival, new DateTime(2030, 5, 1, 12, 0, 0)),
+            (ship.InitialHP, ship.OriginalStarSystemArrivalDate, ship.NextStarSystemArrivalDate)
+        );
+
+        ship.InitialHP = 400;
+        var written = ship.ToElement();
+        Assert.Equal(
+            ("400", "2030-05-01T12:02:30.25"),
+            (written.Element("InitialHP")?.Value, written.Element("OriginalStarSystemArrivalDate")?.Value)
+        );
+        Assert.Equal(written.ToString(SaveOptions.DisableFormatting), ship.Serialize());
+        var again = VnObject.Deserialize<VnShip>(ship.Serialize());
+        Assert.Equal((400d, arrival), (again.InitialHP, again.OriginalStarSystemArrivalDate));
     }
 
     [Fact]

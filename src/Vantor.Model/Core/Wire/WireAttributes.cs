@@ -39,6 +39,9 @@ public sealed class WireAttribute(string? name = null) : Attribute
 
     /// <summary>A list whose records lie directly in the owner's element, with no element around them.</summary>
     public bool Flat { get; set; }
+
+    /// <summary>A number or date that travels as the text of a child element of its name, not as an attribute.</summary>
+    public bool Element { get; set; }
 }
 
 /// <summary>Marks a settable property as the client's own state, neither read nor written.</summary>

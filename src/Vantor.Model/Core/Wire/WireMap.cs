@@ -167,6 +167,12 @@ internal sealed class WireMap
                 continue;
             }
             empty = Open(text, empty);
+            if (child.Text is not null)
+            {
+                text.Append('<').Append(childName).Append('>');
+                WireEscape.Attribute(text, child.Text.Write(value) ?? "").Append("</").Append(childName).Append('>');
+                continue;
+            }
             if (child.ItemType is null)
             {
                 Of(value.GetType()).Write(text, value, childName);
@@ -216,7 +222,10 @@ internal sealed class WireMap
         var name = options.Name ?? property.Name;
         if (options.Required)
             required.Add(name);
-        if (WireText.For(valueType, options) is { } text)
+        var text = WireText.For(valueType, options);
+        if (text is not null && options.Element)
+            children.TryAdd(name, new Child(property, ItemType: null, Flat: false, text));
+        else if (text is not null)
             attributes.TryAdd(name, (property, options.WriteOnly ? text with { Read = _ => null } : text));
         else if (valueType.IsSubclassOf(typeof(VnObject)))
             children.TryAdd(name, new Child(property, ItemType: null, Flat: false));
@@ -231,12 +240,17 @@ internal sealed class WireMap
             );
     }
 
-    /// <summary>A nested record, or with <paramref name="ItemType"/> a list of them.</summary>
-    private sealed record Child(PropertyInfo Property, Type? ItemType, bool Flat)
+    /// <summary>
+    /// A nested record, or with <paramref name="ItemType"/> a list of them, or with <paramref name="Text"/> a value in
+    /// the element's text.
+    /// </summary>
+    private sealed record Child(PropertyInfo Property, Type? ItemType, bool Flat, WireText? Text = null)
     {
-        /// <summary>The record or list (not flat) of the element that the reader stands on.</summary>
-        public object Read(XmlReader reader)
+        /// <summary>The record, list (not flat) or value of the element that the reader stands on.</summary>
+        public object? Read(XmlReader reader)
         {
+            if (Text is not null)
+                return Text.Read(reader.ReadElementContentAsString());
             if (ItemType is null)
                 return Of(Property.PropertyType).Read(reader);
 
@@ -256,6 +270,8 @@ internal sealed class WireMap
         {
             if (owner.Element(name) is not { } element)
                 return null;
+            if (Text is not null)
+                return Text.Read(element.Value);
             if (ItemType is null)
                 return Of(Property.PropertyType).Read(element);
 
@@ -268,6 +284,8 @@ internal sealed class WireMap
 
         public object Write(object value, string name)
         {
+            if (Text is not null)
+                return new XElement(name, Text.Write(value));
             if (ItemType is null)
                 return Of(value.GetType()).Write(value, name);
 

@@ -46,6 +46,10 @@ internal sealed record WireText(Func<string, object?> Read, Func<object?, string
                 text => DateTime.TryParse(text, CultureInfo.InvariantCulture, out var date) ? date : null,
                 date => WireDate.Sortable((DateTime)date!)
             ),
+            { Element: true } => Of(
+                WireDate.Read,
+                date => XmlConvert.ToString(date, XmlDateTimeSerializationMode.Unspecified)
+            ),
             { KeepFraction: true } => Of(WireDate.Read, WireDate.Write),
             _ => Of(text => WireDate.Read(text).WholeSeconds(), WireDate.Write),
         };
