@@ -200,18 +200,7 @@ public class GearPanelJourneys
     public void AVestGoingOnIsCountedSpareByAPageDrawnBeforeItsAnswerAndTheServerSaysNo() =>
         Journey.Once(game =>
         {
-            game.LaunchToShip(player =>
-            {
-                player.AtShipLevel(3);
-                var vest = DesignCatalog.Current.ItemDesigns.First(design =>
-                    design.ItemDesignName == "Padded Vest Lv1"
-                );
-                player.AddItems(vest, 2);
-                foreach (
-                    var material in vest.ParentOf().Ingredients.Where(term => term.resourceId != vest.ItemDesignId)
-                )
-                    player.AddItems(DesignCatalog.Current.ItemDesigns.Find(material.resourceId)!, material.quantity);
-            });
+            game.LaunchToShip(player => player.AtShipLevel(3).WithTwoVestsToCombine());
             var captain = ShipManager.Instance.PlayerShip.PlayerVnCharacter!;
             CharacterInventoryMenuPanel OpenGear()
             {
@@ -275,18 +264,7 @@ public class GearPanelJourneys
     public void PiecesCombinedFromTheGearPanelAreNotOfferedOnTheProfileBelow() =>
         Journey.Once(game =>
         {
-            game.LaunchToShip(player =>
-            {
-                player.AtShipLevel(3);
-                var vest = DesignCatalog.Current.ItemDesigns.First(design =>
-                    design.ItemDesignName == "Padded Vest Lv1"
-                );
-                player.AddItems(vest, 2);
-                foreach (
-                    var material in vest.ParentOf().Ingredients.Where(term => term.resourceId != vest.ItemDesignId)
-                )
-                    player.AddItems(DesignCatalog.Current.ItemDesigns.Find(material.resourceId)!, material.quantity);
-            });
+            game.LaunchToShip(player => player.AtShipLevel(3).WithTwoVestsToCombine());
             static KitButton Button(Component panel, string name) =>
                 panel.GetComponentsInChildren<KitButton>().First(button => button.Owner.Name == name);
             game.Select(ShipManager.Instance.PlayerShip.PlayerVnCharacter!);

@@ -499,21 +499,8 @@ public class RandomPlayerTests
         Journey.Once(game =>
         {
             game.LaunchToShip(player => player.FullyBuilt(3));
-            game.OnServer(player => player.MailReward("Drifting cargo", "gas:10"));
-            var card = game.WaitFor<InboxNotification>();
-            game.OpenChat();
-            game.Click("Inbox");
-            game.WaitFor("Drifting cargo");
-            game.Wait(0.5f);
-            var row = Scenes
-                .FindAll<InboxChatCell>()
-                .Where(cell => !cell.singleCellMode)
-                .Single(cell => cell.IsActiveAndEnabled && cell.VnMessageModel?.MessageString == "Drifting cargo");
-            var claims = game.Network.Count("CollectReward2");
             // The row's claim waits on the line, and the card's waits behind it.
-            game.Network.Delay("CollectReward2");
-            game.Click(row.inboxCollectButton);
-            game.WaitUntil(() => game.Network.Count("CollectReward2") == claims + 1);
+            var (card, _, _) = game.CollectALetterFromItsRowOnTheLine();
             game.Click(card.CollectButton);
             var randomPlayer = new RandomPlayer(game, seed: 1);
             game.WaitFor("This reward has already been collected.");
@@ -529,18 +516,7 @@ public class RandomPlayerTests
     public void ACombinationCountedBeforeAPieceWentOnIsTheServersToRefuse() =>
         Journey.Once(game =>
         {
-            game.LaunchToShip(player =>
-            {
-                player.AtShipLevel(3);
-                var vest = DesignCatalog.Current.ItemDesigns.First(design =>
-                    design.ItemDesignName == "Padded Vest Lv1"
-                );
-                player.AddItems(vest, 2);
-                foreach (
-                    var material in vest.ParentOf().Ingredients.Where(term => term.resourceId != vest.ItemDesignId)
-                )
-                    player.AddItems(DesignCatalog.Current.ItemDesigns.Find(material.resourceId)!, material.quantity);
-            });
+            game.LaunchToShip(player => player.AtShipLevel(3).WithTwoVestsToCombine());
             var captain = ShipManager.Instance.PlayerShip.PlayerVnCharacter!;
             game.Select(captain);
             game.Click("Profile");

@@ -552,20 +552,7 @@ public class ChatJourneys
         {
             game.LaunchToShip(player => player.FullyBuilt(3));
             var gas = ShipManager.Instance.PlayerShip.TotalGas;
-            game.OnServer(player => player.MailReward("Drifting cargo", "gas:10"));
-            var card = game.WaitFor<InboxNotification>();
-            game.OpenChat();
-            game.Click("Inbox");
-            game.WaitFor("Drifting cargo");
-            game.Wait(0.5f);
-            var row = Scenes
-                .FindAll<InboxChatCell>()
-                .Where(cell => !cell.singleCellMode)
-                .Single(cell => cell.IsActiveAndEnabled && cell.VnMessageModel?.MessageString == "Drifting cargo");
-            var claims = game.Network.Count("CollectReward2");
-            game.Network.Delay("CollectReward2");
-            game.Click(row.inboxCollectButton);
-            game.WaitUntil(() => game.Network.Count("CollectReward2") == claims + 1);
+            var (card, row, claims) = game.CollectALetterFromItsRowOnTheLine();
             game.Wait(0.3f);
             // The row's collection is on its way; the card, drawn before it, collects as it stands.
             Assert.True(card.IsActiveAndEnabled);

@@ -1,3 +1,5 @@
+using Vantor.LocalServer;
+
 namespace Vantor.Journeys;
 
 /// <summary>Steps for the item panels.</summary>
@@ -91,4 +93,17 @@ public static class ItemSteps
                 .OrderBy(item => item.ItemId)
                 .Select(item => $"{item.ItemId}: {item.ItemDesignId} x{item.Quantity}"),
         ];
+
+    extension(Player player)
+    {
+        /// <summary>With two of the first padded vest and the other materials that combine them into the next.</summary>
+        public Player WithTwoVestsToCombine()
+        {
+            var vest = DesignCatalog.Current.ItemDesigns.First(design => design.ItemDesignName == "Padded Vest Lv1");
+            player.AddItems(vest, 2);
+            foreach (var material in vest.ParentOf().Ingredients.Where(term => term.resourceId != vest.ItemDesignId))
+                player.AddItems(DesignCatalog.Current.ItemDesigns.Find(material.resourceId)!, material.quantity);
+            return player;
+        }
+    }
 }
