@@ -1,3 +1,4 @@
+using Microsoft.AspNetCore.Http;
 using Xunit.Sdk;
 
 namespace Vantor.Journeys;
@@ -5,6 +6,28 @@ namespace Vantor.Journeys;
 /// <summary>A driver that let faults through would make every other journey worthless.</summary>
 public class DriverTests
 {
+    [Fact]
+    public async Task RequestsThatArriveWhileTheyAreReadAreEachReadOnce()
+    {
+        const int Sent = 20_000;
+        var network = new Network();
+        var sender = Task.Run(async () =>
+        {
+            for (var request = 0; request < Sent; request++)
+            {
+                var http = new DefaultHttpContext();
+                http.Request.Path = "/ShipService/GetCurrentResources";
+                await network.Intercept(http, () => Task.CompletedTask);
+            }
+        });
+        var (seen, read) = (0, 0);
+        while (!sender.IsCompleted)
+            read += network.RequestsAfter(ref seen).Count;
+        await sender;
+        read += network.RequestsAfter(ref seen).Count;
+        Assert.Equal(Sent, read);
+    }
+
     [Fact]
     public void OnlyAnUncoveredEnabledButtonCanBeClicked() =>
         Journey.Once(game =>

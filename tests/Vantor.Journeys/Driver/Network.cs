@@ -23,6 +23,18 @@ public sealed class Network
 
     public int Count(string pathPart) => requests.Count(path => path.Contains(pathPart));
 
+    /// <summary>
+    /// The requests that came after the first <paramref name="seen"/>, which then counts these too. Requests come on
+    /// the server's threads meanwhile, and one is read once and only once.
+    /// </summary>
+    public List<string> RequestsAfter(ref int seen)
+    {
+        var all = requests.ToArray();
+        var after = all[Math.Min(seen, all.Length)..].ToList();
+        seen = all.Length;
+        return after;
+    }
+
     /// <summary>The query of the latest request to this path, or to the one path that holds this text.</summary>
     public string LastQuery(string pathPart) =>
         lastQueries.TryGetValue(pathPart, out var query)

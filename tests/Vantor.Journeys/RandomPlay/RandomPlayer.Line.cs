@@ -310,12 +310,12 @@ internal sealed partial class RandomPlayer
     {
         if (refusedSince is not { } since)
             return;
-        foreach (var path in game.Network.Requests.Skip(since))
+        foreach (var path in game.Network.RequestsAfter(ref since))
         foreach (var (quiet, stocks, lost) in QuietRefusals)
             if (path == quiet && (lost || !isDropping))
                 foreach (var stock in stocks.Split(' '))
                     quietlyRefused[stock] = findings.Action;
-        refusedSince = game.Network.Requests.Count;
+        refusedSince = since;
     }
 
     private bool IsLeftByAQuietRefusal(string dispute) =>
@@ -333,9 +333,8 @@ internal sealed partial class RandomPlayer
 
     private void NoteRepairs()
     {
-        if (game.Network.Requests.Skip(requestsSeenForRepairs).Contains(HullRepair))
+        if (game.Network.RequestsAfter(ref requestsSeenForRepairs).Contains(HullRepair))
             repairedIn = findings.Action;
-        requestsSeenForRepairs = game.Network.Requests.Count;
     }
 
     private bool IsARepairsRounding(string dispute) =>
