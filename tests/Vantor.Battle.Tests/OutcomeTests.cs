@@ -78,6 +78,21 @@ public class OutcomeTests
     }
 
     [Fact]
+    public void AReviveMendsTheHullAndLeavesTheReportedHullAsTheLastHitLeftIt()
+    {
+        arena.Battle.MissionEventId = 1;
+        arena.Attacker.Item(new() { ItemSubType = ItemSubType.Revive });
+        arena.Defender.Weapon(Laser(m => m.HullDamage = 5000), at: RoomType.Reactor);
+        var battle = arena.Start();
+        battle.RunUntil(() => battle.IsAwaitingRevive);
+
+        battle.ReviveConfirm(battle.ReviveItems.Single());
+
+        var ship = battle.attackingShipEntity;
+        Assert.Equal((ship.MaxHp, 0.0), (ship.VnShip.ConvertedHp, battle.Report.attackingShipReport.currentShipHp));
+    }
+
+    [Fact]
     public void HitsThatLandOnAHullAlreadyGoneWhileTheReviveIsAskedTakeNothingOffTheDamageTold()
     {
         arena.Battle.MissionEventId = 1;

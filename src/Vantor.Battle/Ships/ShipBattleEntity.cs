@@ -144,7 +144,7 @@ public sealed partial class ShipBattleEntity : BattleEntity
         TakeFromStock(item);
         if (item is VnBattleItem { Quantity: < 1 } usedUp)
             VnShip.VnBattleItems.Remove(usedUp);
-        VnShip.ConvertedHp = ShipReport.currentShipHp = MaxHp;
+        VnShip.ConvertedHp = MaxHp;
         VnShip.Hp = MaxHp / 100;
         Raise(BattleEventKind.ShipRevived, new ItemBattleEntity(this, item));
     }
