@@ -84,6 +84,13 @@ public class RuleLogicParserTests : Shipyard
     public void SaleRewardsAreWorkedOut(string text, int price, string expected) =>
         Assert.Equal(expected, RuleArithmetic.ReplaceFunction(text, Constant.FleetGiftVariable, price));
 
+    [Fact]
+    public void ALongSaleSegmentIsWorkedOutWhole() =>
+        Assert.Equal(
+            "gas:301",
+            RuleArithmetic.ReplaceFunction($"gas:[1{string.Concat(Enumerable.Repeat("+USD", 300))}]", "USD", 1)
+        );
+
     [Theory]
     [InlineData("Level * 2 + 0.5", 6.5)]
     [InlineData("level >= 3 && vip", 1)]

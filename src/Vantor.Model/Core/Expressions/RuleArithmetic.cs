@@ -6,8 +6,6 @@ namespace Vantor.Model;
 /// <summary>Arithmetic inside sale rewards, and conditions over named parameters.</summary>
 public static partial class RuleArithmetic
 {
-    private const int MaxArithmeticLength = 500;
-
     [GeneratedRegex(@"\[(.*?)\]")]
     private static partial Regex Bracketed { get; }
 
@@ -93,8 +91,8 @@ public static partial class RuleArithmetic
     // The rule parser divides by multiplying with a reciprocal, which can land just below a whole number.
     private static double Calculate(string arithmetic)
     {
-        if (arithmetic.Length > MaxArithmeticLength || arithmetic.AsSpan().ContainsAnyExcept("0123456789.+-*/%() "))
-            throw new ParseException("Not plain arithmetic: " + arithmetic.Truncate(MaxArithmeticLength));
+        if (arithmetic.AsSpan().ContainsAnyExcept("0123456789.+-*/%() "))
+            throw new ParseException("Not plain arithmetic: " + arithmetic);
         try
         {
             using var table = new DataTable { Locale = CultureInfo.InvariantCulture };
