@@ -28,7 +28,29 @@ public sealed class LocalizationTests : GameTest
             ["哎呀", "daysSymbol", "h", "Level 3"],
             new[] { "Oops".Translate(), "daysSymbol".Translate(), "hoursSymbol".Translate(), "Level {0}".Translate(3) }
         );
-        Assert.Equal("使用 Ada", "使用 {0}".Translate("Ada"));
+        Assert.Equal("Use Ada", "使用 {0}".Translate("Ada"));
+    }
+
+    [Fact]
+    public void ARefusedFileIsStillReadButNeverCached()
+    {
+        const string file = "/assets/ChinaPellix/Files/zh-China.xml";
+        Server.Answer(file, """<Translations><Translation SentenceKey="Oops" TranslatedValue="one"/></Translations>""");
+        Assert.True(AwaitDownload(Manager.DownloadTranslations).Success);
+
+        Server.Answer(
+            file,
+            """<Translations errorMessage="Nope"><Translation SentenceKey="Oops" TranslatedValue="refused"/></Translations>"""
+        );
+        Assert.Equal(("Nope", false, "Translations"), AwaitDownload(Manager.DownloadTranslations));
+        Assert.Equal("refused", "Oops".Translate());
+
+        Server.Answer(file, """<Translations errorMessage="Nope"/>""");
+        Assert.False(AwaitDownload(Manager.DownloadTranslations).Success);
+        Assert.Equal("Oops", "Oops".Translate());
+
+        Assert.True(AwaitDownload(Manager.LoadTranslations).Success);
+        Assert.Equal("one", "Oops".Translate());
     }
 
     [Fact]

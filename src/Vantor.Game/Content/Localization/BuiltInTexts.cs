@@ -44,9 +44,8 @@ internal static class BuiltInTexts
         [("fr", "distanceUnits")] = "al",
     };
 
-    /// <param name="readsChinese">The rest of the game is in Chinese, so a Chinese key can stand as it is.</param>
-    public static string? Find(string packageLanguage, string key, bool readsChinese) =>
+    public static string? Find(string packageLanguage, string key) =>
         Others.GetValueOrDefault((packageLanguage, key))
         ?? English.GetValueOrDefault(key)
-        ?? (readsChinese ? null : FromChinese.GetValueOrDefault(key));
+        ?? FromChinese.GetValueOrDefault(key);
 }

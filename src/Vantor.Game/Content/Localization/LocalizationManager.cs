@@ -36,11 +36,7 @@ public sealed partial class LocalizationManager : DesignManager<LocalizationMana
     {
         var text = translations.TryGetValue(key, out var translated)
             ? translated
-            : BuiltInTexts.Find(
-                packageLanguage,
-                key,
-                readsChinese: translations.Count > 0 && Configuration.isChinaBuild
-            );
+            : BuiltInTexts.Find(packageLanguage, key);
         return string.IsNullOrEmpty(text) ? key : text;
     }
 
@@ -57,6 +53,7 @@ public sealed partial class LocalizationManager : DesignManager<LocalizationMana
             .Key("version", SettingsManager.Instance.settings.ClientTranslationVersion)
             .Root(TranslationsName)
             .Reads(TranslationsName, ParseTranslations)
+            .ReadsOnError()
             .Caches(TranslationsName)
             .FailureText(ServerCall.CodeAndError)
             .FailureNamesSource()
