@@ -149,21 +149,26 @@ public class CrewFigureJourneys
         });
 
     [Fact]
-    public void AFigureFadesBackInOnceItsPulseEnds() =>
+    public void AStoppedPulseFinishesItsBeatBeforeTheFigureFadesBackIn() =>
         Journey.Once(game =>
         {
             var stage = game.OpenStage(zoom: 4);
             var design = DesignCatalog.Current.CharacterDesigns.First();
             var figure = Crew.CreateNonStandardCrewNew(null, stage, new VnCharacter(design));
             var group = figure.Leg.Owner.GetComponent<DrawGroup>()!;
+            var resting = figure.Leg.OutlineColor;
             figure.TintToWhite(true);
             game.Wait(0.5f);
             Assert.True(figure.tinting);
 
+            // The outline is back at once; the figure goes on fading out to the end of its beat, then back in.
             figure.TintToWhite(false);
-            game.Step();
-            Assert.InRange(group.Alpha, 0.3f, 0.95f);
-            game.Wait(1.1f);
+            Assert.Equal(resting, figure.Leg.OutlineColor);
+            game.Wait(0.3f);
+            Assert.InRange(group.Alpha, 0, 0.3f);
+            game.Wait(0.7f);
+            Assert.InRange(group.Alpha, 0.3f, 0.8f);
+            game.Wait(0.6f);
             Assert.Equal(1, group.Alpha);
         });
 

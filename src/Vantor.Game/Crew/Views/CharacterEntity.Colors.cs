@@ -20,8 +20,6 @@ public partial class CharacterEntity
     private const float TintSeconds = 1;
     private static readonly Color OutlineYellow = Color.FromBytes(255, 235, 4);
 
-    private Routine? tintRoutine;
-
     public bool tinting { get; private set; }
 
     /// <summary>The outline that the figure returns to; <see cref="ApplyGroupColor"/> paints it.</summary>
@@ -69,12 +67,13 @@ public partial class CharacterEntity
     {
         if (start == tinting || (start && (IsSkippingFrames || !Owner.ActiveInHierarchy)))
             return;
-        StopTint();
         if (!start)
+        {
+            StopTint(repaint: !IsSkippingFrames);
             return;
-        drawnGroup.Owner.StopTweens(TweenKind.Alpha);
+        }
         tinting = true;
-        tintRoutine = StartRoutine(TintAnimation(TintSeconds, Color.White));
+        StartRoutine(TintAnimation(TintSeconds, Color.White));
     }
 
     private static Color ColorOf(CharacterPartBorderColor choice) =>
@@ -90,26 +89,35 @@ public partial class CharacterEntity
             _ => Color.Black,
         };
 
-    /// <summary>The outline returns at once; the figure fades back in over one beat of the pulse.</summary>
-    private void StopTint()
+    /// <summary>
+    /// The outline returns at once. The pulse is left to finish the beat it is in, and then fades the figure
+    /// back in.
+    /// </summary>
+    private void StopTint(bool repaint)
     {
         tinting = false;
-        StopRoutine(tintRoutine);
-        if (IsSkippingFrames || !Owner.ActiveInHierarchy || drawnGroup.Alpha >= 1)
-            drawnGroup.Alpha = 1;
-        else
-            drawnGroup.TweenAlpha(1, TintSeconds);
-        ApplyGroupColor();
+        Leg.Owner.StopTweens(TweenKind.Color);
+        if (repaint)
+            ApplyGroupColor();
     }
 
     private IEnumerator TintAnimation(float interval, Color newColor)
     {
         var resting = Leg.OutlineColor;
-        for (var time = 0f; tinting; time += Time.Delta / interval)
+        while (tinting)
         {
-            drawnGroup.Alpha = MathF.Abs(time % 2 - 1);
-            UpdateBorderColor(Color.Lerp(newColor, resting, drawnGroup.Alpha));
-            yield return null;
+            BorderColorTo(newColor, interval);
+            drawnGroup.TweenAlpha(0, interval);
+            yield return Wait.Seconds(interval);
+            if (!tinting)
+                break;
+            BorderColorTo(resting, interval);
+            drawnGroup.TweenAlpha(1, interval);
+            yield return Wait.Seconds(interval);
         }
+        Leg.Owner.StopTweens(TweenKind.Color);
+        ApplyGroupColor();
+        drawnGroup.TweenAlpha(1, interval);
+        yield return null;
     }
 }

@@ -101,7 +101,7 @@ public partial class CharacterEntity
         TakeInput(false);
         DestroyAllAnimations();
         StopAllPartAnimations();
-        StopTint();
+        StopTint(repaint: true);
         // In a list the bursts go off where the parts stand; aboard, half a cell higher, in the middle of the part.
         var raise = IsUI ? 0 : CellSize / 2;
         foreach (var part in Character.IsAvailable ? [Body, Head] : (CharacterPartObject[])[Leg])
