@@ -37,7 +37,7 @@ public sealed partial class Player
             ?? throw new Refusal("That challenge has no captain left to fight.", ErrorCode.NonCriticalError);
         var record = OfferBattle(BattleType.PVE, captain);
         record.Battle.ChallengeDesignId = challenge.ChallengeDesignId;
-        Stakes.SetWin(record.Battle, challenge.Rewards.ElementAtOrDefault(place)?.rewardString ?? "", captain);
+        Stakes.SetWin(record.Battle, challenge.Rewards?.ElementAtOrDefault(place)?.rewardString ?? "", captain);
         return record;
     }
 

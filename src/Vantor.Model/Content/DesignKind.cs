@@ -25,7 +25,9 @@ public abstract class DesignKind(string name, string path, bool isLocalized)
     /// <summary>Reads the table's element, or an answer that holds it. Throws when any row cannot be read.</summary>
     public abstract AbstractContainer Read(XElement element);
 
-    public AbstractContainer LoadFromText(string text) => Read(VnObject.ParseElement(text));
+    /// <summary>Reads a document of this table alone; none when its root is another element.</summary>
+    public AbstractContainer? LoadFromText(string text) =>
+        VnObject.ParseElement(text) is var root && root.Name == Name ? Read(root) : null;
 
     /// <summary>A catalog's rows, ready to be sent.</summary>
     public abstract AbstractContainer From(DesignCatalog catalog, int version);

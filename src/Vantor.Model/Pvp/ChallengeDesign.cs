@@ -69,10 +69,18 @@ public sealed class ChallengeDesign : VnObject
 
     public List<VnRequirementSet> RequirementSets => field ??= VnRequirementSet.ParseRequirementSets(RequirementString);
 
-    public List<VnResourceGroup> Rewards => field ??= [.. VnResourceGroup.ParseRewardStrings(RewardString)];
+    /// <summary>The prizes; none while the reward string is empty.</summary>
+    public List<VnResourceGroup>? Rewards =>
+        field ??= string.IsNullOrEmpty(RewardString) ? null : [.. VnResourceGroup.ParseRewardStrings(RewardString)];
 
-    /// <summary>The opponents of a ship challenge, each paired with the reward at the same position.</summary>
-    public List<int> ShipDesignIdsList => field ??= SafeParse.IntList(ChallengeDesignMetadata);
+    /// <summary>
+    /// The opponents of a ship challenge, each paired with the reward at the same position. Metadata of blanks alone
+    /// holds one empty piece, which fails as any piece that is no number does.
+    /// </summary>
+    public List<int> ShipDesignIdsList =>
+        field ??= string.IsNullOrEmpty(ChallengeDesignMetadata)
+            ? []
+            : [.. ChallengeDesignMetadata.Replace(" ", "").Split(',').Select(SafeParse.IntParse)];
 
     /// <summary>What joining costs the player now.</summary>
     public int ConvertedEntryFee => EntryFeeAtStreak(PlayerContext.Current.User.ClientDailyChallengeWinStreak);

@@ -27,7 +27,7 @@ public class ChallengeJourneys
 
             for (var captain = 0; captain < 2; captain++)
             {
-                var prize = challenge.Rewards[captain];
+                var prize = challenge.Rewards![captain];
                 var before = game.OnServer(player => Held(player, prize));
                 game.Click("ChallengeMatch");
                 game.WaitForScene("InspectScene");

@@ -60,7 +60,7 @@ public sealed class ChallengeTests : ServerTest
         );
         await Fight(client, first, OutcomeType.AttackerWon);
         Assert.Equal(
-            (1, challenge.Rewards[0].quantity, trophies, 0),
+            (1, challenge.Rewards![0].quantity, trophies, 0),
             client.Read(player =>
                 (player.User.ChallengeWins, player.Ship.TotalMinerals, player.User.Trophy, player.User.DailyPVPAttacks)
             )
@@ -152,7 +152,7 @@ public sealed class ChallengeTests : ServerTest
         Assert.Equal(challenge.RewardString, (string?)collected.Attribute("rewards"));
         Assert.Equal("1", (string?)collected.Attribute("dailyChallengeWinStreak"));
         Assert.Equal(
-            (credits + challenge.Rewards.GetResourceGroupByType(CurrencyType.Ravuvez), trophies, 0, 1),
+            (credits + challenge.Rewards!.GetResourceGroupByType(CurrencyType.Ravuvez), trophies, 0, 1),
             client.Read(player =>
                 (
                     player.User.Credits,
@@ -166,7 +166,7 @@ public sealed class ChallengeTests : ServerTest
         // Joining again is no longer free.
         await client.Send(Join, new { challengeDesignId = id });
         Assert.Equal(
-            credits + challenge.Rewards.GetResourceGroupByType(CurrencyType.Ravuvez) - challenge.EntryFeeAtStreak(1),
+            credits + challenge.Rewards!.GetResourceGroupByType(CurrencyType.Ravuvez) - challenge.EntryFeeAtStreak(1),
             client.Read(player => player.User.Credits)
         );
     }

@@ -19,7 +19,11 @@ public class DesignDocumentTests
         var row = FilledRecord(kind.GetType().GenericTypeArguments[0]).Serialize();
         var catalog = new DesignCatalog();
 
-        kind.LoadFromText($"""<{kind.AnswerRoot}><{table} version="4">{row}</{table}></{kind.AnswerRoot}>""")
+        kind.Read(
+                VnObject.ParseElement(
+                    $"""<{kind.AnswerRoot}><{table} version="4">{row}</{table}></{kind.AnswerRoot}>"""
+                )
+            )
             .Fill(catalog);
 
         Assert.Equal(row, Assert.Single(kind.From(catalog, 4).Rows).Serialize());
@@ -80,8 +84,10 @@ public class DesignDocumentTests
         var catalog = new DesignCatalog();
 
         DesignKinds
-            .Files.LoadFromText(
-                """<ListFiles><Files><File Id="1" Filename="a.png" FileDownloadCategory="MainScene" /><File Id="1" Filename="b.png" FileDownloadCategory="MainScene" /></Files></ListFiles>"""
+            .Files.Read(
+                VnObject.ParseElement(
+                    """<ListFiles><Files><File Id="1" Filename="a.png" FileDownloadCategory="MainScene" /><File Id="1" Filename="b.png" FileDownloadCategory="MainScene" /></Files></ListFiles>"""
+                )
             )
             .Fill(catalog);
 
@@ -107,8 +113,10 @@ public class DesignDocumentTests
         var (first, second) = field.EndsWith("Id") ? ("1", "2") : ("first", "second");
         var catalog = new DesignCatalog();
 
-        kind.LoadFromText(
-                $"""<{kind.AnswerRoot}><{table}><{row} {id}="5" {field}="{first}" /><{row} {id}="5" {field}="{second}" /><{row} {id}="6" /></{table}></{kind.AnswerRoot}>"""
+        kind.Read(
+                VnObject.ParseElement(
+                    $"""<{kind.AnswerRoot}><{table}><{row} {id}="5" {field}="{first}" /><{row} {id}="5" {field}="{second}" /><{row} {id}="6" /></{table}></{kind.AnswerRoot}>"""
+                )
             )
             .Fill(catalog);
 
@@ -128,8 +136,10 @@ public class DesignDocumentTests
         catalog.Animations.Add(new() { AnimationId = 9, Key = "z" });
 
         Assert.Throws<FormatException>(() =>
-            kind.LoadFromText(
-                    $"""<{kind.AnswerRoot}><Animations><Animation AnimationId="1" Key="a" />{bad}<Animation AnimationId="3" Key="c" /></Animations></{kind.AnswerRoot}>"""
+            kind.Read(
+                    VnObject.ParseElement(
+                        $"""<{kind.AnswerRoot}><Animations><Animation AnimationId="1" Key="a" />{bad}<Animation AnimationId="3" Key="c" /></Animations></{kind.AnswerRoot}>"""
+                    )
                 )
                 .Fill(catalog)
         );

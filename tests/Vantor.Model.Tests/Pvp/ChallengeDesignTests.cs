@@ -50,8 +50,10 @@ public class ChallengeDesignTests
     public void TheFeeGrowsWithTheStreakAndIsTruncated(int fee, int streak, int expected) =>
         Assert.Equal(expected, new ChallengeDesign { EntryFee = fee }.EntryFeeAtStreak(streak));
 
-    [Fact]
-    public void ShipIdsAreReadWithoutBlanksAndABadOneFailsEveryRead()
+    [Theory]
+    [InlineData("101,,103")]
+    [InlineData("  ")]
+    public void ShipIdsAreReadWithoutBlanksAndABadOneFailsEveryRead(string broken)
     {
         Assert.Equal(
             [101, 102, 103],
@@ -59,8 +61,31 @@ public class ChallengeDesignTests
         );
         Assert.Empty(new ChallengeDesign().ShipDesignIdsList);
 
-        var broken = new ChallengeDesign { ChallengeDesignMetadata = "101,,103" };
-        Assert.Throws<FormatException>(() => broken.ShipDesignIdsList);
-        Assert.Throws<FormatException>(() => broken.ShipDesignIdsList);
+        var design = new ChallengeDesign { ChallengeDesignMetadata = broken };
+        Assert.Throws<FormatException>(() => design.ShipDesignIdsList);
+        Assert.Throws<FormatException>(() => design.ShipDesignIdsList);
+    }
+
+    [Fact]
+    public void NoRewardStringGivesNoRewardsUntilOneIsRead()
+    {
+        var design = new ChallengeDesign();
+        Assert.Null(design.Rewards);
+
+        design.RewardString = "mineral:5";
+        Assert.Equal(5, Assert.Single(design.Rewards!).quantity);
+    }
+
+    [Fact]
+    public void OnlyADocumentOfTheTableItselfIsRead()
+    {
+        var kind = DesignKinds.ChallengeDesigns;
+        Assert.Null(kind.LoadFromText("""<ListAllChallengeDesigns><ChallengeDesigns /></ListAllChallengeDesigns>"""));
+        Assert.Single(
+            kind.LoadFromText(
+                """<ChallengeDesigns version="2"><ChallengeDesign ChallengeDesignId="1" /></ChallengeDesigns>"""
+            )!.Rows
+        );
+        Assert.Throws<System.Xml.XmlException>(() => kind.LoadFromText("<ChallengeDesigns>"));
     }
 }

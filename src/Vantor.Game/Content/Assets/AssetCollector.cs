@@ -80,7 +80,7 @@ internal sealed class AssetCollector(ISet<int> fileIds)
     }
 
     private AssetCollector Challenge(ChallengeDesign challenge) =>
-        Sprites(challenge.PosterSpriteId).Animations(challenge.ButtonAnimationId).Entries(challenge.Rewards);
+        Sprites(challenge.PosterSpriteId).Animations(challenge.ButtonAnimationId).Entries(challenge.Rewards ?? []);
 
     private AssetCollector Marker(VnSystemMarker marker) =>
         Add(marker.IconSprite)

@@ -219,7 +219,7 @@ public sealed partial class ChallengeMenuPanel : MenuPanel
     public void UpdateShipChallengeProgress()
     {
         var shown = currentChallenge!;
-        var (rewards, ships) = (shown.Rewards, shown.ShipDesignIdsList);
+        var (rewards, ships) = (shown.Rewards ?? [], shown.ShipDesignIdsList);
         var count = Math.Max(rewards.Count, ships.Count);
         var wins = User.ChallengeWins;
         shipChallengeProgressContainer.PureDestroyChildren();
