@@ -18,6 +18,7 @@ internal sealed partial class RandomPlayer
     private const string KeyPrompt = "Press your desired new key(s).";
 
     private int requestsChecked;
+    private int stockChecks;
     private List<string> knownDisputes = [];
 
     private static bool IsAboard =>
@@ -159,6 +160,7 @@ internal sealed partial class RandomPlayer
                 findings.Add($"Client and server disagree: {first}", string.Join('\n', fresh.Skip(1)));
             }
             knownDisputes = disputes;
+            stockChecks++;
             return;
         }
     }

@@ -297,14 +297,16 @@ internal sealed partial class RandomPlayer
         ("/ShipService/GetCurrentResources", "-minerals +minerals -gas +gas -ravuvez +ravuvez", true),
     ];
 
-    // The stocks are looked at again a few actions on, when the answers that were on their way have come.
+    // The stocks are looked at again a few actions on, when the answers that were on their way have come; and what a
+    // refusal left apart is first looked at only when a request goes out again, however many actions on.
     private const int ActionsAfterAQuietRefusal = 3;
 
     // The requests counted when refusals or drops began, and the stocks that those refused or lost since may have
-    // left apart, each with the sign of what the client has over the server, and the action in which it was seen.
+    // left apart, each with the sign of what the client has over the server, the action in which it was seen and the
+    // stock checks done by then.
     private int? refusedSince;
     private bool isDropping;
-    private readonly Dictionary<string, int> quietlyRefused = [];
+    private readonly Dictionary<string, (int Action, int Checks)> quietlyRefused = [];
 
     private void NoteQuietRefusals()
     {
@@ -314,14 +316,14 @@ internal sealed partial class RandomPlayer
         foreach (var (quiet, stocks, lost) in QuietRefusals)
             if (path == quiet && (lost || !isDropping))
                 foreach (var stock in stocks.Split(' '))
-                    quietlyRefused[stock] = findings.Action;
+                    quietlyRefused[stock] = (findings.Action, stockChecks);
         refusedSince = since;
     }
 
     private bool IsLeftByAQuietRefusal(string dispute) =>
         SurplusDispute().Match(dispute) is { Success: true } surplus
-        && quietlyRefused.TryGetValue(surplus.Groups["sign"].Value + surplus.Groups["stock"].Value, out var action)
-        && findings.Action - action <= ActionsAfterAQuietRefusal;
+        && quietlyRefused.TryGetValue(surplus.Groups["sign"].Value + surplus.Groups["stock"].Value, out var seen)
+        && (findings.Action - seen.Action <= ActionsAfterAQuietRefusal || seen.Checks == stockChecks);
 
     // A hull repair is charged by the game for what the hull missed as Yes was pressed, and by the server for what it
     // missed as the request came, each by its own clock and rounded up to a whole ravuvez: the two may lie one ravuvez

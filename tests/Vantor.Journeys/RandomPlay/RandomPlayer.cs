@@ -49,19 +49,26 @@ internal sealed partial class RandomPlayer
     {
         for (var action = 1; action <= actions; action++)
         {
-            findings.Action = action;
-            DisturbNetwork();
-            AnyOf(repertoire)();
-            CheckStocksAfterRequests();
-            if (action % ActionsBetweenReadings == 0)
-                Proofreader.Read(findings, Phrases);
-            if (action % ActionsBetweenDrawings == 0)
-                game.Draw();
+            Act(action, AnyOf(repertoire));
             if (action % ActionsBetweenHomecomings == 0 || action == actions)
                 GoHome();
             findings.Flush();
         }
         findings.Conclude(targets.Tally);
+    }
+
+    /// <summary>The numbered action, over the line as chance leaves it, and the looks that follow it.</summary>
+    internal void Act(int action, Action deed)
+    {
+        findings.Action = action;
+        DisturbNetwork();
+        deed();
+        CheckStocksAfterRequests();
+        if (action % ActionsBetweenReadings == 0)
+            Proofreader.Read(findings, Phrases);
+        if (action % ActionsBetweenDrawings == 0)
+            game.Draw();
+        findings.Flush();
     }
 
     private T AnyOf<T>(T[] choices) => choices[dice.Next(choices.Length)];

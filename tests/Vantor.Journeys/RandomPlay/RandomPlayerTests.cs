@@ -428,6 +428,52 @@ public class RandomPlayerTests
             Assert.DoesNotContain("ravuvez", report);
         });
 
+    // What the refused refresh left out stays apart until the next refresh. The second press's refusal is up when its
+    // requests are in, and the stocks are first looked at when a request goes out again, four actions on.
+    [Fact]
+    public void ARewardThatARefusedRefreshLeftOutIsNoDisputeWhenFirstLookedAtLater() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(3));
+            var randomPlayer = new RandomPlayer(game, seed: 1);
+            var panel = game.OpenOffers();
+            game.Click(panel.titleTabButtons.Single(tab => tab.upperText!.Text == "评价邀请"));
+            game.WaitUntil(() => !game.Sees("Please wait"));
+            var review = game.WaitFor<KitButton>(button => button.Owner.Name == "Review the game");
+            randomPlayer.Act(1, () => { });
+            randomPlayer.RefuseRequests();
+            // A second press asks again before the first is answered, and its refusal is up as the action ends.
+            randomPlayer.Act(
+                2,
+                () =>
+                {
+                    game.Click(review.Owner);
+                    game.Click(review.Owner);
+                    game.Wait(CommentInvitationPanel.RewardDelay + 1);
+                }
+            );
+            Assert.Equal(2, game.Network.Count("comment/Reward.php"));
+            randomPlayer.MendNetwork();
+            var requests = game.Network.Requests.Count;
+            randomPlayer.Act(3, () => game.Click("Ok"));
+            for (var action = 4; action <= 5; action++)
+                randomPlayer.Act(action, () => { });
+            Assert.Equal(requests, game.Network.Requests.Count);
+            randomPlayer.Act(
+                6,
+                () =>
+                {
+                    UserManager.Instance.RequestCommentInvitationData(null);
+                    game.Wait(1);
+                }
+            );
+            Assert.Equal(requests + 1, game.Network.Requests.Count);
+
+            var report = Record.Exception(() => randomPlayer.Play(0))?.Message ?? "";
+
+            Assert.DoesNotContain("ravuvez", report);
+        });
+
     // A hull repair's price is reckoned by each side at its own moment and rounded up: one ravuvez apart is no dispute,
     // and more still is.
     [Theory]
