@@ -15,9 +15,14 @@ internal sealed class FontFace
     private static readonly FontFace Regular = Embedded("Fonts.Regular.ttf");
     private static readonly FontFace Bold = Embedded("Fonts.Bold.ttf");
 
-    // The game's own Chinese texts, cut to the characters they use, so that they draw where no CJK font is installed.
-    private static readonly FontFace CjkRegular = Embedded("Fonts.CjkRegular.otf");
-    private static readonly FontFace CjkBold = Embedded("Fonts.CjkBold.otf");
+    // The scripts of the game's own texts beyond the main faces, so that they draw where no such font is installed:
+    // CJK and Hangul cut to the characters that the texts use, Thai and Arabic whole.
+    private static readonly (FontFace Regular, FontFace Bold)[] Scripts =
+    [
+        (Embedded("Fonts.CjkRegular.otf"), Embedded("Fonts.CjkBold.otf")),
+        (Embedded("Fonts.ThaiRegular.ttf"), Embedded("Fonts.ThaiBold.ttf")),
+        (Embedded("Fonts.ArabicRegular.ttf"), Embedded("Fonts.ArabicBold.ttf")),
+    ];
     private static readonly List<(FontFace Face, bool Bold)> Fallbacks = [];
     private static readonly Dictionary<(int CodePoint, bool Bold), FontFace> FallbackByCharacter = [];
 
@@ -60,8 +65,9 @@ internal sealed class FontFace
     {
         if (codePoint < 0x80 || Main(bold).Has(codePoint))
             return Main(bold);
-        if ((bold ? CjkBold : CjkRegular) is var cjk && cjk.Has(codePoint))
-            return cjk;
+        foreach (var (regular, boldFace) in Scripts)
+            if ((bold ? boldFace : regular) is var script && script.Has(codePoint))
+                return script;
         if (!FallbackByCharacter.TryGetValue((codePoint, bold), out var face))
             FallbackByCharacter[(codePoint, bold)] = face = FindFallback(codePoint, bold);
         return face;

@@ -3,7 +3,7 @@ using SkiaSharp;
 
 namespace Vantor.Engine.Tests;
 
-/// <summary>The game's Chinese texts draw from the faces it brings, as on a computer that has no CJK font.</summary>
+/// <summary>The game's texts in other scripts draw from the faces it brings, as on a computer that has no such font.</summary>
 public sealed partial class GlyphTests : InterfaceTest, IDisposable
 {
     private readonly Func<int, bool, SKTypeface?> systemFonts = FontFace.SystemFonts;
@@ -21,8 +21,10 @@ public sealed partial class GlyphTests : InterfaceTest, IDisposable
     [InlineData("银行", false)]
     [InlineData("￥68", false)]
     [InlineData("商城 感染危机 戴森球 优惠 首充", true)]
-    [InlineData("简体中文 繁體中文 日本語", false)]
-    public void TheGameDrawsItsChineseTextsWithNoSystemFont(string text, bool bold)
+    [InlineData("简体中文 繁體中文 日本語 한국어", false)]
+    [InlineData("ไทย عربى", false)]
+    [InlineData("ไทย عربى 한국어", true)]
+    public void TheGameDrawsItsOtherScriptsWithNoSystemFont(string text, bool bold)
     {
         Assert.True(text.EnumerateRunes().All(rune => FontFace.For(rune.Value, bold).Has(rune.Value)));
 
@@ -36,7 +38,7 @@ public sealed partial class GlyphTests : InterfaceTest, IDisposable
         }
     }
 
-    /// <summary>A new Chinese text in the sources has to be cut into the faces before it can draw everywhere.</summary>
+    /// <summary>A new CJK or Hangul text in the sources has to be cut into the faces before it can draw everywhere.</summary>
     [Fact]
     public void EveryChineseCharacterOfTheSourcesIsCutIntoTheFaces()
     {
@@ -56,7 +58,7 @@ public sealed partial class GlyphTests : InterfaceTest, IDisposable
         Assert.True(uncut.Count == 0, $"Run src/Vantor.Engine/Fonts/cut-glyphs.sh for: {string.Concat(uncut)}");
     }
 
-    [GeneratedRegex(@"[\u2E80-\u30FF\u3400-\u4DBF\u4E00-\u9FFF\uFF00-\uFFEF]")]
+    [GeneratedRegex(@"[\u1100-\u11FF\u2E80-\u30FF\u3130-\u318F\u3400-\u4DBF\u4E00-\u9FFF\uAC00-\uD7AF\uFF00-\uFFEF]")]
     private static partial Regex Cjk();
 
     private IEnumerable<SKColor[]> DrawEach(string text, bool bold)

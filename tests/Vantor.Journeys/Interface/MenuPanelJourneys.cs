@@ -40,7 +40,7 @@ public class MenuPanelJourneys
 
             MenuPanelController.OpenMenuPanel("OptionsMenuLanguagePanel");
             game.Look("languages");
-            game.Click("Svenska");
+            game.Click("ไทย");
             game.Press(KeyCode.Escape);
             game.Look("quit");
             game.Click("Yes");

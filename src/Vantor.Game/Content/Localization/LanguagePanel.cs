@@ -24,12 +24,7 @@ public sealed class LanguagePanel : MenuPanel
             .Width(340);
 
     private KitButton Choice(string language, string nativeName) =>
-        Cell(
-                () => Select(language, nativeName),
-                Text().Set(label => label.Text = InstalledFonts.CanWrite(nativeName) ? nativeName : language)
-            )
-            .Named(language)
-            .Center();
+        Cell(() => Select(language, nativeName), Text().Set(label => label.Text = nativeName)).Named(language).Center();
 
     private void Select(string language, string nativeName)
     {
