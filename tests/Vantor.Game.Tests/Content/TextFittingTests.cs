@@ -79,20 +79,24 @@ public sealed class TextFittingTests : GameTest
     }
 
     [Theory]
-    [InlineData(0, true, false)]
-    [InlineData(-0.8f, true, false)]
-    [InlineData(-20, true, true)]
-    [InlineData(-20, false, false)]
-    public void AClampedLineIsCutOnlyWhenItOverflowsByMoreThanAUnit(float spare, bool clamp, bool isCut)
+    [InlineData(0, true, 1, false)]
+    [InlineData(-0.8f, true, 1, false)]
+    [InlineData(-20, true, 1, true)]
+    [InlineData(-20, false, 1, false)]
+    [InlineData(5, true, 2, true)]
+    public void AClampedLineIsCutOnlyWhenItOverflowsByMoreThanAUnit(float spare, bool clamp, float scale, bool isCut)
     {
         var probe = LabelOn(null, LongName);
         var width = probe.MeasureText().X;
         var label = new SceneObject("Clamped") { Size = new(width + spare, 18) }.AddComponent<TextOverflowClamper>(
             added => (added.Text, added.FontSize, added.clampOverflow) = (LongName, 12, clamp)
         );
+        label.Owner.LocalScale = new(scale, 1, 1);
 
         Run(0.5);
 
+        // Clamping or not, how the line is laid out stays its own.
+        Assert.False(label.Wrap);
         Assert.Equal(isCut, label.Text != LongName);
         if (isCut)
         {

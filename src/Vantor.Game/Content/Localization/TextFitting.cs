@@ -48,16 +48,10 @@ public sealed class TextOverflowClamper : Label
     private string origin = "";
     private Routine? scheduleRefreshText;
 
-    public TextOverflowClamper() => clampOverflow = true;
-
     public float refreshPeriod { get; set; } = 0.25f;
 
-    /// <summary>Switched off, the text is wrapped and shown whole.</summary>
-    public bool clampOverflow
-    {
-        get;
-        set => (field, Overflow, Wrap) = (value, TextOverflow.Overflow, !value);
-    }
+    /// <summary>Switched off, the text is shown whole.</summary>
+    public bool clampOverflow { get; set; } = true;
 
     protected override void OnActivated()
     {
@@ -87,7 +81,7 @@ public sealed class TextOverflowClamper : Label
     private bool Overflows(string text)
     {
         (var shown, Text) = (Text, text);
-        var overflows = MeasureText().X > Owner.Size.X + Slack;
+        var overflows = MeasureText().X * Owner.LocalScale.X > Owner.Size.X + Slack;
         Text = shown;
         return overflows;
     }
