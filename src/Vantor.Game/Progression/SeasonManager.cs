@@ -21,4 +21,6 @@ public sealed class SeasonManager : DesignManager<SeasonManager>
 
     /// <summary>The season points that the player was last shown.</summary>
     public int GetLastCachedUserPoint() => Preferences.GetInt(CachedPointsKey);
+
+    protected override void OnCreated() => PlayerContext.Current.CurrentSeason = () => CurrentActiveSeasonDesign;
 }

@@ -53,9 +53,12 @@ public sealed class SeasonDesign : VnObject
             .Current.RewardDesigns.Where(reward => reward.SeasonDesignId == SeasonDesignId)
             .MaxBy(reward => reward.BattlePassTierIndex);
 
-    public IReadOnlyList<VnResourceGroup> Rewards => VnResourceGroup.ParseRewardStrings(RewardString);
+    /// <summary>The season's rewards, read once; none while the reward string is empty.</summary>
+    public List<VnResourceGroup>? Rewards =>
+        field ??= string.IsNullOrEmpty(RewardString) ? null : [.. VnResourceGroup.ParseRewardStrings(RewardString)];
 
-    public VnResourceGroup? FreeGift => Rewards.FirstOrDefault();
+    public VnResourceGroup? FreeGift =>
+        string.IsNullOrEmpty(RewardString) ? null : VnResourceGroup.ParseRewardStrings(RewardString).FirstOrDefault();
 
     public bool IsRunning => FromDate < ServerClock.Now && ServerClock.Now < EndDate;
 

@@ -33,6 +33,9 @@ public sealed class PlayerContext
     /// <summary>Counts the markers of a kind on the galaxy map that the player has not collected.</summary>
     public Func<MarkerType, int> CountOpenMarkers { get; set; } = _ => 0;
 
+    /// <summary>The season that the season service calls current, which an administrator's preview may stand in for.</summary>
+    public Func<SeasonDesign?> CurrentSeason { get; set; } = () => DesignCatalog.Current.RunningSeason;
+
     /// <summary>Answers when the battle being replayed was fought, or null outside a replay.</summary>
     public Func<DateTime?>? ReplayDate { get; set; }
 

@@ -190,7 +190,7 @@ public sealed class DesignRulesTests : IDisposable
             TournamentRewardPoints = points - 10,
             PurchaseRewardPoints = 10,
             UserStatus = ~0,
-            UserSeason = new() { UnlockedRewardDesignIds = [7] },
+            UserSeason = new() { UnlockedRewardDesignIdsList = [7] },
         };
         using var player = new PlayerContext { User = user }.Use();
         var reward = new RewardDesign

@@ -154,7 +154,7 @@ public class VnUserTests : Shipyard
     [Fact]
     public void ASeasonStateTravelsWithItsDefaults()
     {
-        var season = new UserSeason { UnlockedRewardDesignIds = [4, 9, 12] };
+        var season = new UserSeason { UnlockedRewardDesignIdsList = [4, 9, 12] };
         Assert.Equal(
             """<UserSeason UserSeasonId="0" SeasonDesignId="0" UserId="0" Points="0" PurchaseVIPStatus="None" PurchaseVIPDate="2000-01-01T00:00:00" UnlockedRewardDesignIds="4,9,12" />""",
             season.Serialize()
@@ -163,9 +163,33 @@ public class VnUserTests : Shipyard
             new DateTime(2000, 1, 1),
             VnObject.Deserialize<UserSeason>("""<UserSeason PurchaseVIPDate="soon" />""").PurchaseVIPDate
         );
-        Assert.Throws<FormatException>(() =>
-            VnObject.Deserialize<UserSeason>("""<UserSeason UnlockedRewardDesignIds="4,,9" />""")
+        Assert.Equal(
+            [4, 9, 12],
+            VnObject
+                .Deserialize<UserSeason>("""<UserSeason UnlockedRewardDesignIds="4, 9 ,12" />""")
+                .UnlockedRewardDesignIdsList
         );
+
+        // A bad piece fails the list each time it is read, not the record it travels in.
+        var broken = VnObject.Deserialize<UserSeason>("""<UserSeason Points="7" UnlockedRewardDesignIds="4,,9" />""");
+        Assert.Equal(7, broken.Points);
+        Assert.Throws<FormatException>(() => broken.UnlockedRewardDesignIdsList);
+        Assert.Throws<FormatException>(() => broken.UnlockedRewardDesignIdsList);
+        broken.UnlockedRewardDesignIds = "5";
+        Assert.Equal([5], broken.UnlockedRewardDesignIdsList);
+    }
+
+    [Fact]
+    public void ASeasonWithoutARewardStringHasNoRewardsAndNoGift()
+    {
+        var season = new SeasonDesign();
+        Assert.Null(season.Rewards);
+        Assert.Null(season.FreeGift);
+
+        season.RewardString = "mineral:5|gas:0|xp:2";
+        Assert.Equal([5, 2], season.Rewards!.Select(reward => reward.quantity));
+        season.RewardString = "gas:9";
+        Assert.Equal((2, CurrencyType.Gas), (season.Rewards!.Count, season.FreeGift?.resourceType));
     }
 
     [Theory]

@@ -160,7 +160,7 @@ internal sealed class AssetCollector(ISet<int> fileIds)
             .Sprites(look?.BackgroundSpriteId, look?.CoreBackgroundSpriteId)
             .Sprites(look?.LargeFloatingSpriteId, look?.MediumFloatingSpriteId, look?.SmallFloatingSpriteId)
             .AddAll(Designs.RewardDesigns.Where(reward => reward.SeasonDesignId == season.SeasonDesignId))
-            .Entries(season.Rewards);
+            .Entries(season.Rewards ?? []);
     }
 
     private AssetCollector Sprites(IEnumerable<int> ids) => AddAll(ids.Select(SpriteDesign.Find));

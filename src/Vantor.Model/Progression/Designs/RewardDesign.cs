@@ -88,7 +88,7 @@ public sealed class RewardDesign : VnObject
 
     public bool HasClaimed =>
         IsBattlePassReward
-            ? PlayerContext.Current.User.UserSeason?.UnlockedRewardDesignIds.Contains(RewardDesignId) ?? false
+            ? PlayerContext.Current.User.UserSeason?.UnlockedRewardDesignIdsList.Contains(RewardDesignId) ?? false
             : RewardType == RewardType.Tournament && (PlayerContext.Current.User.UserStatus & Flags) > 0;
 
     public bool EvaluateRequirementStringExpression() => ExpressionHelper.EvaluateExpression(RequirementString);
