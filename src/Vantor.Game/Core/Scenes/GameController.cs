@@ -50,9 +50,6 @@ public static class GameController
         // A versus screen on its way in would load its battle once it is up, and the loading scene takes any scene it is
         // asked for as its cue to leave, with the player's data not yet read.
         AlertController.ToggleVSTransitionScreen(false);
-        // The alerts outlive scenes: a question that a scene other than the ship's asked would still be answered in
-        // the loading scene, or in the next session, with what it meant to buy priced and sent there.
-        AlertController.WithdrawQuestion();
         Scenes.Find<AssetDownloadPanelController>(includeInactive: true)?.Cancel();
         if (CurrentSceneController is { } controller)
             controller.LoadNextScene(nameof(GameSceneName.LoadingScene));
