@@ -165,7 +165,7 @@ public sealed class SettingsRulesTests : GameTest
     }
 
     [Fact]
-    public void TheCollectorsReminderIsMovedKeptOrCancelledByTheTimeLeft()
+    public void TheCollectorsReminderWaitsForTheControllerAndIsThenMovedKeptOrCancelledByTheTimeLeft()
     {
         DesignCatalog.Current.RoomDesigns.Add(
             new()
@@ -178,7 +178,12 @@ public sealed class SettingsRulesTests : GameTest
         );
         var collector = new VnMainRoom { RoomDesignId = 1 };
         PlayerContext.Current.Ship = new() { VnMainRooms = [collector] };
+        collector.ManufactureStartDate = ServerClock.Now.AddMinutes(-10);
+        NotificationController.UpdateResourceNotification();
+        Assert.False(NotificationController.HasInstance);
+        Assert.Empty(Notifications.Scheduled);
 
+        _ = NotificationController.Instance;
         foreach (var (minutesLeft, reminder) in new (int, double?)[] { (50, 50), (31, 31), (20, 31), (5, null) })
         {
             collector.ManufactureStartDate = ServerClock.Now.AddMinutes(minutesLeft - 60);

@@ -27,6 +27,9 @@ public sealed class NotificationController : Singleton<NotificationController>
     /// <summary>Moves the reminder of full collectors to the time at which the last of them fills.</summary>
     public static void UpdateResourceNotification()
     {
+        // Only a feature that schedules its own reminder brings the controller into being; this one waits for it.
+        if (!HasInstance)
+            return;
         var now = SharedManager.CurrentTime();
         var untilFull =
             PlayerContext
