@@ -19,7 +19,7 @@ public partial class VnShip
             if (!HasDesign)
                 return 0;
             var seconds = (ServerClock.Now - UpdateDate).TotalSeconds;
-            var regained = ShipDesign.RepairTime > 0 ? seconds / ShipDesign.RepairTime * Hundredths : MaxHp;
+            var regained = seconds / ShipDesign.RepairTime * Hundredths;
             return Math.Max(0, Math.Min(InitialHP + regained, MaxHp)) / Hundredths;
         }
     }

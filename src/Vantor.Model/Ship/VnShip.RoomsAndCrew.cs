@@ -109,12 +109,11 @@ public partial class VnShip
 
     public int CountCharactersByLevelOnShip(int level) => CharactersOnShip.Count(member => member.Level >= level);
 
-    /// <summary>Crew of at least this rarity: an Epic member counts towards a requirement for Unique crew.</summary>
     public int CountCharactersByRarity(Rarity rarity) =>
-        Characters.Count(member => member.CharacterDesign.Rarity >= rarity);
+        Characters.Count(member => member.CharacterDesign.Rarity == rarity);
 
     public int CountCharactersByRarityOnShip(Rarity rarity) =>
-        CharactersOnShip.Count(member => member.CharacterDesign.Rarity >= rarity);
+        CharactersOnShip.Count(member => member.CharacterDesign.Rarity == rarity);
 
     protected IEnumerable<VnRoom> BuiltRoomsOf(RoomType type) =>
         Rooms.Where(room => room.RoomType == type && room.IsBuilt);

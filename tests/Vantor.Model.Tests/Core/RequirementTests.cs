@@ -51,7 +51,7 @@ public class RequirementTests : Shipyard
     [InlineData("(ravuvez+trophy*2)==180", true)]
     [InlineData("mission:7&&event:8&&promotion:9&&!mission:8", true)]
     [InlineData("allcharactersoflevel:10 && !allcharactersofrarity:4", true)]
-    [InlineData("allcharactersofrarity:2 >= 1 && allcharactersofrarity:3x1", true)]
+    [InlineData("allcharactersofrarity:3 >= 1 && allcharactersofrarity:3x1 && allcharactersofrarity:2 == 0", true)]
     [InlineData("secondssincelastpurchase < 0", true)]
     [InlineData("gas == 0", true)]
     [InlineData("item:abc", false)]
@@ -180,7 +180,7 @@ public class RequirementTests : Shipyard
     [InlineData("shiplevel>1 && ((room:10 && mission:7) || (marker:3>=1 && system:250>=50))", null)]
     [InlineData("shiplevel>1 && ((room:10 && mission:1) || (marker:3>=1 && system:250>=50))", "mission:1")]
     [InlineData("(ravuvez+trophy)>=141 && item:1x1", "item:1x1")]
-    [InlineData("allcharactersofrarity:1x1 && allcharactersofrarity:4x1", "allcharactersofrarity:4x1")]
+    [InlineData("allcharactersofrarity:3x1 && allcharactersofrarity:2x1", "allcharactersofrarity:2x1")]
     [InlineData("shiplevel>1 && supply:100", "supply:100")]
     public void TheTermThatFailsIsBlamed(string text, string? blamed) =>
         Assert.Equal(
