@@ -173,6 +173,31 @@ public class CrewFigureJourneys
         });
 
     [Fact]
+    public void AFigureOutOfSightKeepsItsCardAndItsPetForWhenItIsBack() =>
+        Journey.Once(game =>
+        {
+            var stage = game.OpenStage(zoom: 2);
+            var ship = ShipManager.Instance.CreateMainShip(ShipManager.Instance.PlayerShip, stage);
+            ship.Furnish(default, flip: false).InitializeCrew();
+            var figure = ship.characterEntities[0];
+            var petItem = DesignCatalog.Current.ItemDesigns.First(item => item.ItemSubType == ItemSubType.EquipmentPet);
+            figure.WearView(petItem, petItem.ItemSubType);
+            figure.CurrentRoom = null;
+            figure.ShowStatsPanel();
+            game.WaitFor("ATK");
+
+            // As on a teleport: the card goes out of sight with its figure, the pet beside it stays.
+            figure.Owner.SetActive(false);
+            game.WaitForGone("ATK", 1);
+            Assert.NotNull(figure.statsPanel);
+            Assert.True(figure.pet!.ActiveSelf);
+
+            figure.Owner.SetActive(true);
+            game.WaitFor("ATK");
+            Assert.True(figure.pet.ActiveSelf);
+        });
+
+    [Fact]
     public void ReadyCrewTradeTheirLevelForTheSignInBattleAndKeepItInLists() =>
         Journey.Once(game =>
         {

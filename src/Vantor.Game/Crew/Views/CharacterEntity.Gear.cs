@@ -2,8 +2,6 @@ namespace Vantor.Game;
 
 public partial class CharacterEntity
 {
-    private bool wearsPet;
-
     public ItemDesign? weaponDesign { get; private set; }
     public PetEntity? petEntity
     {
@@ -55,7 +53,6 @@ public partial class CharacterEntity
             part.ShowStandardSprite();
         }
         accessory.Owner.SetActive(false);
-        wearsPet = false;
         pet?.SetActive(false);
     }
 
@@ -81,9 +78,8 @@ public partial class CharacterEntity
                 Loop(accessory.Owner, AnimationManager.Instance.GetAnimationByID(itemDesign.AnimationId));
                 break;
             case ItemSubType.EquipmentPet:
-                wearsPet = true;
                 petEntity ??= CreatePet();
-                petEntity.Owner.SetActive(Owner.ActiveSelf);
+                petEntity.Owner.SetActive(true);
                 petEntity.SetItemDesignModel(itemDesign);
                 if (petEntity.animationGetPositionDelegate is not null)
                     petEntity.ToggleAnimationState(AnimationState.Follow);

@@ -175,7 +175,6 @@ public partial class CharacterEntity : GameEntity
             return;
         ResumeCountdowns();
         ResetLevelUpAnimation();
-        pet?.SetActive(wearsPet);
         if (resumesWander)
             BeginWander(WanderDelay);
     }
@@ -185,9 +184,6 @@ public partial class CharacterEntity : GameEntity
         var wasWandering = wanderRoutine is not null;
         StopWander();
         resumesWander = wasWandering;
-        TintToWhite(false);
-        pet?.SetActive(false);
-        CloseStatsPanel();
     }
 
     protected override void OnDestroyed()

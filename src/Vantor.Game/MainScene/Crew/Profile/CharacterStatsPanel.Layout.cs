@@ -53,6 +53,10 @@ public sealed partial class CharacterStatsPanel
     {
         if (!characterEntity.Exists())
             return;
+        // The card belongs to its figure: it is out of sight while the figure is, and back with it.
+        card.Owner.SetActive(characterEntity.Owner.ActiveInHierarchy);
+        if (!card.Owner.ActiveSelf)
+            return;
         // Its canvas lies over the open panels; the profile it opened lies over it.
         Owner.GetComponent<Canvas>()!.SortingOrder = profile.Exists() ? BehindPanelsOrder : CanvasOrder;
         var figure = characterEntity.Owner.ScreenRect();
