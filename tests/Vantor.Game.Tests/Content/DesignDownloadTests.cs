@@ -436,6 +436,18 @@ public sealed class DesignDownloadTests : GameTest
     }
 
     [Fact]
+    public void ReadingTheCollectionFileEmptiesTheTableFirstSoAMissingFileLeavesItEmpty()
+    {
+        DesignCatalog.Current.CollectionDesigns.Add(new() { CollectionDesignId = 4 });
+
+        Assert.Equal(
+            ("An error has occurred.", false, ""),
+            AwaitDownload(done => DesignTables.Instance.Load(DesignKinds.CollectionDesigns, done))
+        );
+        Assert.Empty(DesignCatalog.Current.CollectionDesigns);
+    }
+
+    [Fact]
     public void PurchaseLimitsReadFromTheirFileAreTakenRowByRowAndNotCountedAsLoaded()
     {
         var purchases = DesignKinds.RoomDesignPurchases;

@@ -83,9 +83,12 @@ public sealed class DesignTables : SingletonManager<DesignTables>
             LoadRoomDesignPurchases(handler);
         else
         {
-            // Downloads add to the news that are held; their file is read into an empty table.
+            // Downloads add to the news that are held; their file is read into an empty table. The crew collections'
+            // file is read into an empty table too, so a missing one leaves none.
             if (kind == DesignKinds.NewsDesigns)
                 DesignKinds.NewsDesigns.TableIn(DesignCatalog.Current).Replace([]);
+            if (kind == DesignKinds.CollectionDesigns)
+                DesignKinds.CollectionDesigns.TableIn(DesignCatalog.Current).Replace([]);
             if (kind == DesignKinds.MissionDesigns)
                 MissionManager.Instance.EmptyMissionTable();
             if (IsEmptiedFirst(kind))
