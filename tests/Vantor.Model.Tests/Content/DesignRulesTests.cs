@@ -55,6 +55,29 @@ public sealed class DesignRulesTests : IDisposable
         Assert.Same(catalog.ActionTypes.Find(2), lost.ActionTypeDesign);
     }
 
+    [Fact]
+    public void AnItemRemembersTheFirstRecordOfItsResearchThatItFinds()
+    {
+        var player = new PlayerContext();
+        using var scope = player.Use();
+        var item = new ItemDesign { RequiredResearchDesignId = 5 };
+        Assert.Null(item.RequiredVnResearch);
+        player.Research.Replace([new VnResearch { ResearchId = 1, ResearchDesignId = 5 }]);
+        var first = item.RequiredVnResearch;
+        Assert.NotNull(first);
+
+        player.Research.Replace([
+            new VnResearch
+            {
+                ResearchId = 1,
+                ResearchDesignId = 5,
+                ResearchState = ResearchState.Completed,
+            },
+        ]);
+
+        Assert.Same(first, item.RequiredVnResearch);
+    }
+
     [Theory]
     [InlineData("", "255,255,255")]
     [InlineData("null", "255,255,255")]

@@ -118,7 +118,13 @@ public sealed class ItemDesign : VnObject
     public CharacterDesign? CharacterDesign => DesignCatalog.Current.CharacterDesigns.Find(CharacterDesignId);
     public TrainingDesign? TrainingDesign => DesignCatalog.Current.TrainingDesigns.Find(TrainingDesignId);
     public SituationDesign? SituationDesign => DesignCatalog.Current.SituationDesigns.Find(SituationDesignId);
-    public VnResearch? RequiredVnResearch => PlayerContext.Current.Research.GetResearch(RequiredResearchDesignId);
+
+    /// <summary>
+    /// The player's record of the research that unlocks the item, remembered once found. Only the game reads it: its
+    /// catalog serves one player, and is read afresh whenever the research list is.
+    /// </summary>
+    public VnResearch? RequiredVnResearch =>
+        field ??= PlayerContext.Current.Research.GetResearch(RequiredResearchDesignId);
 
     public SpriteDesign? ImageSprite => SpriteDesign.Find(ImageSpriteId);
     public SpriteDesign? LogoSprite => SpriteDesign.Find(LogoSpriteId);

@@ -1,0 +1,46 @@
+using Vantor.LocalServer;
+
+namespace Vantor.Journeys;
+
+/// <summary>What research unlocks in the launcher, across the game signing in again.</summary>
+public class ResearchLockJourneys
+{
+    private static VnMainShip Ship => ShipManager.Instance.PlayerShip;
+
+    [Fact]
+    public void ResearchSeenRunningBeforeTheGameSignedInAgainUnlocksTheBetterRocketOnceItEnds() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+                player
+                    .AtShipLevel(7)
+                    .WithRoom(RoomType.Missile)
+                    .WithRoom(RoomType.Research)
+                    .WithStocks(minerals: 20_000, gas: 20_000, ravuvez: 500)
+            );
+            var (_, better) = game.BuildRockets(1);
+            game.ResearchEndsSoon(better.RequiredResearchDesignId);
+            // Signed in again, the game finds the research running, and the launcher looks at it while it runs.
+            GameController.ReloadGame(clearCache: false);
+            game.WaitForScene("LoadingScene");
+            game.FinishLoading();
+            game.BuildRockets(0);
+
+            // Signed in once more, the research ends by the game's own clock and the stock becomes the better rocket.
+            GameController.ReloadGame(clearCache: false);
+            game.WaitForScene("LoadingScene");
+            game.FinishLoading();
+            game.Idle(TimeSpan.FromMinutes(2));
+            game.Wait(2);
+
+            Assert.NotNull(Ship.GetItemByItemDesignId(better.ItemDesignId));
+
+            game.Select(game.RoomOf(RoomType.Missile));
+            game.Click(MainSceneUIManager.Instance!.selectionMenu.roomBuildButton);
+            game.WaitFor<AmmoCraftingMenuPanel>();
+            game.Click("Build " + better.ItemDesignName);
+            game.Press(KeyCode.Escape);
+            game.Wait(better.BuildTime + 3);
+            game.ItemsAgreeWithServer();
+        });
+}
