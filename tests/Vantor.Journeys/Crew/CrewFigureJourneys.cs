@@ -250,6 +250,12 @@ public class CrewFigureJourneys
             walker.Owner.SetActive(true);
             var slot = walker.currentGridPosition;
             game.WaitUntil(() => walker.currentGridPosition != slot, 60);
+            // Put back on its slot as its room's crew are counted again, a walker walks on, stepping.
+            walker.CurrentRoom!.ResetCrewPositions();
+            var setAt = walker.Owner.LocalPosition.X;
+            game.Wait(0.3f);
+            Assert.NotEqual(setAt, walker.Owner.LocalPosition.X);
+            Assert.True(walker.Leg.active);
 
             var (leaving, home) = (ship.characterEntities[1], ship.characterEntities[1].CurrentRoom!);
             home.friendlyCharactersInRoom.Remove(leaving);

@@ -111,11 +111,6 @@ public partial class CharacterEntity
         return seconds;
     }
 
-    private void StopWalking()
-    {
-        if (walk is not { IsRunning: true })
-            return;
-        walk.Stop();
-        SetLegsToIdle();
-    }
+    /// <summary>Leaves the figure where it is, its legs as they are.</summary>
+    private void StopWalking() => walk?.Stop();
 }

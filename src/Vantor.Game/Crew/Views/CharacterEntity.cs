@@ -98,7 +98,6 @@ public partial class CharacterEntity : GameEntity
         get => base.Position;
         set
         {
-            StopWalking();
             base.Position = value;
             Owner.LocalPosition = new((float)LocalPosition.x, (float)LocalPosition.y, Owner.LocalPosition.Z);
         }
