@@ -29,7 +29,7 @@ public partial class VnCharacter
             {
                 ProgressionType.Linear => gained / total,
                 ProgressionType.EaseIn => gained * gained / (total * total),
-                ProgressionType.EaseOut => Math.Sqrt(Math.Max(0, gained)) / Math.Sqrt(total),
+                ProgressionType.EaseOut => Math.Sqrt(gained) / Math.Sqrt(total),
                 _ => 0,
             };
     }

@@ -85,6 +85,10 @@ public partial class VnCharacter : VnObject
     public double BattleCharacterHp { get; set; }
     public int Stamina { get; set; }
     public int Flags { get; set; }
+
+    /// <summary><see cref="MaxHp"/> as the record's text carries it: written, never read, and left out while the design is unknown.</summary>
+    [Wire("MaxHp", WriteOnly = true)]
+    public double? WrittenMaxHp => HasDesign ? MaxHp : null;
     public int FrameToAttackOrRepair { get; set; }
 
     [Wire("TrainingData")]

@@ -879,20 +879,26 @@ public sealed class DamagedSaveTests(DamagedSaveTests.SavedGame saved) : IClassF
             throw new InvalidOperationException("The document is nowhere in the file as one piece.");
         }
 
-        /// <summary>Where the file holds what follows the first text after a mark, in the first document that the SQL finds.</summary>
+        /// <summary>
+        /// Where the file holds what follows the first text after a mark, in the first document that the SQL finds. A
+        /// mark whose piece the file splits between two pages gives way to the next one.
+        /// </summary>
         public int Inside(string sql, string mark, string text)
         {
             var document = (string)Ask(sql)!;
-            var from = document.IndexOf(
-                text,
-                document.IndexOf(mark, StringComparison.Ordinal),
-                StringComparison.Ordinal
-            );
-            // As long a piece as it takes to stand once in the file: rooms of one design may begin alike.
-            for (var length = 48; from + length <= document.Length; length += 48)
+            for (
+                var marked = document.IndexOf(mark, StringComparison.Ordinal);
+                marked >= 0;
+                marked = document.IndexOf(mark, marked + 1, StringComparison.Ordinal)
+            )
             {
-                if (Once(document.Substring(from, length)) is { } at)
-                    return at + Encoding.UTF8.GetByteCount(text);
+                var from = document.IndexOf(text, marked, StringComparison.Ordinal);
+                // As long a piece as it takes to stand once in the file: rooms of one design may begin alike.
+                for (var length = 48; from >= 0 && from + length <= document.Length; length += 48)
+                {
+                    if (Once(document.Substring(from, length)) is { } at)
+                        return at + Encoding.UTF8.GetByteCount(text);
+                }
             }
             throw new InvalidOperationException("Not once in the file.");
         }

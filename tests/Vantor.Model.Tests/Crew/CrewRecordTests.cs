@@ -8,6 +8,7 @@ public sealed class CrewRecordTests : Shipyard
     [InlineData(ProgressionType.EaseIn, 2, 2.8)]
     [InlineData(ProgressionType.EaseOut, 2, 6.6)]
     [InlineData(ProgressionType.EaseOut, 5, 11)]
+    [InlineData(ProgressionType.EaseOut, 0, double.NaN)]
     public void StatsFollowTheLevelCurveAndTraining(ProgressionType curve, int level, double attack)
     {
         var member = Hire(
@@ -48,9 +49,11 @@ public sealed class CrewRecordTests : Shipyard
         (vest.BonusEnhancementType, vest.BonusEnhancementValue) = (EnhancementType.Hp, 0.5);
         member.EquippedItems = [vest];
         Assert.Equal((1250, "4(5)"), (member.MaxHp, vest.QuantityDisplayString));
+        Assert.Equal("1250", (string?)member.ToElement().Attribute("MaxHp"));
 
         member.AvailableDate = ServerClock.Now.AddSeconds(1);
         Assert.Equal(700, member.MaxHp);
+        Assert.Equal("700", (string?)member.ToElement().Attribute("MaxHp"));
     }
 
     [Theory]

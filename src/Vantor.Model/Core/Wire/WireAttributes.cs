@@ -34,7 +34,7 @@ public sealed class WireAttribute(string? name = null) : Attribute
     /// <summary>A date that keeps its fraction of a second.</summary>
     public bool KeepFraction { get; set; }
 
-    /// <summary>An attribute that is written but never read.</summary>
+    /// <summary>An attribute that is written but never read. A property without a setter may carry one.</summary>
     public bool WriteOnly { get; set; }
 
     /// <summary>A list whose records lie directly in the owner's element, with no element around them.</summary>

@@ -23,8 +23,12 @@ internal sealed class WireMap
         RootName = RootNameOf(type);
         foreach (var property in type.GetProperties(BindingFlags.Public | BindingFlags.Instance))
         {
-            if (property.SetMethod is { IsPublic: true } && !Attribute.IsDefined(property, typeof(NotOnWireAttribute)))
-                Add(property, property.GetCustomAttribute<WireAttribute>() ?? new());
+            var options = property.GetCustomAttribute<WireAttribute>() ?? new();
+            if (
+                (property.SetMethod is { IsPublic: true } || options.WriteOnly)
+                && !Attribute.IsDefined(property, typeof(NotOnWireAttribute))
+            )
+                Add(property, options);
         }
     }
 
@@ -205,7 +209,7 @@ internal sealed class WireMap
             var property in attributes.Values.Select(a => a.Property).Concat(children.Values.Select(c => c.Property))
         )
         {
-            if (!except.Contains(property.Name))
+            if (property.CanWrite && !except.Contains(property.Name))
                 property.SetValue(target, property.GetValue(source));
         }
     }

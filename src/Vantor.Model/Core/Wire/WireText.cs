@@ -13,7 +13,7 @@ internal sealed record WireText(Func<string, object?> Read, Func<object?, string
             _ when type == typeof(int) => Of(XmlConvert.ToInt32, XmlConvert.ToString),
             _ when type == typeof(long) => Of(XmlConvert.ToInt64, XmlConvert.ToString),
             _ when type == typeof(float) => Of(XmlConvert.ToSingle, XmlConvert.ToString),
-            _ when type == typeof(double) => Of(XmlConvert.ToDouble, XmlConvert.ToString),
+            _ when type == typeof(double) || type == typeof(double?) => Of(XmlConvert.ToDouble, XmlConvert.ToString),
             _ when type == typeof(decimal) => Of(XmlConvert.ToDecimal, XmlConvert.ToString),
             _ when type == typeof(bool) => Of(XmlConvert.ToBoolean, XmlConvert.ToString),
             _ when type == typeof(Guid) => Of(XmlConvert.ToGuid, XmlConvert.ToString),
