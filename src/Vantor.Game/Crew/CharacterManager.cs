@@ -42,21 +42,27 @@ public sealed partial class CharacterManager : DesignManager<CharacterManager>
         Get("/CharacterService/ListAllCharactersOfUser")
             .Token()
             .ClientDate()
-            .ReadsRoot(root => crew = ReadCharacters(PlayerShip, root.AncestorsAndSelf().Last()))
+            .ReadsRoot(root => GiveItems(PlayerShip, root.AncestorsAndSelf().Last()))
+            .ReadsDocument(document => crew = ReadCrewLists(document))
             .ParseErrorText("XML Parse Error. Please check your Internet connection.")
             .ErrorFromText()
             .SuccessText("ReadCharacters Success")
             .Send(handler, () => crew);
     }
 
-    /// <summary>
-    /// Gives the ship every item found in a document, then reads and remembers its crew lists. Each item and each list
-    /// is taken as it is read, so what came before an unreadable one stays.
-    /// </summary>
-    public List<VnMainCharacter> ReadCharacters(VnShip ship, XElement document)
+    /// <summary>Gives the ship every item found in a document, wherever it stands, as far as the text could be read.</summary>
+    private static void GiveItems(VnShip ship, XElement document)
     {
         foreach (var item in document.Descendants("Item"))
             ship.AddItemToShip(VnObject.Deserialize<VnMainItem>(item));
+    }
+
+    /// <summary>
+    /// Reads and remembers the crew lists of a document read to its end. Each list is taken as it is read, so those
+    /// before an unreadable one stay.
+    /// </summary>
+    private List<VnMainCharacter> ReadCrewLists(XElement document)
+    {
         List<VnMainCharacter> crew = [];
         foreach (var list in document.DescendantsAndSelf("Characters"))
         {

@@ -192,6 +192,20 @@ public sealed class ShipOperationTests : GameTest
         Assert.Equal((true, false), (Crew.GetCharacterByID(31) is not null, Crew.GetCharacterByID(32) is not null));
     }
 
+    [Fact]
+    public void ACrewListCutOffKeepsTheItemsBeforeTheBreakButNoCrewRecord()
+    {
+        Server.Answer(
+            "/CharacterService/ListAllCharactersOfUser",
+            """<ListAllCharactersOfUser><Item ItemId="20" ShipId="7" ItemDesignId="2" Quantity="40" /><Characters><Character CharacterId="31" /></Characters><Characters><Character CharacterId="3"""
+        );
+        var (crew, success) = Await<(List<VnMainCharacter>?, bool)>(done =>
+            Crew.DownloadCharacters(new(Crew.Owner, (crew, _, success, _) => done((crew, success))))
+        );
+        Assert.Equal((null, false, 40), (crew, success, Ship.TotalGas));
+        Assert.Null(Crew.GetCharacterByID(31));
+    }
+
     [Theory]
     [InlineData(
         """<ListAllCharactersOfUser errorMessage=" Tom &amp; Jerry "><Item ItemId="20" ShipId="7" ItemDesignId="2" Quantity="40" /></ListAllCharactersOfUser>""",

@@ -44,6 +44,9 @@ internal sealed class AnswerReader(string rootName)
 
     public Action<XElement>? RootReader { get; set; }
 
+    /// <summary>Takes the whole document after the other readers, and only an answer that was read to its end.</summary>
+    public Action<XElement>? DocumentReader { get; set; }
+
     /// <param name="prepare">Deserializes an element and gives back the step that applies it.</param>
     public void Add(string element, Func<XElement, Action> prepare) => readers.Add(element, prepare);
 
@@ -124,6 +127,8 @@ internal sealed class AnswerReader(string rootName)
         RootReader?.Invoke(root);
         foreach (var element in Outermost(document, readers.Keys).Where(read.IsClosed).ToList())
             readers[element.Name.LocalName](element)();
+        if (read.Fault is null)
+            DocumentReader?.Invoke(document);
     }
 
     /// <summary>

@@ -40,6 +40,9 @@ public sealed partial class ServerCall
     /// <summary>Hands over the operation's own element first, for its attributes. Other readers still see inside it.</summary>
     public ServerCall ReadsRoot(Action<XElement> read) => With(() => reader.RootReader += read);
 
+    /// <summary>Hands over the whole document after every other reader, once the answer was read to its end.</summary>
+    public ServerCall ReadsDocument(Action<XElement> read) => With(() => reader.DocumentReader += read);
+
     /// <summary>For the services that answer in JSON: hands over the whole text.</summary>
     public ServerCall ReadsJson(Action<string> read) => With(() => jsonReader = read);
 
