@@ -253,6 +253,16 @@ public class BattleViewJourneys
             game.Step();
             Assert.True(scene.Effects.IsSkipping);
             Assert.Equal(fired.Owner.LocalPosition, fired.exterior.LocalPosition);
+
+            // A shield struck meanwhile pulses all the same: the pulse starts again from its smallest size.
+            var struck = scene.attackingShipEntity!;
+            var pulse = struck
+                .GetComponentsInChildren<SpriteRenderer>()
+                .Single(sprite => sprite.Owner.Name == "InnerShield");
+            pulse.Owner.LocalScale = Vector3.One;
+            ((IBattleView)struck).Present(new(BattleEventKind.ShieldHit, struck.Entity, null, 0));
+            Assert.True(pulse.Enabled);
+            Assert.Equal(0.9f, pulse.Owner.LocalScale.X);
         });
 
     [Fact]

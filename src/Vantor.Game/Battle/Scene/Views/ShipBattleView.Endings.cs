@@ -42,8 +42,12 @@ public sealed partial class ShipBattleView
             roomEntities.ForEach(room => room.AnimateBlink(Chance.Range(0, MostBlinks), Chance.Range(1, 3)));
             yield break;
         }
-        var grown = Owner.LocalScale + new Vector3(EscapeGrowth, EscapeGrowth, 1);
-        yield return Owner.TweenScale(grown, GrowSeconds);
+        // The hull and the interior picture swell; the rooms and crew inside keep their size.
+        var growth = new Vector3(EscapeGrowth, EscapeGrowth, 1);
+        var hull = shipExterior.Owner;
+        hull.TweenScale(hull.LocalScale + growth, GrowSeconds);
+        var interior = shipInterior.Owner;
+        yield return interior.TweenScale(interior.LocalScale + growth, GrowSeconds);
         SoundManager.Instance.PlaySound(SoundManager.IonBlastSound);
         var flash = Berth.Animate("TeleportAnimationSent", layer: SortingLayers.Outside);
         flash.Owner.Name = "ShipTeleportAnimationNew";

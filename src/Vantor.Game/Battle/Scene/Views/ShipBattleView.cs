@@ -92,7 +92,7 @@ public sealed partial class ShipBattleView : ShipEntity, IBattleView
     {
         switch (happening.Kind)
         {
-            case BattleEventKind.ShieldHit when !Scene.Effects.IsSkipping:
+            case BattleEventKind.ShieldHit:
                 ShieldPulse();
                 break;
             case BattleEventKind.ShipShaken:
