@@ -110,6 +110,22 @@ public class CrewTests
     }
 
     [Fact]
+    public void AnOrderAboardWithOnlyATeleporterOutOfServiceIsKeptThoughNobodyBoards()
+    {
+        arena.Attacker.Room(RoomType.Teleport).RoomStatus = RoomStatus.Upgrading;
+        var member = arena.Attacker.Crew(arena.Attacker.Reactor);
+        var battle = arena.Start();
+        var noWay = battle.FramesOf(OrderRefusedNoPath);
+
+        battle.AddCommand(battle.Of(member), battle.Of(arena.Defender.Reactor), BattleCommandType.SetTarget);
+        battle.Run(100);
+
+        Assert.Empty(noWay);
+        Assert.Same(battle.Of(arena.Defender.Reactor), battle.Of(member).TargetRoom);
+        Assert.False(battle.Of(member).IsOnAnotherShip);
+    }
+
+    [Fact]
     public void ABoarderKillsTheGuardWrecksTheRoomAndIsFetchedHomeToHeal()
     {
         var sickBay = arena.Attacker.Room(RoomType.Medical);

@@ -38,10 +38,18 @@ public sealed partial class CharacterBattleEntity
         ArriveAt(teleporter.teleportGrid, teleporter);
     }
 
-    private ReadOnlySpan<Grid> FindPathToTeleportRoom() =>
-        currentShip.GetClosestTeleportRoomToGrid(currentGrid) is { } teleporter
+    // On a ship with teleporters, a crew member that stands at the nearest one, or finds none in service, is given the
+    // cell it stands on, so that its order holds and the teleport is asked for where it is.
+    private ReadOnlySpan<Grid> FindPathToTeleportRoom()
+    {
+        if (!currentShip.HasTeleportRooms)
+            return [];
+        return
+            currentShip.GetClosestTeleportRoomToGrid(currentGrid) is { } teleporter
+            && teleporter.teleportGrid != currentGrid
             ? currentShip.Paths.FindingPathFromStart(currentGrid, teleporter.teleportGrid)
-            : [];
+            : new[] { currentGrid };
+    }
 
     private void LeaveShip()
     {

@@ -47,6 +47,9 @@ public sealed partial class ShipBattleEntity
         return android;
     }
 
+    /// <summary>Whether the ship has teleport rooms, in service or not.</summary>
+    internal bool HasTeleportRooms => teleportRooms.Length > 0;
+
     internal TeleportRoomEntity? GetClosestTeleportRoomToGrid(Grid start)
     {
         TeleportRoomEntity? closest = null;
