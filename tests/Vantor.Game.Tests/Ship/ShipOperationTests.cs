@@ -575,6 +575,28 @@ public sealed class ShipOperationTests : GameTest
         );
     }
 
+    // The gauge's answer of the first call past midnight brings the new day: the day before's draws count no more.
+    [Fact]
+    public void AGaugeRushAnsweredOnANewDayLeavesTheDayBeforesCountsBehind()
+    {
+        var user = UserManager.Instance.user;
+        (user.UpdateDate, user.DrawsUsedToday) = (ServerClock.Now.AddDays(-1), 3);
+        Server.Answer(
+            "/TrainingService/SpeedUpTrainingUsingBoostGauge",
+            $"""
+            <SpeedUpTrainingUsingBoostGauge>
+              <Character CharacterId="5" /><User Id="0" BoostAmount="40" UpdateDate="{Now}" DrawsUsedToday="0" />
+            </SpeedUpTrainingUsingBoostGauge>
+            """
+        );
+
+        Await<VnCharacter?>(done =>
+            TrainingManager.Instance.RushTrainingBoostGauge(5, new(Ships.Owner, (member, _, _, _) => done(member)))
+        );
+
+        Assert.Equal((40, 0), (user.BoostAmount, user.ClientDrawsUsedToday));
+    }
+
     [Theory]
     [InlineData("MergeCharacters", true)]
     [InlineData("SpeedUpEgg", false)]
