@@ -66,14 +66,7 @@ public partial class CharacterEntity
             SetBarColor(barColor);
     }
 
-    /// <summary>The bar grows to hold a text.</summary>
-    protected void ShowBarText(string text)
-    {
-        barText.Text = text;
-        var height = text == "" ? 4 : 7;
-        barFrame.Size = new(BarWidth + 2, height);
-        bar.Size = barBackground.Size = new(BarWidth, height - 2);
-    }
+    protected void ShowBarText(string text) => barText.Text = text;
 
     /// <summary>Called each time that the level number gives way to the level-up sign.</summary>
     protected virtual void LevelUpSignShown() { }
