@@ -75,6 +75,8 @@ public partial class CharacterEntity
             case ItemSubType.EquipmentAccessory:
                 accessory.Owner.SetActive(true);
                 accessory.Owner.SpriteView.Sprite = itemDesign.ImageSprite?.RenderSprite;
+                if (itemDesign.ImageSprite is { } image)
+                    accessory.Owner.SpriteView.Size = new(image.Width, image.Height);
                 Loop(accessory.Owner, AnimationManager.Instance.GetAnimationByID(itemDesign.AnimationId));
                 break;
             case ItemSubType.EquipmentPet:
