@@ -22,8 +22,9 @@ public sealed partial class CrewBuilderBehaviour
     protected override SceneObject Build()
     {
         stats = [.. Enumerable.Range(0, 8).Select(_ => Text())];
+        // The tool draws into its displays and has only its three fields and its button: no title and no close.
         return Window(
-                "Crew Builder",
+                "",
                 Row(Preview().Width(190), Column(stats.Select(row => row.Owner)).Gap(4).Grow()).Gap(12).Grow(),
                 Row(
                         Input(out inputDesignId, "Design", OnCrewDesignIdEdit),
@@ -35,6 +36,8 @@ public sealed partial class CrewBuilderBehaviour
                     )
                     .Gap(6)
             )
+            .NoClose()
+            .Set(window => window.TitleBar.Hidden())
             .Size(470, 260);
     }
 

@@ -99,6 +99,7 @@ public sealed partial class CrewBuilderBehaviour : MenuPanel
         if (!this.Exists() || CharacterManager.Instance.GetCharacterDesignByID(id) is not { } design)
             return;
         profile.Show(design.ProfileSprite);
+        profile.SetNativeSize();
         crewDesignName.Text = design.CharacterDesignName;
         ShowAbilityIcon(design);
         ShowRarity(design.Rarity);
@@ -118,6 +119,7 @@ public sealed partial class CrewBuilderBehaviour : MenuPanel
     public void ShowAbilityIcon(CharacterDesign design)
     {
         abilityIcon.Show(CharacterManager.AbilitySpriteKeyFromEnum(design.SpecialAbilityType));
+        abilityIcon.SetNativeSize();
         abilityName.Text = design.SpecialAbilityType.ToString();
     }
 
