@@ -61,6 +61,12 @@ public class CrewOrderJourneys
             game.Wait(0.5f);
             game.Carry(hands[0], game.TopOf(room));
             Assert.Equal(room.Id, hands[0].RoomId);
+            // Carried in from the list, the figure still opens its stats card when asked, as the list's did.
+            var placed = game.FigureOf(hands[0]);
+            placed.ShowStatsPanel();
+            game.WaitFor<CharacterStatsPanel>();
+            placed.ShowStatsPanel();
+            game.WaitUntil(() => !Scenes.FindAll<CharacterStatsPanel>().Any(card => card.Exists()));
 
             // Whoever has been listed once is listed again.
             game.Select(hands[0]);

@@ -187,7 +187,6 @@ public sealed partial class CharacterManager
             figure.Character,
             figure.InputReceiver
         );
-        placed.showsStats = false;
         ResetCrewPlacement(placed, room);
         (ship as ShipMainEntity)?.AddTutorialSteps(placed);
         figure.Owner.DestroyImmediate();
