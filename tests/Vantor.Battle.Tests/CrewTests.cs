@@ -199,19 +199,19 @@ public class CrewTests
     }
 
     [Fact]
-    public void BloodThirstFeedsOnTheHitPointsTheBlowTook()
+    public void BloodThirstFeedsOnTheBlowAsGivenHoweverLittleItTook()
     {
         var raider = Boarder(d =>
         {
             d.CollectionDesignId = arena.Attacker.Collection(EnhancementType.BloodThirstSkill, 50);
-            d.FinalAttack = 400;
+            d.FinalAttack = 4;
         });
         var guard = arena.Defender.Crew(arena.Defender.Reactor, d => d.FinalAttack = 0);
         var battle = arena.Start();
         battle.Of(raider).TakeDamage(500);
         battle.Of(guard).TakeDamage(993);
         battle.RunUntil(() => !battle.Of(guard).IsAlive);
-        Assert.Equal(503, battle.Of(raider).Hp);
+        Assert.Equal(700, battle.Of(raider).Hp);
     }
 
     [Fact]

@@ -24,7 +24,7 @@ public sealed partial class CharacterBattleEntity
 
     private bool IsUntouchable => IsInvulnerable || PhaseShiftCount > 0;
 
-    /// <returns>The hit points it lost.</returns>
+    /// <returns>The damage as given, however few hit points it had left; none for a hit on the dead.</returns>
     internal double TakeDamage(double damage)
     {
         if (!IsAlive)
@@ -33,7 +33,7 @@ public sealed partial class CharacterBattleEntity
         report.damageHp += taken;
         Raise(BattleEventKind.CrewDamaged, amount: taken);
         ChangeHp(-taken);
-        return taken;
+        return damage;
     }
 
     internal void TakeFireDamage(int damage)
@@ -154,7 +154,6 @@ public sealed partial class CharacterBattleEntity
         if (RollsCritical(Bonus.instantKillChance))
             damage = InstantKillDamage;
         var dealt = enemy.TakeDamage(damage);
-        // Blood thirst feeds on what the blow took, not on its strength.
         if (Bonus.bloodThirst > 0)
             ChangeHp(Math.Floor(dealt * (Bonus.bloodThirst / 100.0)));
     }
