@@ -106,6 +106,8 @@ public sealed partial class CharacterBattleEntity
         if (rule.AimsAtConditionRooms)
         {
             rule.CollectConditionRooms(this, candidates);
+            // Whose rooms they are stays here: the action's design is shared with the rule editor, which colours
+            // the action by the side that the design names.
             var areOwn = candidates.Count > 0 && IsFriendOf(candidates[^1]);
             if (!IsByAscendingId(candidates))
                 candidates.Sort(static (a, b) => a.Id.CompareTo(b.Id));
