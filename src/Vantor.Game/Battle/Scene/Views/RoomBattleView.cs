@@ -32,7 +32,7 @@ public sealed partial class RoomBattleView : RoomEntity, IBattleView
     public override float HpPoints => Entity is null ? base.HpPoints : (float)Entity.VisualHp;
 
     private BattleEffectsController Effects => ship.Scene.Effects;
-    private bool IsWrecked => Entity is { IsInService: true, MaxHp: > 0, Hp: <= 0 };
+    private bool IsWrecked => Entity is { MaxHp: > 0, Hp: <= 0 };
 
     /// <summary>
     /// Where a shot leaves the launcher on its way from the room's centre to a point: half the launcher's width along the
@@ -82,7 +82,7 @@ public sealed partial class RoomBattleView : RoomEntity, IBattleView
     public override void UpdateRoomStatusOverlay()
     {
         base.UpdateRoomStatusOverlay();
-        if (overlay is null || shownStatus is not (IsWrecked: false, IsPaused: true))
+        if (overlay is null || Room?.RoomStatus == RoomStatus.Building || shownStatus is not (false, true))
             return;
         overlay.Owner.SetActive(true);
         overlayIcon!.Owner.SetActive(true);
@@ -165,7 +165,7 @@ public sealed partial class RoomBattleView : RoomEntity, IBattleView
     private void UpdateStatus()
     {
         var before = shownStatus;
-        shownStatus = (IsWrecked, Entity is { IsInService: true, MaxHp: > 0, IsPaused: true });
+        shownStatus = (IsWrecked, Entity is { MaxHp: > 0, IsPaused: true });
         if (shownStatus == before)
             return;
         UpdateRoomStatusOverlay();
