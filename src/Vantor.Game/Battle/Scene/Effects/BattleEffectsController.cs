@@ -97,7 +97,6 @@ public sealed class BattleEffectsController : TempSingleton<BattleEffectsControl
         var (from, to) = (LauncherPoint(room, aim), aim.ConvertToVector2());
         if (shot.Shot.Number <= 1)
         {
-            EndVolley(room);
             var muzzle = PlayAlways(look.VolleyLaunchAnimation, from);
             if (shot.missileDesign.ExplosionType == ExplosionType.All)
                 muzzle?.SetHeight((float)shot.Target.ShipBattleEntity.Height);
@@ -105,15 +104,12 @@ public sealed class BattleEffectsController : TempSingleton<BattleEffectsControl
             if (PlayAlways(look.VolleyAnimation, from, tint, loop: true) is { } started)
                 (volleyBeams[room], started.Owner.LocalScale) = (started, new(1, VolleyBeamThickness, 1));
         }
-        else if (shot.Shot.Number >= shot.Shot.Of)
+        else if (shot.Shot.Number == shot.Shot.Of && volleyBeams.Remove(room, out var beam))
         {
-            EndVolley(room);
+            beam.OrNull()?.EndLoop();
             return;
         }
         volleyBeams.GetValueOrDefault(room)?.Span(from, BeamEnd(shot, from, to));
-        // A volley of one shot has no later shot to end its beam.
-        if (shot.Shot.Of <= 1)
-            EndVolley(room);
     }
 
     /// <summary>The room's launcher: from its centre towards the aim, by a little more than half the room.</summary>
@@ -179,22 +175,6 @@ public sealed class BattleEffectsController : TempSingleton<BattleEffectsControl
     {
         if (!IsSkipping)
             missTextPool.Take().Show(place, fromStation);
-    }
-
-    protected override void OnLateFrame()
-    {
-        // A volley that is cut short has no last shot.
-        foreach (var room in volleyBeams.Keys)
-        {
-            if (room.volley <= 0 || !room.CanFunction)
-                EndVolley(room);
-        }
-    }
-
-    private void EndVolley(RoomBattleEntity room)
-    {
-        if (volleyBeams.Remove(room, out var beam))
-            beam.OrNull()?.EndLoop();
     }
 
     private EffectPool<T> PoolOf<T>()
