@@ -135,7 +135,9 @@ public sealed partial class RoomBattleView
     {
         var muzzle = (Sprites.exteriorSprite?.Width ?? Owner.Size.X) / 2f;
         var motes = WorldParts.Child("Charging", Owner).AddComponent<ParticleEmitter>();
-        motes.Owner.LocalPosition = new(ship.isFlipped ? -muzzle : muzzle, 0, 0);
+        // Ahead of the room on the player's own ship, behind it on any other.
+        var own = Entity.OwnerId == PlayerContext.Current.User.Id;
+        motes.Owner.LocalPosition = new(own ? muzzle : -muzzle, 0, 0);
         motes.Sprite =
             SpriteDesign.Find(RoomDesign.Metadata?.ChargingParticleMainTextureId ?? 0)?.RenderSprite ?? PointLight.Glow;
         (motes.SortingLayer, motes.Color, motes.Material) = (
