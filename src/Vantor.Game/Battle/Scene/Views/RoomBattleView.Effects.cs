@@ -135,7 +135,7 @@ public sealed partial class RoomBattleView
     {
         var muzzle = (Sprites.exteriorSprite?.Width ?? Owner.Size.X) / 2f;
         var motes = WorldParts.Child("Charging", Owner).AddComponent<ParticleEmitter>();
-        // Ahead of the room on the player's own ship, behind it on any other.
+        // Right of the room on the player's own ship and left of it on any other, whichever way the ship faces.
         var own = Entity.OwnerId == PlayerContext.Current.User.Id;
         motes.Owner.LocalPosition = new(own ? muzzle : -muzzle, 0, 0);
         motes.Sprite =
