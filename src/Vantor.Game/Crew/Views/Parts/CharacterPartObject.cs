@@ -10,8 +10,6 @@ public sealed class CharacterPartObject : Component
     private const int WornOrder = 1;
     private const int HeldOrder = 2;
 
-    /// <summary>Items are drawn larger in lists than they are carried.</summary>
-    private const float HeldSize = 11;
     private const float RestingWeaponAngle = -30;
 
     private CharacterEntity characterEntity = null!;
@@ -71,11 +69,11 @@ public sealed class CharacterPartObject : Component
 
     public void ShowActionSprite() => Show(VnCharacterPart?.ActionSprite);
 
-    /// <summary>The standard pose with the weapon tilted by the angle as the figure faces; the leg's mirror turns it for a figure facing left.</summary>
+    /// <summary>The standard pose with the weapon tilted by the angle, under the leg's mirror when the figure faces left.</summary>
     public void ShowStandardSpriteNew(float weaponRotation)
     {
         ShowStandardSprite();
-        weaponAngle = characterEntity.flipped ? -weaponRotation : weaponRotation;
+        weaponAngle = weaponRotation;
         weapon?.Owner.LocalRotation = weaponAngle;
     }
 
@@ -112,20 +110,12 @@ public sealed class CharacterPartObject : Component
     {
         subPart ??= Attach("Worn", wornOrder);
         subPart.Show(itemSprite);
-        // An item's picture is square, so it is squeezed to the shape of the part.
-        (subPart.Owner.Size, subPart.Owner.AnchoredPosition) = Kind switch
-        {
-            _ when subPart.Owner.Size == Owner.Size => (Owner.Size, Vector2.Zero),
-            CharacterPartType.Head => (new Vector2(14), new Vector2(0, 1)),
-            CharacterPartType.Body => (new(12, 9), Vector2.Zero),
-            _ => (new(11, 6), new(0, 0.5f)),
-        };
     }
 
     public void CarryWeapon(SpriteDesign? itemSprite)
     {
         weapon ??= Attach("Weapon", HeldOrder);
-        weapon.Show(itemSprite, HeldSize);
+        weapon.Show(itemSprite);
         (weapon.Owner.LocalPosition, weapon.Owner.LocalRotation) = (new(2, 1, 0), weaponAngle);
         ShowActionSprite();
     }
@@ -143,10 +133,13 @@ public sealed class CharacterPartObject : Component
         weapon?.Owner.SetActive(false);
         wieldItem ??= Attach("Held", HeldOrder);
         wieldItem.Owner.SetActive(true);
-        wieldItem.Show(item, HeldSize);
-        wieldItem.Owner.LocalPosition = new(
-            (Owner.Size.X + wieldItem.Owner.Size.X) / 2 - 3,
-            Owner.Size.Y * 0.75f + 1,
+        wieldItem.Show(item);
+        // A figure facing left holds the item on its left, mirrored; a list's figure never mirrors it.
+        var mirrored = !characterEntity.IsUI && characterEntity.flipped;
+        var x = (Owner.Size.X + wieldItem.Owner.Size.X) / 2 - 3;
+        wieldItem.Mirrored = mirrored;
+        (wieldItem.Owner.LocalPosition, wieldItem.Owner.LocalRotation) = (
+            new(mirrored ? -x : x, Owner.Size.Y * 0.75f + 1, 0),
             0
         );
     }

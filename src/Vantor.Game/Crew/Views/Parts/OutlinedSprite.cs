@@ -34,6 +34,11 @@ public sealed class OutlinedSprite : Component
     }
     public Sprite? Sprite => front.Sprite;
 
+    public bool Mirrored
+    {
+        set => front.FlipX = back.FlipX = value;
+    }
+
     /// <summary>The picture's place among the figure's pictures; its outline stays behind them all.</summary>
     public int Order
     {
@@ -54,12 +59,11 @@ public sealed class OutlinedSprite : Component
         return made;
     }
 
-    /// <param name="longestSide">A larger picture is shrunk to this.</param>
-    public void Show(SpriteDesign? design, float longestSide = float.MaxValue)
+    /// <summary>Shows the picture at its own size.</summary>
+    public void Show(SpriteDesign? design)
     {
         front.Sprite = back.Sprite = design?.RenderSprite;
-        var size = front.Sprite?.Size ?? Vector2.Zero;
-        Owner.Size = size * MathF.Min(1, longestSide / MathF.Max(1, MathF.Max(size.X, size.Y)));
+        Owner.Size = front.Sprite?.Size ?? Vector2.Zero;
     }
 
     public void Bleed() => Flash.Bleed();
