@@ -34,7 +34,8 @@ internal sealed partial class RandomPlayer
         && !HoldsTheOperationOpen(target.Node)
         && !ResetsKeysAsTheyWere(target.Node)
         && !ReviewsWithNoStorePage(target.Node)
-        && !ReturnsInAnEarlyLesson(target.Node);
+        && !ReturnsInAnEarlyLesson(target.Node)
+        && !IsTheAdventuresItemCommand(target.Node);
 
     // A click on the player's own line in a chat only closes the menu that another's line opens, so it may change
     // nothing at all.
@@ -158,6 +159,10 @@ internal sealed partial class RandomPlayer
     // aboard then is through a mission.
     private static bool ReturnsInAnEarlyLesson(SceneObject node) =>
         node.Name == "ReturnToShipButton" && TutorialManager.RunningStep <= TutorialStep.PostAssigningCharacter2;
+
+    // The adventure's Item command only sounds and leaves the turn open for another command.
+    private static bool IsTheAdventuresItemCommand(SceneObject node) =>
+        node.Name == "ItemCommandButton" && node.GetComponentInParent<AdventureControlPanel>() is not null;
 
     // The review invitation's button opens the store page, which the desktop has not, and asks for the reward only
     // while it is not yet received: once it is, the button does nothing here.

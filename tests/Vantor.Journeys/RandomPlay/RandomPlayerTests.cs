@@ -299,6 +299,23 @@ public class RandomPlayerTests
             Assert.DoesNotContain("ReturnToShipButton", report);
         });
 
+    [Fact]
+    public void TheAdventuresItemCommandMayChangeNothing() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(3));
+            AdventureJourneys.StageStrangers(game, level: 1, waves: 1);
+            AdventureJourneys.RepelTheBoarders(game);
+            var member = ShipManager.Instance.PlayerShip.Characters.First(m => m.RoomId != 0);
+            game.Click($"{member.CharacterName} LV:{member.Level}");
+            game.Click("START (1/3) CREW)");
+            game.WaitUntil(() => game.CanClick("ItemCommandButton"), 30);
+            var randomPlayer = new RandomPlayer(game, seed: 1);
+            var report = ReportAfterTrying(randomPlayer, Scenes.Find("ItemCommandButton")!);
+
+            Assert.DoesNotContain("ItemCommandButton", report);
+        });
+
     // Once the review reward is received, the review button only opens the store page, which the desktop has not.
     [Fact]
     public void TheReviewButtonMayChangeNothingOnceItsRewardIsReceived() =>
