@@ -86,11 +86,24 @@ public class CharacterUIEntity : CharacterEntity
         return root;
     }
 
+    /// <summary>A list's pet stands at its own size from a spot beside and below the figure's feet.</summary>
     protected override PetEntity CreatePet()
     {
         var made = PetEntity.Create(container);
-        made.Owner.LocalPosition = new(-CellSize / 2, 5, 0);
+        var pet = made.Owner;
+        (pet.LocalScale, pet.Pivot) = (Vector3.One, new(0.5f, 0));
+        pet.SetRect(pet.Pivot, pet.Pivot, new(-CellSize / 2, -5), Vector2.Zero);
+        pet.SpriteView.FitsRect = true;
         return made;
+    }
+
+    /// <summary>A figure of a crew member without hit points keeps its look.</summary>
+    public override void SetMergeState(bool state)
+    {
+        if (Character.Hp <= 0)
+            return;
+        Array.ForEach(parts, part => part.SetState(!state));
+        mergeImage.SetActive(state);
     }
 
     private IEnumerator Reveal(float borderFadeTime, float partFadeTime)

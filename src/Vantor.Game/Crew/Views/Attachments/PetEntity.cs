@@ -46,6 +46,9 @@ public sealed class PetEntity : GameEntity
         petItemDesign = itemDesign;
         var picture = itemDesign.ImageSprite;
         Owner.SpriteView.Sprite = picture?.RenderSprite;
+        // A pet that covers its rectangle, as a list's does, takes the picture's own size.
+        if (Owner.SpriteView.FitsRect && picture is not null)
+            Owner.Size = new(picture.Width, picture.Height);
         // The pet stands beside the point it follows, by half the size it is drawn at.
         spritePosOffset = new Vector2(picture?.Width ?? 0, picture?.Height ?? 0) * DrawnScale / 2;
         CharacterEntity.Loop(Owner, Animation);
