@@ -1,3 +1,4 @@
+using Vantor.Battle;
 using Vantor.LocalServer;
 
 namespace Vantor.Journeys;
@@ -50,6 +51,29 @@ public class MissileViewJourneys
             // The view goes with the muzzle flash, long before it could be taken for another shot.
             game.Wait(0.5f);
             Assert.False(lit.Owner.ActiveSelf);
+        });
+
+    [Fact]
+    public void OnlyALaserTurnsItsRoomsLauncherToTheShot() =>
+        Journey.Once(game =>
+        {
+            var scene = game.LaunchToBattle(player => player.FullyBuilt(4));
+            List<RoomBattleView> fired = [];
+            scene.Frames.Simulation.Happened += happening =>
+            {
+                if (
+                    happening is { Kind: BattleEventKind.WeaponFired, Subject: RoomBattleEntity room }
+                    && room.RoomType != RoomType.AntiCraft
+                    && scene.ViewOf(room) is RoomBattleView { exterior: not null } view
+                )
+                    fired.Add(view);
+            };
+            bool IsLaser(RoomBattleView view) => view.Entity.Room.MissileDesign is { FlightType: FlightType.Immediate };
+            game.WaitUntil(() => fired.Any(IsLaser) && fired.Any(view => !IsLaser(view)), 60, "a beam and a rocket");
+            game.Step();
+
+            Assert.All(fired.Where(view => !IsLaser(view)), view => Assert.Equal(0, view.exterior!.LocalRotation));
+            Assert.Contains(fired, view => IsLaser(view) && view.exterior!.LocalRotation != 0);
         });
 
     private static PointLight Light(MissileView view) => view.Owner.GetComponent<PointLight>()!;

@@ -26,6 +26,7 @@ public sealed class MissileView : PooledEffect, IBattleView
 
     // Real seconds left of the light's fade.
     private float lightFade;
+    private float lightFadeLength = LightFadeSeconds;
 
     // How long a laser's muzzle flash lasts, which the shot's view stays for; 0 with no flash.
     private float muzzleSeconds;
@@ -70,7 +71,9 @@ public sealed class MissileView : PooledEffect, IBattleView
         if (entity is MissileEntity shot)
         {
             Aim(shot.Target.PositionInWorld.ConvertToVector2() - Place);
-            scene.ViewOf(shot.firingRoom)?.RotateLauncher(shot.Target.PositionInWorld.ConvertToVector2());
+            // Only a laser's room turns its launcher to the shot; rockets leave theirs as they stand.
+            if (entity is LaserMissileEntity)
+                scene.ViewOf(shot.firingRoom)?.RotateLauncher(shot.Target.PositionInWorld.ConvertToVector2());
             Effects.ShowVolley(shot);
         }
         SetFlying(entity is not LaserMissileEntity);
@@ -164,11 +167,11 @@ public sealed class MissileView : PooledEffect, IBattleView
             FadeLight();
     }
 
-    /// <summary>Lights up at full strength and dies away over a second, never brightening on the way.</summary>
-    private void FadeLight()
+    /// <summary>Lights up at full strength and dies away over a second, or the given time, never brightening on the way.</summary>
+    private void FadeLight(float seconds = LightFadeSeconds)
     {
         if (light is not null)
-            (light.Intensity, lightFade) = (1, LightFadeSeconds);
+            (light.Intensity, lightFade, lightFadeLength) = (1, seconds, seconds);
     }
 
     private void StopLight()
@@ -205,7 +208,7 @@ public sealed class MissileView : PooledEffect, IBattleView
         if (lightFade > 0)
         {
             lightFade -= Time.RealDelta;
-            light!.Intensity = Math.Min(light.Intensity, Math.Max(0, lightFade / LightFadeSeconds));
+            light!.Intensity = Math.Min(light.Intensity, Math.Max(0, lightFade / lightFadeLength));
         }
         // A shot that is spent is put away once the last of its smoke has gone.
         if (!InUse && !smoke.IsAlive)
@@ -323,7 +326,7 @@ public sealed class MissileView : PooledEffect, IBattleView
             Envelop(Effects.PlayEvenSkipping(flash, from, Tint(look?.LaunchTintColorString)));
             muzzleSeconds = flash is null ? 0 : flash.Duration / (float)BattleTime.FramesPerSecond;
             light?.Color = Tint(look?.LaunchTintColorString);
-            FadeLight();
+            FadeLight(muzzleSeconds);
         }
         // A beam at a cloaked ship goes through where the ship would be, and hits nothing.
         var missed = laser.ShipBattleEntity.enemyShipEntity.Cloaking;
