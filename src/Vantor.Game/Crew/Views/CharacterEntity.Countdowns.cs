@@ -194,7 +194,7 @@ public partial class CharacterEntity
         notification.StartTimer(endDate, endAction);
     }
 
-    private void ResumeCountdowns()
+    protected virtual void ResumeCountdowns()
     {
         if (!KeepsCountdowns || !IsBound)
             return;

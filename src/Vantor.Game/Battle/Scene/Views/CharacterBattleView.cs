@@ -24,7 +24,12 @@ public sealed partial class CharacterBattleView : CharacterEntity, IBattleView
 
     protected override bool IsSkippingFrames => scene is not null && scene.Effects.IsSkipping;
 
-    protected override bool KeepsCountdowns => false;
+    // In battle only a merge counts down: its badge over the egg, and the figure back once it is done.
+    protected override void ResumeCountdowns()
+    {
+        if (IsBound && !Character.IsAvailable)
+            StartMergeTimer();
+    }
 
     /// <param name="hp">In hundredths.</param>
     public static string FormatHp(double hp) =>
@@ -105,8 +110,7 @@ public sealed partial class CharacterBattleView : CharacterEntity, IBattleView
 
     private void ShowPose()
     {
-        var isOver = Entity.Simulation.Result is not null;
-        var (tool, status) = isOver ? (CrewTool.None, CharacterStatus.Stand) : (Entity.ToolInHand, Entity.Status);
+        var (tool, status) = (Entity.ToolInHand, Entity.Status);
         if (flipped != Entity.IsFacingLeft)
             SwitchFacing(Entity.IsFacingLeft);
         if (status != Status && status is CharacterStatus.Move or CharacterStatus.Lift)
@@ -134,10 +138,10 @@ public sealed partial class CharacterBattleView : CharacterEntity, IBattleView
 
     private void ShowBars()
     {
-        staminaBar.FillAmount = (float)Entity.Character.Stamina / Math.Max(1, Entity.MaxStamina);
         if (shownHp == Entity.Hp)
             return;
         shownHp = Entity.Hp;
+        staminaBar.FillAmount = (float)Entity.Character.Stamina / Math.Max(1, Entity.MaxStamina);
         bar.FillAmount = Maths.Clamp01((float)(shownHp / Entity.MaxHp));
         ShowBarText(FormatHp(shownHp));
         staminaBar.Owner.AnchoredPosition = new(0, -barFrame.Bounds.Height / 2 - 0.5f);
