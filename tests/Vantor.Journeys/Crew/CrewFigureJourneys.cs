@@ -148,6 +148,47 @@ public class CrewFigureJourneys
             );
         });
 
+    /// <summary>Body gear that brings no body part of its own is laid over the body, beside the weapon.</summary>
+    [Fact]
+    public void ASuitStaysOnWithAWeaponAndWithAToolInHand() =>
+        Journey.Once(game =>
+        {
+            var stage = game.OpenStage(zoom: 4);
+            var items = DesignCatalog.Current.ItemDesigns;
+            var weapon = items.First(item =>
+                item is { ItemSubType: ItemSubType.EquipmentWeapon, ImageSprite: not null }
+            );
+            var suit = items.First(item =>
+                item is { ItemSubType: ItemSubType.EquipmentBody, CharacterPart: null, ImageSprite: not null }
+            );
+            var member = new VnCharacter(DesignCatalog.Current.CharacterDesigns.First())
+            {
+                EquippedItems =
+                [
+                    new VnItem { ItemId = 1, ItemDesignId = suit.ItemDesignId },
+                    new VnItem { ItemId = 2, ItemDesignId = weapon.ItemDesignId },
+                ],
+            };
+            CharacterEntity[] figures =
+            [
+                Crew.CreateNonStandardCrewNew(null, stage, member),
+                Crew.CreateNonStandardCrew(null, stage, member),
+            ];
+            bool Shows(CharacterEntity figure, ItemDesign item) =>
+                figure
+                    .Body.Owner.GetComponentsInChildren<OutlinedSprite>()
+                    .Any(picture =>
+                        picture is { Visible: true, Owner.ActiveInHierarchy: true, Color.A: > 0 }
+                        && picture.Sprite == item.ImageSprite!.RenderSprite
+                    );
+            game.Step();
+            Assert.All(figures, figure => Assert.True(Shows(figure, suit) && Shows(figure, weapon)));
+
+            Array.ForEach(figures, figure => figure.WieldPowerDrill());
+            game.Step();
+            Assert.All(figures, figure => Assert.True(Shows(figure, suit) && !Shows(figure, weapon)));
+        });
+
     [Fact]
     public void AStoppedPulseFinishesItsBeatBeforeTheFigureFadesBackIn() =>
         Journey.Once(game =>
