@@ -30,7 +30,7 @@ public sealed class CloakEntity : Component
 
     protected override void OnLateFrame()
     {
-        var fade = ship.Entity.Simulation.Result is null ? ship.Entity.CloakFade : 0;
+        var fade = ship.Entity.CloakFade;
         if (fade == 0 && shownFade == 0)
             return;
         (shownFade, shimmer.Enabled, Owner.LocalPosition) = (fade, fade > 0, ship.Owner.LocalPosition);
