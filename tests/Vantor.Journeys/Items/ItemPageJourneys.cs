@@ -542,12 +542,3 @@ public class ItemPageJourneys
         game.WaitFor<ItemOptionsMenuPanel>();
     }
 }
-
-internal static class ItemDesignLookups
-{
-    /// <summary>The design made from two of this one.</summary>
-    public static ItemDesign ParentOf(this ItemDesign design) =>
-        DesignCatalog.Current.ItemDesigns.First(made =>
-            made.Ingredients.Exists(term => term.resourceId == design.ItemDesignId)
-        );
-}

@@ -107,3 +107,12 @@ public static class ItemSteps
         }
     }
 }
+
+internal static class ItemDesignLookups
+{
+    /// <summary>The design made from two of this one.</summary>
+    public static ItemDesign ParentOf(this ItemDesign design) =>
+        DesignCatalog.Current.ItemDesigns.First(made =>
+            made.Ingredients.Exists(term => term.resourceId == design.ItemDesignId)
+        );
+}
