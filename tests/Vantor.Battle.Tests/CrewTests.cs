@@ -314,6 +314,27 @@ public class CrewTests
         Assert.Equal((1000, 100), (battle.Of(ready).MaxHp, battle.Of(merging).MaxHp));
     }
 
+    /// <summary>The server replays a battle to settle it, and a shared replay is watched later still.</summary>
+    [Fact]
+    public void ABattleReplayedOnceAMergeHasEndedPlaysAsItWasFought()
+    {
+        var merging = arena.Attacker.Crew(arena.Attacker.Reactor);
+        merging.AvailableDate = arena.Battle.BattleDate.AddMinutes(2);
+        arena.Defender.Crew(arena.Defender.Reactor);
+        (ulong Hash, double MaxHp) FoughtAt(DateTime now)
+        {
+            using var clock = new ServerClock
+            {
+                Device = new Microsoft.Extensions.Time.Testing.FakeTimeProvider(new DateTimeOffset(now, TimeSpan.Zero)),
+            }.Use();
+            var battle = arena.Start();
+            return (battle.Run(400).ComputeStateHash(), battle.Of(merging).MaxHp);
+        }
+        var fought = FoughtAt(arena.Battle.BattleDate);
+        Assert.Equal(fought, FoughtAt(arena.Battle.BattleDate.AddDays(1)));
+        Assert.Equal(100, fought.MaxHp);
+    }
+
     [Fact]
     public void ACrewMembersHitPointsAreLoweredToItsMaximumWheneverTheyAreSet()
     {

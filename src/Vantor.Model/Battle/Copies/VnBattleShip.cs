@@ -29,10 +29,7 @@ public sealed class VnBattleShip : VnShip
         {
             if (crewByName.Source == VnBattleCharacters.Snapshot)
                 return crewByName.Sorted;
-            var sorted = VnBattleCharacters
-                .OrderBy(member => member.CharacterName, StringComparer.Ordinal)
-                .ThenBy(member => member.CharacterId);
-            return (crewByName = (VnBattleCharacters.Snapshot, [.. sorted])).Sorted;
+            return (crewByName = (VnBattleCharacters.Snapshot, VnCharacter.InNameOrder(VnBattleCharacters))).Sorted;
         }
     }
 
