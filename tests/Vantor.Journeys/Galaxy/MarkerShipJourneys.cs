@@ -70,7 +70,7 @@ public class MarkerShipJourneys
         });
 
     [Fact]
-    public void APirateFightThatTheServerPutsOffIsCalledOffAsACancelIs() =>
+    public void APirateFightThatTheServerPutsOffIsCalledOffAsACancelIsAndCanBeSoughtAgain() =>
         Journey.Once(game =>
         {
             game.LaunchToShip(player => player.FullyBuilt(4));
@@ -85,6 +85,17 @@ public class MarkerShipJourneys
             game.WaitUntil(() => game.CanClick("PvpButton"), 10);
             // Called off as a cancel is, so that an answer still to come for it is let go.
             Assert.True(BattleManager.Instance.runAwayClicked);
+
+            // Engaged again from the star, the pirate is found and offered as before.
+            game.Network.Mend();
+            game.Click(Map.NodeOf(Home)!.Owner);
+            game.Wait(1);
+            game.Click("Inspect");
+            game.WaitFor("ENGAGE");
+            game.Click("ENGAGE");
+            game.WaitUntil(() => game.CanClick("Attack"), 20, "the pirate offered again");
+            game.Click("Attack");
+            game.WaitForBattle();
         });
 
     [Fact]
