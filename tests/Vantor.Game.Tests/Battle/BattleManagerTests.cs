@@ -46,11 +46,25 @@ public sealed class BattleManagerTests : GameTest
     }
 
     [Fact]
-    public void AReplayThatDoesNotComeIsNotStoodInForByTheLastBattle()
+    public void AnAnswerWithoutABattleLeavesTheLastOneCurrentAndIsJudgedByIt()
     {
         Battles.currentBattle = VnObject.Deserialize<VnBattle>(Offer);
         Server.Answer("/BattleService/GetBattle2", "<GetBattle />");
+        Assert.True(Await<bool>(done => Battles.GetBattle(6, (_, success, _) => done(success))));
+        Assert.Equal(5, Battles.currentBattle.BattleId);
+
+        Battles.currentBattle = null;
         Assert.False(Await<bool>(done => Battles.GetBattle(6, (_, success, _) => done(success))));
+    }
+
+    [Fact]
+    public void AFetchAnsweredWhileASearchStandsGivenUpCallsNothingBack()
+    {
+        Server.Answer("/BattleService/GetBattle2", $"<GetBattle>{Offer}</GetBattle>");
+        Battles.runAwayClicked = true;
+        Battles.GetBattle(6, (_, _, _) => Assert.Fail("The search was given up."));
+        Run(3);
+        Assert.Null(Battles.currentBattle);
     }
 
     [Theory]

@@ -52,9 +52,9 @@ public class AdventureTurnJourneys
             }
         });
 
-    /// <summary>A scan the server refuses takes nothing, on either side, and the scan is spent all the same.</summary>
+    /// <summary>A scan costs its ravuvez on both sides and is spent.</summary>
     [Fact]
-    public void ARefusedScanCostsNothingAndSaysNothing() =>
+    public void AScanIsPaidForOnBothSidesAndIsSpent() =>
         Journey.Once(game =>
         {
             game.LaunchToShip(player =>
@@ -64,12 +64,10 @@ public class AdventureTurnJourneys
             StageAdventure(game, $"{enemies[0].CharacterDesignId}:1,1");
             RepelTheBoarders(game);
             game.Wait(0.5f);
-            game.Network.Refuse("ScanBattle", "The scanner is jammed.");
             game.Click("Scan 2");
             game.WaitUntil(() => game.Network.Count("ScanBattle") == 1);
             game.Wait(0.5f);
-            Assert.Equal((3, 3), (UserManager.Ravuvez, game.OnServer(player => player.User.Credits)));
-            Assert.False(game.Sees("The scanner is jammed."));
+            Assert.Equal((1, 1), (UserManager.Ravuvez, game.OnServer(player => player.User.Credits)));
             Assert.False(game.CanClick("Scan 2"));
         });
 

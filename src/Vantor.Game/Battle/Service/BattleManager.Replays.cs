@@ -67,9 +67,8 @@ public sealed partial class BattleManager
             .Send(done);
     }
 
-    /// <summary>Tells the server that the player has scanned the enemy of an adventure; a refusal reaches <paramref name="done"/>.</summary>
-    public void ScanBattle(int battleId, Action<VnServerMessage?>? done = null) =>
-        Post("/BattleService/ScanBattle").Key("battleId", battleId).Token().Send(done);
+    /// <summary>Tells the server that the player has scanned the enemy of an adventure. Nothing waits for the answer.</summary>
+    public void ScanBattle(int battleId) => Post("/BattleService/ScanBattle").Key("battleId", battleId).Token().Send();
 
     /// <summary>A mission's own time limit is not stored, but a battle's end shows how long it must have been allowed.</summary>
     private static VnBattle WithOwnTimeLimit(VnBattle battle)
@@ -91,7 +90,6 @@ public sealed partial class BattleManager
     )
     {
         VnBattle? battle = null;
-        runAwayClicked = false;
         // A refusal that carries a battle still makes it current.
         call.Token().Reads<VnBattle>(read => battle = read).ReadsOnError().SendForOutcome(Fetched);
 
@@ -104,8 +102,8 @@ public sealed partial class BattleManager
 
             if (outcome.Error is { } error)
                 del?.Invoke(error.Message, false, ErrorCode.NoError);
-            else if (battle is null || !HasShipTexts(battle))
-                del?.Invoke(TryAgainLater.Translate(), false, battle is null ? ErrorCode.NoError : withoutShips);
+            else if (currentBattle is not { } current || !HasShipTexts(current))
+                del?.Invoke(TryAgainLater.Translate(), false, currentBattle is null ? ErrorCode.NoError : withoutShips);
             else
                 del?.Invoke($"{operation} Success", true, ErrorCode.NoError);
         }

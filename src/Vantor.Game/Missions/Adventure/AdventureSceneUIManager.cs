@@ -94,15 +94,7 @@ public sealed partial class AdventureSceneUIManager : TempSingleton<AdventureSce
     {
         SoundManager.PlayClick();
         if (BattleManager.Instance.currentBattle is { } battle)
-            BattleManager.Instance.ScanBattle(
-                battle.BattleId,
-                refusal =>
-                {
-                    // A scan the server refused took nothing from its stock, so none is taken here either.
-                    if (refusal is not null)
-                        User.Credits += ScanPrice;
-                }
-            );
+            BattleManager.Instance.ScanBattle(battle.BattleId);
         User.Credits -= ScanPrice;
         scanButton.Interactable = false;
         ShowScanCost();
