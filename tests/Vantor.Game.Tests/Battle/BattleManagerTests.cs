@@ -34,15 +34,14 @@ public sealed class BattleManagerTests : GameTest
     }
 
     [Fact]
-    public void ARevengeWithoutShipsIsNotReportedAsFound()
+    public void ARevengeIsReportedAsFoundWithWhateverShipsItsBattleBrings()
     {
         Server.Answer(
             "/BattleService/RevengeBattle6",
             """<RevengeBattle><Battle BattleId="5" BattleType="PVP" AttackingShipXml="x" /></RevengeBattle>"""
         );
-        Battles.RevengeBattle(4, 100, new((_, _, _, _) => Assert.Fail("The alert takes the place of the answer.")));
-        RunUntil(() => Battles.currentBattle is not null);
-        Run(1);
+        var (message, success, _) = AwaitDownload(handler => Battles.RevengeBattle(4, 100, handler));
+        Assert.Equal(("RevengeBattle Success", true, 5), (message, success, Battles.currentBattle?.BattleId));
     }
 
     [Fact]

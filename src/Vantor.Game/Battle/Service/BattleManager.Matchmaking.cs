@@ -161,7 +161,8 @@ public sealed partial class BattleManager
 
             if (outcome.Error is { } error)
                 del?.Invoke(error.Message, false, ErrorCode.NoError);
-            else if (HasShipTexts(battle!))
+            // A revenge's battle is found whatever ships it comes with.
+            else if (operation == nameof(RevengeBattle) || HasShipTexts(battle!))
                 del?.Invoke($"{operation} Success", true, ErrorCode.NoError);
             else
                 AlertMissingShips();
