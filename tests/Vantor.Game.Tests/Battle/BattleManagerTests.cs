@@ -21,6 +21,23 @@ public sealed class BattleManagerTests : GameTest
     }
 
     [Fact]
+    public void AVerificationsEscapedDescriptionGoesIntoTheAddressAsItIsAndIntoTheFormAsAText()
+    {
+        Server.Answer("/BattleService/VerifyBattle", "<VerifyBattle />");
+        var battle = VnObject.Deserialize<VnBattle>(Offer);
+
+        Assert.Null(
+            AwaitError(done =>
+                Battles.VerifyBattle(battle, BattleVerification.Unplayable with { Description = "%20Frame%3A0" }, done)
+            )
+        );
+
+        var sent = Server.Requests.Single(request => request.Path.EndsWith("VerifyBattle"));
+        Assert.Contains("&description=%20Frame%3A0&", sent.Query);
+        Assert.Contains("&description=%2520Frame%253A0&", sent.Body);
+    }
+
+    [Fact]
     public void GivingUpASearchDropsItsAnswerButNotTheNext()
     {
         Server.Answer("/BattleService/CreateFriendlyBattle5", $"<CreateFriendlyBattle>{Offer}</CreateFriendlyBattle>");

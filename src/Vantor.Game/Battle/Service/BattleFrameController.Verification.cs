@@ -59,7 +59,7 @@ public sealed partial class BattleFrameController
         {
             Entity = battleSyncEntity,
             ErrorType = syncErrorType,
-            Description = $"{description} Frame:{errorFrame}",
+            Description = Uri.EscapeDataString($"{description} Frame:{errorFrame}"),
         };
         var next = new CompletionHandler(Owner, () => Verified?.Invoke());
         Service.VerifyBattle(CurrentBattle, report, _ => next.Invoke());

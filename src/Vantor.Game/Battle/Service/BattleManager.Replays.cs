@@ -60,7 +60,9 @@ public sealed partial class BattleManager
             .Key("syncStatus", result.Status)
             .Key("battleSyncEntity", result.Entity)
             .Key("syncErrorType", result.ErrorType)
-            .Key("description", result.Description)
+            // The description comes escaped already: the address carries it as it is, and the form as a text.
+            .Query("description", Uri.UnescapeDataString(result.Description))
+            .Field("description", result.Description)
             .Field("checksum", checksum)
             .Token()
             .FailureText(CodedFailure(nameof(VerifyBattle)))
