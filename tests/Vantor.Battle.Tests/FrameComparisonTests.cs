@@ -68,10 +68,14 @@ public sealed class FrameComparisonTests
 
         new FrameComparison(battle, (_, _, _) => { }, logged.Add).Compare(attacker, defender, missiles, crafts);
 
-        Assert.Equal(
-            lines,
-            logged.Count(line => line.StartsWith("Craft ") && line.EndsWith(" does not exist on server!"))
-        );
+        // A craft goes by its scene object's name: the carrier's (the ship view's name, the room's name and id), the
+        // craft's name and its id.
+        var names = battle.Crafts.Select(craft =>
+        {
+            var (carrier, ship) = (craft.firingRoom, craft.ShipBattleEntity.VnShip);
+            return $"{ship.ShipName}-{ship.ShipId}{carrier.RoomDesign.RoomName}-{carrier.Room.RoomId}-{craft.CraftDesign.CraftName}-{craft.Id}";
+        });
+        Assert.Equal(lines, logged.Count(line => names.Any(name => line == $"{name} does not exist on server!")));
     }
 
     /// <summary>A battle run on until crafts and rockets are in the air, so that every kind of entity is compared.</summary>

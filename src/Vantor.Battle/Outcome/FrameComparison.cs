@@ -348,14 +348,18 @@ public sealed class FrameComparison(BattleSimulation battle, FrameDifference rec
 
     private static string Text(double value) => value.ToString(CultureInfo.InvariantCulture);
 
+    // The names of the entities' scene objects in the battle view, which is where the report says they were.
     private static string Name(BattleEntity entity) =>
         entity switch
         {
-            ShipBattleEntity ship => ship.VnShip.ShipName,
-            LiftBattleEntity lift => $"Lift {lift.Id}",
-            RoomBattleEntity room => $"{room.RoomDesign.RoomName} {room.Id}",
-            CharacterBattleEntity member => member.Character.CharacterName,
-            CraftEntity craft => $"Craft {craft.Id}",
-            _ => $"Missile {entity.Id}",
+            ShipBattleEntity ship => $"{ship.VnShip.ShipName}-{ship.VnShip.ShipId}",
+            LiftBattleEntity lift => $"{Name(lift.ShipBattleEntity)}LiftContainer{IndexOf(lift)}",
+            RoomBattleEntity room => $"{Name(room.ShipBattleEntity)}{room.RoomDesign.RoomName}-{room.Room.RoomId}",
+            CharacterBattleEntity member => $"{member.Character.CharacterName}-{member.Character.CharacterId}",
+            CraftEntity craft => $"{Name(craft.firingRoom)}-{craft.CraftDesign.CraftName}-{craft.Id}",
+            ProjectileEntity shot => $"{Name(shot.Launcher)}-{shot.missileDesign.MissileDesignName}-{shot.Id}",
+            _ => $"{entity.Id}",
         };
+
+    private static int IndexOf(LiftBattleEntity lift) => lift.ShipBattleEntity.Lifts.ToList().IndexOf(lift);
 }
