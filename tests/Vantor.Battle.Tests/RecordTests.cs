@@ -60,6 +60,17 @@ public class RecordTests
         Assert.Equal(DateTimeKind.Unspecified, battle.BattleDate.Kind);
     }
 
+    // Each stored text gives its last record, and one that breaks off the last read before the break.
+    [Theory]
+    [InlineData("""<S><Ship ShipId="1" /><Ship ShipId="2" /></S>""", """<U><User Id="1" /><User Id="2" /></U>""", 2, 2)]
+    [InlineData("""<S><Ship ShipId="1" /><Ship ShipId""", """<U><User Id="1" /><User Id="2""", 1, 1)]
+    [InlineData("""<Ship ShipId="1" Hp="x" />""", "<Users />", 0, 0)]
+    public void AStoredShipOrOwnerIsTheLastReadBeforeAnyBreak(string ship, string user, int shipId, int userId)
+    {
+        var battle = new VnBattle { DefendingShipXml = ship, DefendingUserXml = user };
+        Assert.Equal((shipId, userId), (battle.DefendingVnShip?.ShipId ?? 0, battle.DefendingVnUser?.Id ?? 0));
+    }
+
     [Fact]
     public void AShipFliesItsOwnersFlagWhicheverIsReadFirst()
     {

@@ -190,20 +190,30 @@ public sealed partial class VnBattle : VnObject
         }
     }
 
+    /// <summary>
+    /// The last record of its kind in a stored document, read in order: a fault ends the reading with the last record
+    /// read before it, or none.
+    /// </summary>
     private static T? ReadEmbedded<T>(string document)
         where T : VnObject, new()
     {
+        T? kept = null;
         if (string.IsNullOrWhiteSpace(document))
-            return null;
+            return kept;
         try
         {
-            var element = ParseElement(document).DescendantsAndSelf(RootName<T>()).FirstOrDefault();
-            return element is null ? null : Deserialize<T>(element);
+            using var reader = XmlReader.Create(new StringReader(document));
+            while (reader.ReadToFollowing(RootName<T>()))
+            {
+                using var record = reader.ReadSubtree();
+                kept = Deserialize<T>(XElement.Load(record));
+            }
         }
         catch (Exception e) when (e is XmlException or FormatException or OverflowException)
         {
-            return null;
+            // What was read before the fault stands.
         }
+        return kept;
     }
 
     private VnBattleShip? Enlist(VnBattleShip? ship)
