@@ -101,18 +101,33 @@ internal sealed partial class RandomPlayer
         PressAndRelease(MouseButton.Left);
     }
 
+    // The first press may bring up another button not yet seen to work where the pointer is, and the second presses
+    // that: what it brings up, such as the words of a refusal, may be standing already when it is tried, so it counts
+    // as working when the double click changed anything.
     private void DoubleClick(Target target)
     {
         game.MoveTo(target.Point);
-        Watch(
+        string? alsoPressed = null;
+        var changed = Watch(
             [target],
             $"double click {target.Name} {target.Point:0}",
             () =>
             {
                 PressAndRelease(MouseButton.Left);
-                PressAndRelease(MouseButton.Left);
+                if (UntriedButtonAt(target.Point) is { } next && next.Name != target.Name)
+                {
+                    var button = next.Node.GetComponent<Button>()!;
+                    void Notice() => alsoPressed = next.Name;
+                    button.Clicked += Notice;
+                    PressAndRelease(MouseButton.Left);
+                    button.Clicked -= Notice;
+                }
+                else
+                    PressAndRelease(MouseButton.Left);
             }
         );
+        if (changed && alsoPressed is not null)
+            workingButtons.Add(alsoPressed);
     }
 
     private void Click(Vector2 point, string what, MouseButton button = MouseButton.Left)

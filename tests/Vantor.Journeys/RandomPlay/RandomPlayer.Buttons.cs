@@ -237,8 +237,9 @@ internal sealed partial class RandomPlayer
     }
 
     // A button not yet seen to work is watched however it is pressed, as through a single click: what it brings up,
-    // such as the words of a refusal, may be standing already when it is clicked again later.
-    private void Watch(IReadOnlyList<Target> untried, string deed, Action press)
+    // such as the words of a refusal, may be standing already when it is clicked again later. Tells whether the press
+    // changed anything.
+    private bool Watch(IReadOnlyList<Target> untried, string deed, Action press)
     {
         var earlier = Appearance();
         Pause(WatchSeconds);
@@ -256,8 +257,10 @@ internal sealed partial class RandomPlayer
         press();
         foreach (var (button, notice) in notices)
             button.Clicked -= notice;
-        if (pressed.Count == 1 && !restless.IsSupersetOf(Changes(before, Appearance())))
+        var changed = !restless.IsSupersetOf(Changes(before, Appearance()));
+        if (pressed.Count == 1 && changed)
             workingButtons.Add(pressed.Single());
+        return changed;
     }
 
     // Enter presses the answer that its screen expects, which may be a button not yet seen to work.

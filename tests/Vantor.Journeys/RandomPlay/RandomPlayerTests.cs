@@ -81,6 +81,46 @@ public class RandomPlayerTests
             Assert.Contains("Nothing happens on a click of MainScene/Idle", report);
         });
 
+    // A hasty double click whose first press brings up another button under the pointer presses that one too.
+    [Fact]
+    public void ARefusalThatTheSecondPressOfADoubleClickBroughtUpStillAnswersTheClicksAfter() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip();
+            (KitButton? back, KitButton? refuse, Label? refusal) = (null, null, null);
+            var trap = Kit.Dialog(
+                "Trap",
+                Kit.Button("Idle", () => { }),
+                Kit.Overlay(
+                        Kit.Button(
+                                out back,
+                                "Back",
+                                () =>
+                                {
+                                    back!.Owner.SetActive(false);
+                                    refuse!.Owner.SetActive(true);
+                                }
+                            )
+                            .Size(300, 120),
+                        Kit.Button(out refuse, "Refuse", () => refusal!.Text = "You must choose a name for your Fleet!")
+                            .Size(300, 120)
+                            .Hidden()
+                    )
+                    .Size(300, 120),
+                Kit.Text("")
+            );
+            refusal = trap.Owner.GetComponentsInChildren<Label>().Last();
+            Kit.ScreenCanvas("Trap", short.MaxValue, trap.NoClose()).Owner.KeepAcrossScenes();
+            var randomPlayer = new RandomPlayer(game, seed: 1);
+
+            for (var tries = 0; tries < 60 && refusal.Text == ""; tries++)
+                randomPlayer.ClickInHaste();
+            Assert.Equal("You must choose a name for your Fleet!", refusal.Text);
+            var report = Assert.Throws<XunitException>(() => randomPlayer.Play(60)).Message;
+
+            Assert.DoesNotContain("Nothing happens on a click of MainScene/Refuse", report);
+        });
+
     [Fact]
     public void ClearingASearchThatIsAlreadyEmptyMayChangeNothing() =>
         Journey.Once(game =>
