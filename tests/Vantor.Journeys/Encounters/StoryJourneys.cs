@@ -48,9 +48,31 @@ public class StoryJourneys
             game.Click("Cancel");
             game.Wait(0.5f);
             Assert.True(game.Sees($"{ship.ShipDesign.ShipDesignName} Lv.{ship.ShipDesign.ShipLevel}"));
-            Assert.False(game.CanClick("Attack") || game.CanClick("Cancel"));
+            Assert.False(game.CanClick("Cancel"));
+            Assert.True(game.CanClick("Attack"));
             game.Network.Mend();
             game.WaitForScene("MainScene");
+        });
+
+    [Fact]
+    public void AMissionAttackedWhileItsCallingOffIsOnItsWayIsFoughtAndSettled() =>
+        Journey.Once(game =>
+        {
+            ToBootcampsRival(game);
+            game.Network.Hold("RejectBattle");
+            game.Click("Cancel");
+            game.Wait(0.5f);
+            game.Click("Attack");
+            var battle = game.WaitForBattle().Frames.Simulation;
+            game.Network.Mend();
+            game.WaitUntil(() => battle.Result is not null, 400);
+            game.WaitUntil(() => game.Network.Count("FinaliseBattle") > 0, 30);
+            game.Wait(5);
+            Assert.Equal(
+                BattleStage.Settled,
+                game.OnServer(player => player.Store.Find<BattleRecord>(battle.Battle.BattleId)!.Stage)
+            );
+            Assert.Equal(game.OnServer(player => player.Ship.TotalMinerals), PlayerContext.Current.Ship.TotalMinerals);
         });
 
     private static void ToBootcampsRival(Driver game)

@@ -23,7 +23,7 @@ public sealed class InspectSceneUIManager : TempSingleton<InspectSceneUIManager>
     public void BattleCanceled()
     {
         BattleManager.Instance.runAwayClicked = true;
-        inspectUI.CallOffDecisions();
+        inspectUI.matchmakingCancelButton.Interactable = false;
     }
 
     public void UpdateUI() => inspectUI.Actions.ShowTarget();

@@ -166,16 +166,6 @@ public sealed partial class InspectUI : Component
         SetAnimateString("", animate: false);
     }
 
-    /// <summary>
-    /// A called-off match stays on show while its rejection is under way, but takes no other decision: an attack then
-    /// would start the versus screen over a scene that is about to be left.
-    /// </summary>
-    public void CallOffDecisions()
-    {
-        SetDecisionsUsable(false);
-        matchmakingDebugButton.Interactable = false;
-    }
-
     public void SetAnimateString(string text, bool animate)
     {
         middleTextTyping.StopAnimate();
