@@ -12,7 +12,6 @@ public sealed partial class GalaxyManager
 
     private Routine? generatorUpdateCoroutine;
     private bool generatorUpdating;
-    private bool generatorRefreshUnanswered;
     private int fakeMarkerCount = 1;
 
     /// <summary>Raised once a push, or a refresh in the main scene, has brought the map's markers up to date.</summary>
@@ -65,14 +64,13 @@ public sealed partial class GalaxyManager
 
     public void UpdateMarkerDataFromServer()
     {
-        (generatorUpdating, generatorRefreshUnanswered) = (true, true);
+        generatorUpdating = true;
         VnsDebug.Log("Initiating Marker Generator Update...");
         DownloadMarkerData(new(Owner, (_, success, _, _) => MarkerUpdateComplete(success)));
     }
 
     private void MarkerUpdateComplete(bool success)
     {
-        generatorRefreshUnanswered = false;
         // A failed refresh is not tried again: the checks stay held for as long as the manager lives.
         if (!success)
             return;

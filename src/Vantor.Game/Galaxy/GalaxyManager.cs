@@ -93,13 +93,7 @@ public sealed partial class GalaxyManager : DesignManager<GalaxyManager>
     public bool StoreMarker(VnSystemMarker marker) => galaxyMap.AddMarker(marker);
 
     /// <summary>Drops the map with its markers, when another player signs in.</summary>
-    public void ClearAllData()
-    {
-        galaxyMap = new();
-        // A refresh sent in the session that start-up has just ended is never answered, so it no longer holds the checks.
-        if (generatorRefreshUnanswered)
-            (generatorUpdating, generatorRefreshUnanswered) = (false, false);
-    }
+    public void ClearAllData() => galaxyMap = new();
 
     protected override void OnCreated()
     {

@@ -35,6 +35,29 @@ public sealed class GalaxyManagerTests : GameTest
     }
 
     [Fact]
+    public void ARefreshStillOnItsWayAsTheDataIsClearedHoldsTheChecksUntilItsAnswer()
+    {
+        DesignCatalog.Current.MarkerGeneratorDesigns.Add(new() { GenerationInterval = 30 });
+        var galaxy = GalaxyManager.Instance;
+        int Refreshes() => Server.Requests.Count(request => request.Path == Markers);
+        const string List =
+            """<List><StarSystemMarkers><StarSystemMarker StarSystemMarkerId="7" /></StarSystemMarkers></List>""";
+        Server.Answer(Markers, List);
+        RunUntil(() => galaxy.galaxyMap.GetMarkerById(7) is not null);
+
+        var letGo = Server.AnswerWhenLetGo(Markers, List);
+        RunUntil(() => Refreshes() == 2);
+        galaxy.ClearAllData();
+        Run(40);
+        Assert.Equal(2, Refreshes());
+
+        letGo();
+        RunUntil(() => galaxy.galaxyMap.GetMarkerById(7) is not null);
+        Server.Answer(Markers, List);
+        RunUntil(() => Refreshes() == 3, withinSeconds: 40);
+    }
+
+    [Fact]
     public void ASystemListedTwiceFailsTheListAndKeepsOnlyTheRecordsBeforeIt()
     {
         const string Systems = "/GalaxyService/ListUserStarSystems";
