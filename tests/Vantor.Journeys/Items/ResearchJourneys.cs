@@ -202,19 +202,8 @@ public class ResearchJourneys
     public void ResearchThatEndsHereTurnsTheRearmTargetsIntoTheBetterDesignAsOnTheServer() =>
         Journey.Once(game =>
         {
-            game.LaunchToShip(player =>
-                player
-                    .AtShipLevel(7)
-                    .WithRoom(RoomType.Missile)
-                    .WithRoom(RoomType.Research)
-                    .WithStocks(minerals: 20_000, gas: 20_000, ravuvez: 500)
-            );
-            var (rocket, better) = game.BuildRockets(3);
-            game.ResearchEndsSoon(better.RequiredResearchDesignId);
             // Signed in again, the game finds the research running and ends it by its own clock.
-            GameController.ReloadGame(clearCache: false);
-            game.WaitForScene("LoadingScene");
-            game.FinishLoading();
+            var (rocket, better) = game.SignInAgainWhileRocketResearchRuns(3);
             game.Idle(TimeSpan.FromMinutes(2));
             game.Wait(2);
             Assert.NotNull(Ship.GetItemByItemDesignId(better.ItemDesignId));

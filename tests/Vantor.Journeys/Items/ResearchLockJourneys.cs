@@ -11,19 +11,8 @@ public class ResearchLockJourneys
     public void ResearchSeenRunningBeforeTheGameSignedInAgainUnlocksTheBetterRocketOnceItEnds() =>
         Journey.Once(game =>
         {
-            game.LaunchToShip(player =>
-                player
-                    .AtShipLevel(7)
-                    .WithRoom(RoomType.Missile)
-                    .WithRoom(RoomType.Research)
-                    .WithStocks(minerals: 20_000, gas: 20_000, ravuvez: 500)
-            );
-            var (_, better) = game.BuildRockets(1);
-            game.ResearchEndsSoon(better.RequiredResearchDesignId);
             // Signed in again, the game finds the research running, and the launcher looks at it while it runs.
-            GameController.ReloadGame(clearCache: false);
-            game.WaitForScene("LoadingScene");
-            game.FinishLoading();
+            var (_, better) = game.SignInAgainWhileRocketResearchRuns(1);
             game.BuildRockets(0);
 
             // Signed in once more, the research ends by the game's own clock and the stock becomes the better rocket.

@@ -364,9 +364,7 @@ public class RandomPlayerTests
             game.LaunchToShip(player => player.AtShipLevel(3));
             var randomPlayer = new RandomPlayer(game, seed: 1);
             var panel = game.OpenOffers();
-            game.Click(panel.titleTabButtons.Single(tab => tab.upperText!.Text == "评价邀请"));
-            game.WaitUntil(() => !game.Sees("Please wait"));
-            var review = game.WaitFor<KitButton>(button => button.Owner.Name == "Review the game");
+            var review = OpenTheReviewTab(game, panel);
             game.Click(review);
             game.Wait(CommentInvitationPanel.RewardDelay + 1);
             game.WaitUntil(() => panel.GetComponentInChildren<CommentInvitationPanel>() is { Received: true });
@@ -414,9 +412,7 @@ public class RandomPlayerTests
             ThemeTitleButton Tab(string title) => panel.titleTabButtons.Single(tab => tab.upperText!.Text == title);
             for (var press = 0; press < RandomPlayer.TriesOfAButton; press++)
             {
-                game.Click(Tab("评价邀请"));
-                game.WaitUntil(() => !game.Sees("Please wait"));
-                randomPlayer.ClickOn(game.WaitFor<KitButton>(button => button.Owner.Name == "Review the game").Owner);
+                randomPlayer.ClickOn(OpenTheReviewTab(game, panel).Owner);
                 game.Click(Tab("Month Card"));
                 game.WaitUntil(() => !game.Sees("Please wait"));
             }
@@ -472,9 +468,7 @@ public class RandomPlayerTests
             game.LaunchToShip(player => player.AtShipLevel(3));
             var randomPlayer = new RandomPlayer(game, seed: 1);
             var panel = game.OpenOffers();
-            game.Click(panel.titleTabButtons.Single(tab => tab.upperText!.Text == "评价邀请"));
-            game.WaitUntil(() => !game.Sees("Please wait"));
-            var review = game.WaitFor<KitButton>(button => button.Owner.Name == "Review the game");
+            var review = OpenTheReviewTab(game, panel);
             var refreshes = game.Network.Count("GetCurrentResources");
             randomPlayer.RefuseRequests();
             randomPlayer.ClickOn(review.Owner);
@@ -494,9 +488,7 @@ public class RandomPlayerTests
             game.LaunchToShip(player => player.AtShipLevel(3));
             var randomPlayer = new RandomPlayer(game, seed: 1);
             var panel = game.OpenOffers();
-            game.Click(panel.titleTabButtons.Single(tab => tab.upperText!.Text == "评价邀请"));
-            game.WaitUntil(() => !game.Sees("Please wait"));
-            var review = game.WaitFor<KitButton>(button => button.Owner.Name == "Review the game");
+            var review = OpenTheReviewTab(game, panel);
             randomPlayer.Act(1, () => { });
             randomPlayer.RefuseRequests();
             // A second press asks again before the first is answered, and its refusal is up as the action ends.
@@ -976,6 +968,14 @@ public class RandomPlayerTests
             game.Click("Attack");
             game.WaitForScene("BattleScene");
         });
+
+    /// <summary>Turns the offers to their review tab and waits for its page and its button.</summary>
+    private static KitButton OpenTheReviewTab(Driver game, PurchaseActivityPanel panel)
+    {
+        game.Click(panel.titleTabButtons.Single(tab => tab.upperText!.Text == "评价邀请"));
+        game.WaitUntil(() => !game.Sees("Please wait"));
+        return game.WaitFor<KitButton>(button => button.Owner.Name == "Review the game");
+    }
 
     /// <summary>What the random player reports after trying a button as often as it takes to call it idle.</summary>
     private static string ReportAfterTrying(RandomPlayer randomPlayer, SceneObject button)

@@ -30,6 +30,27 @@ public static class ItemSteps
             return (rocket, better);
         }
 
+        /// <summary>
+        /// Launches a level-7 ship with missile and research rooms and ample stocks, builds this many of its rocket, has
+        /// the research of the better design end soon, and signs in again; returns the rocket and the better design.
+        /// </summary>
+        public (ItemDesign Rocket, ItemDesign Better) SignInAgainWhileRocketResearchRuns(int rockets)
+        {
+            game.LaunchToShip(player =>
+                player
+                    .AtShipLevel(7)
+                    .WithRoom(RoomType.Missile)
+                    .WithRoom(RoomType.Research)
+                    .WithStocks(minerals: 20_000, gas: 20_000, ravuvez: 500)
+            );
+            var (rocket, better) = game.BuildRockets(rockets);
+            game.ResearchEndsSoon(better.RequiredResearchDesignId);
+            GameController.ReloadGame(clearCache: false);
+            game.WaitForScene("LoadingScene");
+            game.FinishLoading();
+            return (rocket, better);
+        }
+
         /// <summary>The item panel that the upgrade of a piece of gear opens from the captain's profile.</summary>
         public ItemOptionsMenuPanel UpgradeFromTheCaptainsProfile(string piece)
         {
