@@ -5,20 +5,23 @@ public static class VnSystemMarkerExtensions
 {
     extension(VnSystemMarker marker)
     {
-        public UserMarker? UserMarker =>
-            GalaxyManager.Instance.GetUserMarkerByUserIdAndStarSystemMarkerId(
-                UserManager.Instance.user.Id,
-                marker.StarSystemMarkerId
-            );
+        /// <summary>Kept once found; a marker without one looks again at each read.</summary>
+        public UserMarker? UserMarker => marker.FoundUserMarker ??= marker.LatestUserMarker;
 
-        public bool IsCollected => marker.OwnShare?.IsCollected ?? marker.IsCollectedLocal;
+        public bool IsCollected =>
+            (marker.IsGlobalMarker ? marker.UserMarker : null)?.IsCollected ?? marker.IsCollectedLocal;
 
         public bool IsCollectable =>
             marker.MarkerType == MarkerType.MerchantShip || marker.UserMarker?.MarkerProgressValue > 0;
 
-        /// <summary>One bit for each of a merchant's offers that has been bought.</summary>
-        public int PurchaseFlags => marker.OwnShare?.PurchaseFlags ?? marker.ServerPurchaseFlags;
+        /// <summary>One bit for each of a merchant's offers that has been bought, from the latest record.</summary>
+        public int PurchaseFlags =>
+            (marker.IsGlobalMarker ? marker.LatestUserMarker : null)?.PurchaseFlags ?? marker.ServerPurchaseFlags;
 
-        private UserMarker? OwnShare => marker.IsGlobalMarker ? marker.UserMarker : null;
+        private UserMarker? LatestUserMarker =>
+            GalaxyManager.Instance.GetUserMarkerByUserIdAndStarSystemMarkerId(
+                UserManager.Instance.user.Id,
+                marker.StarSystemMarkerId
+            );
     }
 }

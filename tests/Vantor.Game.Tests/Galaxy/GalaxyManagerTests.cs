@@ -1,3 +1,5 @@
+using System.Xml.Linq;
+
 namespace Vantor.Game.Tests;
 
 public sealed class GalaxyManagerTests : GameTest
@@ -55,6 +57,33 @@ public sealed class GalaxyManagerTests : GameTest
         RunUntil(() => galaxy.galaxyMap.GetMarkerById(7) is not null);
         Server.Answer(Markers, List);
         RunUntil(() => Refreshes() == 3, withinSeconds: 40);
+    }
+
+    // The player's record of a shared marker is kept once found; only the purchases are read from the latest one.
+    [Fact]
+    public void ASharedMarkerKeepsThePlayersRecordItFoundAndReadsPurchasesAfresh()
+    {
+        var galaxy = GalaxyManager.Instance;
+        var marker = new VnSystemMarker
+        {
+            StarSystemMarkerId = 7,
+            MarkerType = MarkerType.CombatObjective,
+            MarkerFlags = 1,
+            IsCollectedLocal = true,
+        };
+        void Record(int progress, bool collected, int purchases) =>
+            galaxy.ParseUserMarker(
+                XElement.Parse(
+                    $"""<UserMarker UserMarkerId="3" UserId="{UserManager.Instance.user.Id}" StarSystemMarkerId="7" MarkerProgressValue="{progress}" IsCollected="{collected.ToString().ToLowerInvariant()}" PurchaseFlags="{purchases}" />"""
+                )
+            );
+        Assert.Equal((true, false), (marker.IsCollected, marker.IsCollectable));
+
+        Record(progress: 0, collected: false, purchases: 0);
+        Assert.Equal((false, false, 0), (marker.IsCollected, marker.IsCollectable, marker.PurchaseFlags));
+
+        Record(progress: 1, collected: true, purchases: 3);
+        Assert.Equal((false, false, 3), (marker.IsCollected, marker.IsCollectable, marker.PurchaseFlags));
     }
 
     [Fact]

@@ -101,6 +101,10 @@ public sealed class VnSystemMarker : VnObject, IStarTraveller
     [NotOnWire]
     public bool IsFakeMarker { get; set; }
 
+    /// <summary>The signed-in player's own record of this marker, kept once it has been found.</summary>
+    [NotOnWire]
+    public UserMarker? FoundUserMarker { get; set; }
+
     /// <summary>All players see this marker, and each has a <see cref="UserMarker"/> for their own state of it.</summary>
     public bool IsGlobalMarker => (MarkerFlags & GlobalFlag) != 0;
     public bool ShowOnMission => (MarkerFlags & ShowOnMissionFlag) != 0;
