@@ -17,6 +17,7 @@ public sealed partial class GalaxyManager
             .Reads<VnShip>(TakeTravelData)
             .Reads<VnUserStarSystem>(Exploration.Store)
             .ReadsOnError()
+            .OverlooksParseError()
             .Send(done);
 
     public void SpeedUpTravelling(Action<VnServerMessage?>? done) =>

@@ -7,12 +7,13 @@ public sealed class GalaxyManagerTests : GameTest
     private const string Markers = "/GalaxyService/ListStarSystemMarkersAndUserMarkers";
 
     [Theory]
-    [InlineData("")]
-    [InlineData("<GoTo><Ship")]
-    public void AnUnreadableAnswerToAJourneyIsAFailure(string answer)
+    [InlineData("", null)]
+    [InlineData("<GoTo><Ship", null)]
+    [InlineData("""<GoTo errorMessage="Too far."><Ship""", "Too far.")]
+    public void AnUnreadableAnswerToAJourneyFailsOnlyWithTheErrorOfItsRoot(string answer, string? error)
     {
         Server.Answer("/GalaxyService/GoTo", answer);
-        Assert.NotNull(AwaitError(done => GalaxyManager.Instance.GoToSystem(2, done)));
+        Assert.Equal(error, AwaitError(done => GalaxyManager.Instance.GoToSystem(2, done))?.Message);
     }
 
     [Fact]

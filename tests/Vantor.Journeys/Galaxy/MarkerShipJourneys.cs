@@ -457,4 +457,30 @@ public class MarkerShipJourneys
 
     private static VnSystemMarker MarkerOf(MarkerType type) =>
         GalaxyManager.Instance.galaxyMap.GetAllSystemMarkers().First(marker => marker.MarkerType == type);
+
+    [Fact]
+    public void APiratesPayInRavuvezIsCountedAsTheServerCountsIt()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(4));
+            game.OpenGalaxy();
+        });
+        journey.Play(game =>
+        {
+            var beaten = 0;
+            game.LaunchToShip(player =>
+            {
+                var pirate = player.Markers.First(marker => marker.MarkerType == MarkerType.NPCShip);
+                pirate.NextStarSystemId = player.Ship.DestinationStarSystemId;
+                pirate.CompletionDate = ServerClock.Now.AddMinutes(-1);
+                beaten = pirate.StarSystemMarkerId;
+            });
+            var before = UserManager.Ravuvez;
+            game.Await(done => GalaxyManager.Instance.CollectMarker(beaten, (error, _) => done(error)));
+            Assert.True(UserManager.Ravuvez > before);
+            Assert.Equal(game.OnServer(player => player.User.Credits), UserManager.Ravuvez);
+        });
+    }
 }

@@ -22,6 +22,9 @@ internal sealed class AnswerReader(string rootName)
 
     public bool FailsOnAnyError { get; set; }
 
+    /// <summary>An answer that cannot be read is only logged: it fails only with an error that its root carried.</summary>
+    public bool OverlooksParseError { get; set; }
+
     /// <summary>
     /// Only the reply elements are looked at: an answer without one refuses nothing, and a refusal carries the last
     /// error code that any reply gives, with a message or without.
@@ -115,7 +118,7 @@ internal sealed class AnswerReader(string rootName)
             Unreadable = true;
             if (LogsFaults)
                 SharedManager.LogException(answer.xmlText, exception);
-            return RefusalOutranksParseError && refusal is not null
+            return OverlooksParseError || (RefusalOutranksParseError && refusal is not null)
                 ? refusal
                 : new(ParseError.Translate()) { ErrorCode = code };
         }

@@ -61,6 +61,12 @@ public sealed partial class ServerCall
     /// <summary>An error code on the root that is no integer makes the whole answer a parse failure.</summary>
     public ServerCall StrictErrorCode() => With(() => reader.StrictErrorCode = true);
 
+    /// <summary>
+    /// An answer that cannot be read is logged and taken for what its root said: a success unless the root carried an
+    /// error.
+    /// </summary>
+    public ServerCall OverlooksParseError() => With(() => reader.OverlooksParseError = true);
+
     /// <summary>Runs the readers even when the server refuses.</summary>
     public ServerCall ReadsOnError() => With(() => reader.ReadsOnError = true);
 
