@@ -86,8 +86,7 @@ public sealed partial class GalaxyManager
         var now = ServerClock.Now;
         foreach (var generator in Designs.MarkerGeneratorDesigns)
             generator.LastUpdateTime = now;
-        if (Designs.MarkerGeneratorDesigns.Count > 0)
-            generatorUpdateCoroutine ??= StartRoutine(GeneratorUpdateCoroutine());
+        generatorUpdateCoroutine ??= StartRoutine(GeneratorUpdateCoroutine());
     }
 
     private IEnumerator GeneratorUpdateCoroutine()

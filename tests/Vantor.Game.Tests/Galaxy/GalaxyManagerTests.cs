@@ -38,6 +38,19 @@ public sealed class GalaxyManagerTests : GameTest
     }
 
     [Fact]
+    public void AnEmptyGeneratorTableStillStartsTheChecksWhichAskForNothingUntilItHasRows()
+    {
+        _ = GalaxyManager.Instance;
+        int Refreshes() => Server.Requests.Count(request => request.Path == Markers);
+        Server.Answer(Markers, "<List />");
+        Run(60);
+        Assert.Equal(0, Refreshes());
+
+        DesignCatalog.Current.MarkerGeneratorDesigns.Add(new() { GenerationInterval = 30 });
+        RunUntil(() => Refreshes() == 1, withinSeconds: 10);
+    }
+
+    [Fact]
     public void ARefreshStillOnItsWayAsTheDataIsClearedHoldsTheChecksUntilItsAnswer()
     {
         DesignCatalog.Current.MarkerGeneratorDesigns.Add(new() { GenerationInterval = 30 });

@@ -23,18 +23,21 @@ public class ReloadJourneys
 
             // The server has begun the new session, and the game has not heard yet. The marker watch comes due.
             var now = ServerClock.Now;
-            DesignCatalog.Current.MarkerGeneratorDesigns.Add(
-                new()
-                {
-                    StarSystemMarkerGeneratorId = 1,
-                    StartDate = now.AddHours(-1),
-                    GenerationInterval = 60,
-                    LastUpdateTime = now.AddMinutes(-10),
-                }
-            );
+            StarSystemMarkerGenerator due = new()
+            {
+                StarSystemMarkerGeneratorId = 1,
+                StartDate = now.AddHours(-1),
+                GenerationInterval = 60,
+                LastUpdateTime = now.AddMinutes(-10),
+            };
+            DesignCatalog.Current.MarkerGeneratorDesigns.Add(due);
             galaxy.CheckGeneratorsForUpdate();
             game.Wait(1);
             Assert.Equal(sent + 1, game.Network.Count(Markers));
+            // Left in the table, it would come due again at the watch's next look once the game is back.
+            DesignCatalog.Current.MarkerGeneratorDesigns.Replace(
+                DesignCatalog.Current.MarkerGeneratorDesigns.Where(row => row != due).ToList()
+            );
 
             game.Network.Mend();
             game.FinishLoading();
