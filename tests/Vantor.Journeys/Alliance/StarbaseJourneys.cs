@@ -70,6 +70,12 @@ public sealed class StarbaseJourneys
             Assert.Equal(supplies, game.OnServer(player => player.Fleet!.Starbase(player.Store)!.User.Credits));
             game.Wait(1);
             game.Look("donated");
+            // The slider keeps the reach it was given when the goods were chosen.
+            game.Click("More");
+            game.Click("More");
+            game.Click("More");
+            game.WaitFor("3/0");
+            game.Screenshot("donated-again");
         });
         journey.Play(game =>
         {

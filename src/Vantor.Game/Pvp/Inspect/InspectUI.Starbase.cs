@@ -153,7 +153,6 @@ public sealed partial class InspectUI
     {
         if (selectedDonationItem is not { } entry || (int)donateQuantitySlider.Value is not (> 0 and var amount))
             return;
-        amount = Math.Min(amount, Available(entry));
         AlertController.ShowWaitPanel("Please wait...".Translate());
         if (entry.VnItem is { } item)
         {
@@ -358,7 +357,6 @@ public sealed partial class InspectUI
     {
         if (!this.Exists())
             return;
-        donateQuantitySlider.MaxValue = Available(entry);
         donateQuantitySlider.Value = 0;
         UpdateDonateQuantity();
     }
