@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Vantor.LocalServer;
 
 namespace Vantor.Journeys;
@@ -117,6 +118,25 @@ public class MatchmakingJourneys
             game.Network.Mend();
             game.Wait(1);
             Assert.Equal(10, UserManager.Ravuvez);
+        });
+
+    /// <summary>Only an answer without a user or a ship turns an inspection down; the ship is read as it comes.</summary>
+    [Fact]
+    public void AnInspectedShipIsTakenAsTheAnswerGivesIt() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(4));
+            game.Network.Rewrite(
+                "InspectShip2",
+                text => new Regex("(<Ship [^>]*?ShipDesignId=\")\\d+\"").Replace(text, "${1}99999\"", 1)
+            );
+            game.Tolerate("No ship design 99999");
+            game.Click("TrophyButton");
+            game.Click("Leaderboards");
+            game.Click("Inspect");
+            game.WaitForScene("InspectScene");
+            game.WaitUntil(() => Scenes.Find<MatchmakingController>()?.TargetVnShip?.ShipDesignId == 99999);
+            Assert.False(game.Sees("Unable to inspect this ship currently, please try again later."));
         });
 
     [Fact]

@@ -47,7 +47,7 @@ public sealed partial class MatchmakingController
                 message,
                 () => goToSceneDel?.Invoke(nameof(GameController.GameSceneName.LoadingScene))
             );
-        else if (inspectData is not { user: { } user, ship: { HasDesign: true } ship })
+        else if (inspectData is not { user: { } user, ship: { } ship })
             Alert("Unable to inspect this ship currently, please try again later.", ReturnToShip);
         else
         {

@@ -145,7 +145,7 @@ public sealed partial class MatchmakingController : TempSingleton<MatchmakingCon
 
         if (!success)
             AlertController.ShowError(message, () => GiveUp(errorCode));
-        else if (Battles.currentBattle is { } battle && BattleManager.TryReadShips(battle))
+        else if (Battles.currentBattle is { AttackingVnShip: not null, DefendingVnShip: not null } battle)
         {
             lastMatchReturnedDate = Application.UtcNow;
             MatchedShipLoaded(battle);
