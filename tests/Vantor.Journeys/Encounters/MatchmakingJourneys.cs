@@ -82,6 +82,24 @@ public class MatchmakingJourneys
         });
 
     [Fact]
+    public void AScanWhoseConnectionIsLostCostsNothingHereAsOnTheServer() =>
+        Journey.Once(game =>
+        {
+            LaunchToSearch(game);
+            // The server never hears of the scan, so the price taken on pressing comes back.
+            game.Tolerate("responseCode");
+            game.Tolerate("The connection was lost.");
+            game.Network.Drop("ScanShip");
+            game.Click("Scan");
+            game.Click("Ok");
+            game.Network.Mend();
+            game.Click("PvpButton");
+            game.WaitUntil(() => game.CanClick("Attack"));
+            game.Wait(3);
+            Assert.Equal((10, 10), (UserManager.Ravuvez, game.OnServer(player => player.User.Credits)));
+        });
+
+    [Fact]
     public void TheDecisionTimeRunsOnBehindTheReportQuestion() =>
         Journey.Once(game =>
         {
