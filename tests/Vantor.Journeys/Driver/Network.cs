@@ -148,7 +148,16 @@ public sealed class Network
         lastQueries[path] = http.Request.QueryString.Value ?? "";
         requests.Enqueue(path);
         await (
-            faults.FirstOrDefault(fault => path.Contains(fault.Key)).Value is { } spoil ? spoil(http, serve) : serve()
+            // The fault of the longest text that the path holds, so that one set for a single request stands over one
+            // set for a whole service.
+            faults
+                .Where(fault => path.Contains(fault.Key))
+                .OrderByDescending(fault => fault.Key.Length)
+                .FirstOrDefault()
+                .Value
+                is { } spoil
+                ? spoil(http, serve)
+                : serve()
         );
         if (http.Response.StatusCode == StatusCodes.Status404NotFound)
             NotFound?.Invoke(path);

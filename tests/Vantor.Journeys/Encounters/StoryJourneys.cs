@@ -75,6 +75,23 @@ public class StoryJourneys
             Assert.Equal(game.OnServer(player => player.Ship.TotalMinerals), PlayerContext.Current.Ship.TotalMinerals);
         });
 
+    [Fact]
+    public void AMissionAttackedAsItsCallingOffIsAnsweredLeavesForTheShipUncovered() =>
+        Journey.Once(game =>
+        {
+            ToBootcampsRival(game);
+            game.Network.Delay("RejectBattle");
+            game.Click("Cancel");
+            game.Wait(0.5f);
+            game.Click("Attack");
+            game.Network.Mend();
+            game.WaitForScene("MainScene");
+            game.Wait(3);
+            game.Screenshot("back-aboard");
+            Assert.False(AlertController.IsVersusScreenUp);
+            Assert.True(game.CanClick("ReturnToShipButton"));
+        });
+
     private static void ToBootcampsRival(Driver game)
     {
         game.LaunchToShip(player => player.FullyBuilt(2));

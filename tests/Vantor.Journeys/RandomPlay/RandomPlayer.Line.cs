@@ -102,6 +102,7 @@ internal sealed partial class RandomPlayer
             && !IsSaidAfterTheFight(refusal)
             && !IsCollectedThroughAnotherCopy(refusal)
             && !IsCombinedFromAnEarlierCount(refusal)
+            && !IsAttackedAfterItsCallingOff(refusal)
         )
             findings.Add($"The server refuses {refusal.Groups["operation"]}: {refusal.Groups["reason"]}");
         return answer;
@@ -222,6 +223,17 @@ internal sealed partial class RandomPlayer
     }
 
     private const string Collected = "This reward has already been collected.";
+
+    // A rival that the player called off stays on show, Attack still at hand, while the calling off is on its way:
+    // the server, which heard the calling off first, has no such battle to fight.
+    private bool IsAttackedAfterItsCallingOff(Match refusal) =>
+        (refusal.Groups["operation"].Value, refusal.Groups["reason"].Value) == ("AcceptBattle", BattleOver)
+        && game.Network.Count(Rejection) > 0
+        && HttpUtility.ParseQueryString(game.Network.LastQuery(Rejection))["battleId"] is { } called
+        && called == HttpUtility.ParseQueryString(game.Network.LastQuery("/BattleService/AcceptBattle4"))["battleId"];
+
+    private const string BattleOver = "That battle is over.";
+    private const string Rejection = "/BattleService/RejectBattle2";
 
     // A combination's page counts the spare pieces as it is drawn, and a piece put on while the page was open, its
     // answer coming in after, still counts: the server, and the game's own count by now, have too few to spare.

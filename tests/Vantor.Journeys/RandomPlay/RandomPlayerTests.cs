@@ -639,6 +639,32 @@ public class RandomPlayerTests
 
     // A book on the rule clipboard is still offered for pasting once it has left the hold.
     [Fact]
+    public void AnAttackOnARivalCalledOffIsTheServersToRefuse() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(2));
+            game.OpenMission("Bootcamp");
+            game.ReadUntil("Open fire");
+            game.Click("Open fire");
+            game.ReadUntil("Continue");
+            game.Click("Continue");
+            game.WaitUntil(() => game.CanClick("Attack"));
+            var randomPlayer = new RandomPlayer(game, seed: 1);
+            // The calling off reaches the server, and its answer is kept back until the attack's refusal is in.
+            game.Network.Delay("RejectBattle");
+            game.Click("Cancel");
+            game.Wait(0.5f);
+            game.Click("Attack");
+            game.WaitUntil(() => game.Network.Count("AcceptBattle") == 1, 30);
+            game.Wait(1);
+
+            var report = Record.Exception(() => randomPlayer.Play(1))?.Message ?? "";
+
+            Assert.DoesNotContain("The server refuses AcceptBattle", report);
+            Assert.DoesNotContain("No way out", report);
+        });
+
+    [Fact]
     public void ACopiedBookThatLeftTheHoldIsTheServersToRefuse() =>
         Journey.Once(game =>
         {

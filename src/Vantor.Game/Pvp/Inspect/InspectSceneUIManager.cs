@@ -10,6 +10,9 @@ public sealed class InspectSceneUIManager : TempSingleton<InspectSceneUIManager>
     public static void ExitInspect()
     {
         MainSceneController.noWarpAnimation = true;
+        // An attack pressed as the rival was called off brings the versus screen in; back at the ship it would stand
+        // over everything, with nothing left to take it away.
+        AlertController.ToggleVSTransitionScreen(false);
         InspectSceneController.Instance?.GoToScene(nameof(GameController.GameSceneName.MainScene));
     }
 
