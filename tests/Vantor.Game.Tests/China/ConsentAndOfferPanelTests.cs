@@ -14,7 +14,7 @@ public class ConsentAndOfferPanelTests : GameTest
     private static KitButton ButtonNamed(SceneObject root, string name) =>
         root.GetComponentsInChildren<KitButton>().First(button => button.Owner.Name == name);
 
-    // The first link opens the agreement silently, the second with a click; agreeing keeps the answer and goes.
+    // The first link opens the agreement silently, the second with a click, closing it is silent; agreeing keeps the answer and goes.
     [Fact]
     public void TheConsentLinksDifferOnlyInTheirSoundAndAgreeingIsKept()
     {
@@ -23,7 +23,11 @@ public class ConsentAndOfferPanelTests : GameTest
         ButtonNamed(consent.Owner, "User agreement").Press();
         Step();
         Assert.Empty(Clicks());
-        consent.OnClickClosedBtn();
+        var agreement = consent.Owner.GetComponentsInChildren<KitWindow>().Last();
+        agreement.CloseButton.Press();
+        Step();
+        Assert.Empty(Clicks());
+        Assert.False(agreement.Owner.ActiveSelf);
         ButtonNamed(consent.Owner, "Privacy policy").Press();
         Step();
         Assert.Equal([SoundManager.ClickSound], Clicks());

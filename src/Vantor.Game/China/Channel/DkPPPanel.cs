@@ -31,7 +31,12 @@ public sealed class DkPPPanel : Component
                     )
                 )
                 .NoClose(),
-            Dialog("Privacy policy", Paragraph(Agreement)).OnClose(OnClickClosedBtn).Capture(out panel).Hidden()
+            // Closing the agreement makes no sound either.
+            Dialog("Privacy policy", Paragraph(Agreement))
+                .OnClose(OnClickClosedBtn)
+                .Set(window => window.CloseButton.Silent = true)
+                .Capture(out panel)
+                .Hidden()
         );
 
     /// <summary>The first link opens the agreement without a sound.</summary>
