@@ -113,19 +113,46 @@ public class AggregatorTests : GameTest
     }
 
     [Fact]
-    public void TheBlockingHelperEscapesWhatItSendsAndReportsAFailureAsOne()
+    public void TheBlockingHelperSendsFormsAsGivenAndReportsAFailureAsOne()
     {
         Assert.Equal("https://a.example/x", HttpProc.WithQuery("https://a.example/x", ""));
         Assert.Equal("https://a.example/x?q", HttpProc.WithQuery("https://a.example/x", "q"));
-        Assert.Equal("a=1&b%20c=%26%3D", HttpProc.FormText([new("a", "1"), new("b c", "&=")]));
+        Assert.Equal("a=1&b c=&=", HttpProc.FormText([new("a", "1"), new("b c", "&=")]));
         Assert.Equal("900150983cd24fb0d6963f7d28e17f72", HttpProc.Md5("abc"));
 
-        var answer = HttpProc.Instance.HttpPost1(
-            "http://127.0.0.1:1/nothing",
-            new Dictionary<string, string> { ["a"] = "1" }
-        );
-        Assert.False(answer.Success);
+        // A post gives the failure's message back, whatever went wrong.
+        foreach (var url in new[] { "http://127.0.0.1:1/nothing", "ftp://127.0.0.1:1/x" })
+        {
+            var answer = HttpProc.Instance.HttpPost1(url, new Dictionary<string, string> { ["a"] = "1" });
+            Assert.False(answer.Success);
+            Assert.NotEmpty(answer.Text);
+        }
         Assert.Throws<HttpRequestException>(() => HttpProc.Instance.HttpGet("http://127.0.0.1:1/nothing", ""));
+    }
+
+    [Fact]
+    public async Task TheBlockingHelpersGetNamesItsContentType()
+    {
+        var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        listener.Start();
+        var heard = Task.Run(() =>
+        {
+            using var peer = listener.AcceptTcpClient();
+            var stream = peer.GetStream();
+            var request = new System.Text.StringBuilder();
+            var buffer = new byte[1024];
+            while (!request.ToString().Contains("\r\n\r\n"))
+                request.Append(System.Text.Encoding.ASCII.GetString(buffer, 0, stream.Read(buffer)));
+            stream.Write("HTTP/1.1 200 OK\r\nContent-Length: 2\r\nConnection: close\r\n\r\nok"u8);
+            return request.ToString();
+        });
+        var port = ((System.Net.IPEndPoint)listener.LocalEndpoint).Port;
+
+        Assert.Equal("ok", HttpProc.Instance.HttpGet($"http://127.0.0.1:{port}/x", "q=1"));
+        var request = await heard;
+        Assert.StartsWith("GET /x?q=1 HTTP/1.1", request);
+        Assert.Contains("\r\nContent-Type: text/html;charset=UTF-8\r\n", request);
+        listener.Stop();
     }
 
     [Theory]

@@ -10,7 +10,7 @@ public sealed record HttpAnswer(bool Success, string Text);
 
 /// <summary>
 /// Sends one request and waits for the whole answer. Every call blocks its thread, so none may run on the main one.
-/// Queries and forms are escaped, and no address, form or answer reaches the log: they may carry a login.
+/// Forms are sent as they are given, and no address, form or answer reaches the log: they may carry a login.
 /// </summary>
 public sealed class HttpProc
 {
@@ -31,23 +31,23 @@ public sealed class HttpProc
     /// <summary>The address with its query; an empty query leaves the address as it is.</summary>
     public static string WithQuery(string url, string query) => query.Length == 0 ? url : $"{url}?{query}";
 
-    /// <summary>"name=value&amp;name=value", in the map's order, each name and value escaped.</summary>
+    /// <summary>"name=value&amp;name=value", in the map's order, each name and value as it is.</summary>
     public static string FormText(IEnumerable<KeyValuePair<string, string>> fields) =>
-        string.Join(
-            '&',
-            fields.Select(field => $"{Uri.EscapeDataString(field.Key)}={Uri.EscapeDataString(field.Value)}")
-        );
+        string.Join('&', fields.Select(field => $"{field.Key}={field.Value}"));
 
     public static string Md5(string text) => text.Md5Sum();
 
     public static void Log(string text) => VnsDebug.Log(text);
 
-    /// <param name="query">A query already escaped.</param>
     /// <exception cref="HttpRequestException">The request failed.</exception>
     public string HttpGet(string url, string query)
     {
-        using var request = new HttpRequestMessage(HttpMethod.Get, WithQuery(url, query));
-        request.Headers.TryAddWithoutValidation("Content-Type", "text/html;charset=UTF-8");
+        // The content type is a content header, so it rides on an empty body.
+        using var request = new HttpRequestMessage(HttpMethod.Get, WithQuery(url, query))
+        {
+            Content = new ByteArrayContent([]),
+        };
+        request.Content.Headers.TryAddWithoutValidation("Content-Type", "text/html;charset=UTF-8");
         using var response = client.Send(request);
         var text = ReadAll(response.EnsureSuccessStatusCode());
         Log($"GET {new Uri(url).GetLeftPart(UriPartial.Path)}: {text.Length} characters");
@@ -107,12 +107,6 @@ public sealed class HttpProc
             return new(true, ReadAll(response.EnsureSuccessStatusCode()));
         }
         catch (Exception exception)
-            when (exception
-                    is HttpRequestException
-                        or TaskCanceledException
-                        or UriFormatException
-                        or InvalidOperationException
-            )
         {
             return new(false, exception.Message);
         }
