@@ -6,7 +6,7 @@ public sealed class InspectCamera : Component
     private const float ZoomDefault = 0.85f;
     private const float ZoomSettled = 1.2f;
     private const float ZoomSpeed = 0.05f;
-    private const float ScrollSensitivity = 10;
+    private const float ScrollSensitivity = 1;
     private const float NearestDistance = 150;
     private const float FarthestDistance = 3000;
 
@@ -35,11 +35,12 @@ public sealed class InspectCamera : Component
         shipCameraFitDistance = isWide ? ship.Size.X / view.X : ship.Size.Y / view.Y;
         screenRatio = isWide ? Screen.Width / Theme.ScreenSize.X : Screen.Height / Theme.ScreenSize.Y;
         zoomMin = NearestDistance / shipCameraFitDistance;
-        zoomMax = Math.Max(Math.Max(zoomMin, ZoomSettled), ship.Size.X * 3 / Theme.ScreenSize.X);
         Owner.LocalPosition = ship.LocalPosition;
         SetCurrentScale(currentScale);
-        if (!keepZoom)
-            Owner.TweenValue(currentScale, ZoomSettled, 0.5f, SetCurrentScale);
+        if (keepZoom)
+            return;
+        zoomMax = ship.Size.X * 3 / Theme.ScreenSize.X;
+        Owner.TweenValue(currentScale, ZoomSettled, 0.5f, SetCurrentScale);
     }
 
     /// <summary>Ends any drag, and takes no input while a panel over the ship has it, nor on the frame after.</summary>
@@ -50,7 +51,7 @@ public sealed class InspectCamera : Component
 
     public void SetCurrentScale(float scale)
     {
-        currentScale = Math.Clamp(scale, zoomMin, zoomMax);
+        currentScale = scale;
         var distance = Math.Clamp(currentScale * shipCameraFitDistance, NearestDistance, FarthestDistance);
         Owner.LocalPosition = Owner.LocalPosition with { Z = -distance };
     }
@@ -84,13 +85,16 @@ public sealed class InspectCamera : Component
         {
             var distance = Vector2.Distance(first.Position, second.Position);
             var start = pinch ??= (distance, currentScale);
-            SetCurrentScale(start.Scale - (distance - start.Distance) / Screen.Size.Length() * (zoomMax - zoomMin));
+            var pinched = start.Scale - (distance - start.Distance) / Screen.Size.Length() * (zoomMax - zoomMin);
+            SetCurrentScale(Maths.Clamp(pinched, zoomMin, zoomMax));
             return true;
         }
         pinch = null;
         var (wheel, before) = (VnsKeyBindings.GetMWheel(), currentScale);
         if (wheel != 0)
-            SetCurrentScale(currentScale + wheel * ZoomSpeed * ScrollSensitivity * screenRatio);
+            SetCurrentScale(
+                Maths.Clamp(currentScale + wheel * ZoomSpeed * ScrollSensitivity * screenRatio, zoomMin, zoomMax)
+            );
         return currentScale != before;
     }
 
