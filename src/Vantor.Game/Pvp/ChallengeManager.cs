@@ -42,6 +42,7 @@ public sealed class ChallengeManager : DesignManager<ChallengeManager>
         ChallengeCall("CreateChallengeBattle", challengeDesignId)
             .Reads<VnBattle>(read => battle = read)
             .ParseErrorText(BattleManager.UnreadableBattle)
+            .RefusalOutranksParseError()
             .SendForOutcome(outcome =>
             {
                 var error = outcome.Error;
@@ -68,13 +69,14 @@ public sealed class ChallengeManager : DesignManager<ChallengeManager>
     public void CancelChallengeLoading(int battleId, Action<VnServerMessage?>? done) =>
         Sign(Post("/ChallengeService/UpdateLoadingPercentage").Key("battleId", battleId)).Send(done);
 
-    public void CollectChallengeReward(int challengeDesignId, Action<VnServerMessage?, List<VnResourceGroup>>? done)
+    /// <summary>A lost connection hands on no list at all.</summary>
+    public void CollectChallengeReward(int challengeDesignId, Action<VnServerMessage?, List<VnResourceGroup>?>? done)
     {
         List<VnResourceGroup> rewards = [];
         ChallengeCall("CollectReward", challengeDesignId)
             .ReadsRoot(ReadPrize)
             .ReadsRewards()
-            .Send(error => done?.Invoke(error, rewards));
+            .SendForOutcome(outcome => done?.Invoke(outcome.Error, outcome.Answered ? rewards : null));
 
         void ReadPrize(XElement root)
         {

@@ -83,7 +83,7 @@ public sealed class RewardCollectionSceneController
     // One challenge's prize must not be offered again at the next login.
     protected override void OnDestroyed() => currentChallenge = null;
 
-    private void RewardCollected(VnServerMessage? error, List<VnResourceGroup> rewards)
+    private void RewardCollected(VnServerMessage? error, List<VnResourceGroup>? rewards)
     {
         if (!this.Exists())
             return;
@@ -92,8 +92,9 @@ public sealed class RewardCollectionSceneController
             AlertController.ShowAlert("Oops".Translate(), error.Message, isError: true, closeAction: ReturnToMainScene);
             return;
         }
+        // Only a lost answer comes without a list, and it always comes with its error.
         statusText.Text =
-            rewards.Count == 0
+            rewards!.Count == 0
                 ? "Well fought! This challenge pays its prizes as you win its battles.".Translate()
                 : "Your rewards have been added.".Translate();
         foreach (var reward in rewards)
