@@ -51,6 +51,7 @@ public sealed class AllianceGiftCollectedCellView : BaseScrollCellController<VnU
         _user = update;
         userName.Text = update.Name;
         iconBadge.Show(SpriteDesign.Find(update.IconSpriteId));
+        iconBadge.SetNativeSize();
         iconBadge.KeepAspect = true;
     }
 
