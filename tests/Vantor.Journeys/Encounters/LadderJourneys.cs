@@ -30,6 +30,22 @@ public class LadderJourneys
             game.WaitForScene("MainScene");
         });
 
+    // Entering the inspect scene goes on with whatever ship the game holds as the player's.
+    [Fact]
+    public void TheInspectSceneTakesThePlayersShipAsHeld() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(3));
+            ShipManager.Instance.PlayerShip.UserId += 1000;
+            var asked = game.Network.Count("GetShipByUserId");
+            game.Click("TrophyButton");
+            Visit(game, "Leaderboards");
+            game.Click("Inspect");
+            game.WaitForScene("InspectScene");
+            game.WaitFor("Back");
+            Assert.Equal(asked, game.Network.Count("GetShipByUserId"));
+        });
+
     [Fact]
     public void AnAchievementOnItsWayIsNotOfferedAgainWhenItsListIsBuiltAfresh() =>
         Journey.Once(game =>

@@ -72,7 +72,8 @@ public sealed class InspectSceneController : TempSingleton<InspectSceneControlle
             entry.RequireLogin(LoginSuccess, failed: _ => Scenes.Load(nameof(GameSceneName.MainScene)))
         );
 
-        void LoginSuccess() => match.RequirePlayerShip(() => match.InitializeMatchmaking(galaxyState: false));
+        void LoginSuccess() =>
+            match.RequirePlayerShip(() => match.InitializeMatchmaking(galaxyState: false), ofThisLogin: false);
     }
 
     protected override void OnFrame()

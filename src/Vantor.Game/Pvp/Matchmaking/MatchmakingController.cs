@@ -85,11 +85,14 @@ public sealed partial class MatchmakingController : TempSingleton<MatchmakingCon
             AlertAndReconnect("An error has occured.");
     }
 
-    /// <summary>Goes on once the signed-in player's own ship is loaded, and not at all if it cannot be.</summary>
-    public void RequirePlayerShip(Action next)
+    /// <summary>
+    /// Goes on once the signed-in player's own ship is loaded, and not at all if it cannot be. The inspect scene's
+    /// entry takes any ship held as the player's; the search also asks that it is the signed-in player's.
+    /// </summary>
+    public void RequirePlayerShip(Action next, bool ofThisLogin = true)
     {
         var userId = UserManager.Instance.userLogin.UserId;
-        if (ShipManager.Instance.HasPlayerShip && PlayerShip.UserId == userId)
+        if (ShipManager.Instance.HasPlayerShip && (!ofThisLogin || PlayerShip.UserId == userId))
             next();
         else
             ShipManager.Instance.DownloadShip(Track<VnMainShip>(Downloaded), userId);
