@@ -239,7 +239,7 @@ public sealed class PlayerStateJourneys
 
             const string everyCall = "Service/";
             // A refusal or a lost answer changes nothing. An answer cut short keeps the records that came whole
-            // before the cut, as the server sent them, and still fails.
+            // before the cut, as the server sent them, and still fails, but for a journey order (below).
             (Action Fault, bool ChangesNothing)[] faults =
             [
                 (() => game.Network.Refuse(everyCall, "No."), true),
@@ -256,7 +256,10 @@ public sealed class PlayerStateJourneys
                     start(outcomes.Add);
                     game.WaitUntil(() => outcomes.Count > 0, what: name);
                     game.Step(5);
-                    Assert.Equal((name, false), (name, Assert.Single(outcomes)));
+                    // A journey order whose answer is cut short carries no error at its root, so it is taken as
+                    // done, as the server took it.
+                    var done = !changesNothing && name == "travel";
+                    Assert.Equal((name, done), (name, Assert.Single(outcomes)));
                     if (changesNothing)
                         Assert.Equal(name + held, name + HeldState());
                 }
