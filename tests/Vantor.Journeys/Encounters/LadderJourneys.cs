@@ -30,9 +30,9 @@ public class LadderJourneys
             game.WaitForScene("MainScene");
         });
 
-    // Entering the inspect scene goes on with whatever ship the game holds as the player's.
+    // Entering the inspect scene goes on with whatever ship the game holds as the player's; only its way back is taken once.
     [Fact]
-    public void TheInspectSceneTakesThePlayersShipAsHeld() =>
+    public void TheInspectSceneTakesThePlayersShipAsHeldAndIsLeftOnceByItsWayBack() =>
         Journey.Once(game =>
         {
             game.LaunchToShip(player => player.FullyBuilt(3));
@@ -44,6 +44,16 @@ public class LadderJourneys
             game.WaitForScene("InspectScene");
             game.WaitFor("Back");
             Assert.Equal(asked, game.Network.Count("GetShipByUserId"));
+
+            // A scene change asked for after the way back still goes.
+            var inspect = InspectSceneController.Instance!;
+            inspect.GoToScene(nameof(GameController.GameSceneName.MainScene));
+            inspect.GoToScene(nameof(GameController.GameSceneName.InspectScene));
+            inspect.LoadNextScene(nameof(GameController.GameSceneName.InspectScene));
+            game.WaitUntil(() => InspectSceneController.Instance != inspect);
+            game.Wait(3);
+            Assert.Equal("InspectScene", Scenes.ActiveName);
+            game.WaitFor("Back");
         });
 
     [Fact]

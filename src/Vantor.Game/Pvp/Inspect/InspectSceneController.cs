@@ -30,15 +30,19 @@ public sealed class InspectSceneController : TempSingleton<InspectSceneControlle
     /// <summary>Whether the ship takes pointer input; either way a drag in progress ends.</summary>
     public void ToggleInputState(bool input) => stage.Framing.ToggleInputState(input);
 
-    public void GoToScene(string scene) => LoadNextScene(scene, "Returning to ship...".Translate());
-
-    public void LoadNextScene(string scene, string? message = "", SceneLoad? operation = null)
+    /// <summary>The one way back out of the scene, taken once; the search's answers still on their way are dropped.</summary>
+    public void GoToScene(string scene)
     {
         if (changingScenes)
             return;
         changingScenes = true;
-        AlertController.CloseAllAlertPanels();
         matchmakingController.InvalidateDownloadHandlers();
+        LoadNextScene(scene, "Returning to ship...".Translate());
+    }
+
+    public void LoadNextScene(string scene, string? message = "", SceneLoad? operation = null)
+    {
+        AlertController.CloseAllAlertPanels();
         SharedManager.GoToSceneAsync(scene, message, operation: operation);
     }
 
