@@ -150,6 +150,32 @@ public class ChallengeJourneys
     }
 
     [Fact]
+    public void AWonDuelSeriesIsCollectedAndItsPrizeCountsAsOnTheServer() =>
+        Journey.Once(game =>
+        {
+            var challenge = WeekOf(game, ChallengeType.AI);
+            game.LaunchToShip(player => player.FullyBuilt(4).WithStocks(ravuvez: 300));
+            game.OpenGalaxy();
+            game.CloseStar();
+            game.Click(challenge.Name);
+            game.WaitFor("Live AI Challenge");
+            game.Wait(1);
+            game.Click("JoinChallenge");
+            game.WaitUntil(() => game.CanClick("ChallengeMatch"));
+            var wins = challenge.ChallengeScoringArgument;
+            game.OnServer(player => player.User.ChallengeWins = wins);
+            UserManager.Instance.user.ChallengeWins = wins;
+            game.Press(KeyCode.Escape);
+            game.Wait(1);
+            game.Click(challenge.Name);
+            game.WaitUntil(() => game.CanClick("ChallengeCollect"));
+            game.Click("ChallengeCollect");
+            game.ReachScene("RewardCollectionScene");
+            game.WaitUntil(() => game.CanClick("RewardsDone"));
+            Assert.Equal(game.OnServer(player => player.User.Credits), UserManager.Ravuvez);
+        });
+
+    [Fact]
     public void ALiveDuelIsFreeAtFirstAndStartsOnceBothSidesHaveLoaded()
     {
         using var journey = new Journey();
