@@ -36,8 +36,8 @@ internal sealed class ExpressionReader(ParsingContext functions, ExpressionConte
         ("<", (a, b) => a < b),
     ];
 
-    /// <summary>The hidden texts. Each is taken out when it is read, so a placeholder in the input cannot loop.</summary>
-    private readonly List<string?> groups = [];
+    /// <summary>The hidden texts, kept for the whole pass: a placeholder reads its text as often as it is met.</summary>
+    private readonly List<string> groups = [];
 
     /// <summary>How many commands have been hidden; each has a token of its own.</summary>
     private int commands;
@@ -110,7 +110,7 @@ internal sealed class ExpressionReader(ParsingContext functions, ExpressionConte
     {
         if (text is "true" or "false")
             return () => text == "true";
-        if (TakeGroup(text) is { } group)
+        if (Group(text) is { } group)
             return Truth(group, depth);
         if (IsCommand(text))
             return () => false;
@@ -148,7 +148,7 @@ internal sealed class ExpressionReader(ParsingContext functions, ExpressionConte
     /// <summary>One value, or the entries of a bracketed list, which a function takes as its arguments.</summary>
     private Func<double>[] NumberAtom(string text, int depth)
     {
-        if (TakeGroup(text) is { } group)
+        if (Group(text) is { } group)
         {
             if (functions.FindFunction(text.Split(GroupMark)[0].Trim()) is not { } function)
                 return Numbers(group, depth);
@@ -217,13 +217,8 @@ internal sealed class ExpressionReader(ParsingContext functions, ExpressionConte
     }
 
     /// <summary>The text behind the first placeholder, or null when there is none.</summary>
-    private string? TakeGroup(string text)
-    {
-        if (Token(text) is not ('B', var index) || groups.ElementAtOrDefault(index) is not { } group)
-            return null;
-        groups[index] = null;
-        return group;
-    }
+    private string? Group(string text) =>
+        Token(text) is ('B', var index) && index < groups.Count ? groups[index] : null;
 
     /// <summary>Whether the first placeholder is that of a command that was hidden.</summary>
     private bool IsCommand(string text) => Token(text) is ('C', var index) && index < commands;
