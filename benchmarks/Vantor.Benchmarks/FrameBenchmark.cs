@@ -224,7 +224,7 @@ internal sealed class FrameBenchmark(Driver game, SKCanvas canvas)
         Launch();
         var ship = ShipManager.Instance.PlayerShip;
         Console.WriteLine(
-            $"ship level {ship.ShipDesign.ShipLevel}: {ship.Rooms.Count()} rooms, {ship.Characters.Count()} crew"
+            $"ship level {ship.Design.ShipLevel}: {ship.Rooms.Count()} rooms, {ship.Characters.Count()} crew"
         );
         // The driver has drawn nothing so far, where the game would have drawn its loading screen and the warp.
         new FrameRecorder(game, canvas).Record(WarmUpSeconds);

@@ -121,7 +121,7 @@ public sealed class FrameComparisonTests
 
     private static void Tamper(string tampering, VnBattleShip attacker, VnBattleShip defender, BattleSimulation battle)
     {
-        var room = attacker.VnBattleRooms.First(found => found.RoomDesign.RoomType != RoomType.Lift);
+        var room = attacker.VnBattleRooms.First(found => found.Design.RoomType != RoomType.Lift);
         var living = attacker.VnBattleCharacters.First(member =>
             battle.FindCharacterEntity(member.CharacterId)!.IsAlive
         );

@@ -127,7 +127,7 @@ public sealed class BattleSettlement(
 
     private bool EarnsLeagueBonus =>
         attacker.UserId == player.Id
-        && defender.ShipDesign.ShipType != ShipType.Alliance
+        && defender.Design.ShipType != ShipType.Alliance
         && MissionEvent is null
         && battle.BattleType != BattleType.PVE;
 
@@ -181,9 +181,7 @@ public sealed class BattleSettlement(
     private void CalculateItemUsedResult()
     {
         foreach (
-            var reactor in attacker
-                .GetRoomsByType(RoomType.Reactor)
-                .Where(room => room.RoomDesign.RefillCost.Length > 0)
+            var reactor in attacker.GetRoomsByType(RoomType.Reactor).Where(room => room.Design.RefillCost.Length > 0)
         )
             reactor.CapacityUsed = Math.Max(0, reactor.CapacityUsed - reactor.MaxPowerGeneratable / 100);
     }

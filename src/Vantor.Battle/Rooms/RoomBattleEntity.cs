@@ -22,7 +22,7 @@ public partial class RoomBattleEntity : BattleEntity
     internal RoomBattleEntity(ShipBattleEntity ship, VnBattleRoom room)
         : base(ship)
     {
-        (Room, RoomDesign, Id) = (room, room.RoomDesign, room.RoomId);
+        (Room, RoomDesign, Id) = (room, room.Design, room.RoomId);
         if (RoomDesign.IsSingleGrid)
             room.RoomStatus = RoomStatus.Normal;
         (RoomType, IsInService, maxHp) = (RoomDesign.RoomType, room.RoomStatus == RoomStatus.Normal, room.MaxHp);

@@ -25,7 +25,7 @@ public sealed partial class ShipBattleEntity : BattleEntity
         : base(simulation)
     {
         (VnShip, ShipReport, isDefendingShip) = (ship, report, isDefender);
-        (Columns, Rows, MaxHp, MaxShield) = (ship.ShipDesign.Columns, ship.ShipDesign.Rows, ship.MaxHp, ship.MaxShield);
+        (Columns, Rows, MaxHp, MaxShield) = (ship.Design.Columns, ship.Design.Rows, ship.MaxHp, ship.MaxShield);
         Collections = new CrewCollections(ship.Characters.Where(member => RoomOf(member) is not null));
         OpenReport();
         gridMap = GridMap.Of(ship, isFlipped);

@@ -59,7 +59,7 @@ public sealed partial class MissionManager : DesignManager<MissionManager>
     /// <param name="revert">Gives the missions that wait for a higher ship level instead.</param>
     public List<MissionDesign> GetValidMissionsFromList(IEnumerable<MissionDesign> missions, bool revert = false)
     {
-        var level = PlayerContext.Current.Ship.ShipDesign.ShipLevel;
+        var level = PlayerContext.Current.Ship.Design.ShipLevel;
         return
         [
             .. missions.Where(mission =>

@@ -28,7 +28,7 @@ public sealed partial class RoomManager
     public List<VnRoom> GetNumberOfRoomPlayerHaveWith(RoomType roomType, ItemType manufactureType, int levelChecked) =>
         PlayerShip
             .GetRoomsByType(roomType)
-            .FindAll(room => room.RoomDesign.ManufactureType == manufactureType && room.Level >= levelChecked);
+            .FindAll(room => room.Design.ManufactureType == manufactureType && room.Level >= levelChecked);
 
     /// <summary>The level that every such room of the player has reached, or 0 without one.</summary>
     public int GetCurrentMaximumLevelOfRoomWith(RoomType roomType, ItemType manufactureType) =>

@@ -32,7 +32,7 @@ public sealed partial class RoomManager
             .RoomsOfTree(root.RoomDesignId)
             .Any(design =>
                 design.Level == level
-                && design.MinShipLevel <= PlayerShip.ShipDesign.ShipLevel
+                && design.MinShipLevel <= PlayerShip.Design.ShipLevel
                 && !design.HasFlag(RoomFlags.DontAllowUpgrade)
             );
 

@@ -88,5 +88,5 @@ public sealed partial class ShopMenuPanel
         return stand;
     }
 
-    private static SceneObject Hull() => Picture(Ship.ShipDesign.ExteriorSprite?.RenderSprite, 88, 50);
+    private static SceneObject Hull() => Picture(Ship.Design.ExteriorSprite?.RenderSprite, 88, 50);
 }

@@ -23,10 +23,7 @@ public sealed partial class ShopMenuPanel : MenuPanel
         ships.Interactable = !shipsHidden;
         ships.Owner.SetActive(!shipsHidden);
         var ship = ShipManager.Instance.PlayerShip;
-        if (
-            ship.ShipDesign.ShipLevel >= FleetCouncilTipLevel
-            && !ship.Rooms.Any(room => room.RoomType == RoomType.Council)
-        )
+        if (ship.Design.ShipLevel >= FleetCouncilTipLevel && !ship.Rooms.Any(room => room.RoomType == RoomType.Council))
             TutorialManager.Instance.ShowTip(TutorialTip.FleetCouncil);
         if (ResearchManager.Instance.GetHighestCompletedResearchOfType(ResearchDesignType.Paint) is not null)
             TutorialManager.Instance.ShowTip(TutorialTip.PaintShop);

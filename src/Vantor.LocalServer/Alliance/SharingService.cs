@@ -18,7 +18,7 @@ internal static class SharingService
         var hall = player.FleetHall;
         Require(hall is not null, "You need a Fleet Council first.");
         Require(
-            player.CrewLentOut < hall.RoomDesign.ManufactureCapacity,
+            player.CrewLentOut < hall.Design.ManufactureCapacity,
             "Your Fleet Council cannot lend out any more crew."
         );
         (member.DeploymentDate, member.RoomId) = (call.Now, 0);
@@ -59,10 +59,7 @@ internal static class SharingService
         Require(!fleet.IsBorrowed(characterId, call.Now), "Another member has borrowed that crew member.");
         var hall = borrower.FleetHall;
         Require(hall is not null, "You need a Fleet Council first.");
-        Require(
-            borrower.BorrowedCrew.Count() < hall.RoomDesign.Capacity,
-            "Your Fleet Council has no room for more crew."
-        );
+        Require(borrower.BorrowedCrew.Count() < hall.Design.Capacity, "Your Fleet Council has no room for more crew.");
 
         var (copy, worn) = borrower.TakeOnLoan(lent, owner, hall);
         fleet.Lend(new(owner.Id, characterId, borrower.Id, copy.CharacterId, until), call.Now);

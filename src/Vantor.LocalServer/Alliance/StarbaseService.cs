@@ -73,7 +73,7 @@ internal static class StarbaseService
         var collected = (int)DailyRewardStatus.StarbaseCash;
         Require((player.User.DailyRewardStatus & collected) == 0, "You have collected today's print already.");
         player.User.DailyRewardStatus |= collected;
-        player.Receive(ravuvez: room.RoomDesign.ManufactureCapacity);
+        player.Receive(ravuvez: room.Design.ManufactureCapacity);
         return player.UserXml();
     }
 

@@ -42,7 +42,7 @@ internal static class Opponents
         // by a player who has bought a bigger hull before it.
         var isLearning =
             attacker.User.TutorialStatus is > 0 and < Player.LastTutorialStep
-            && (attacker.Ship.ShipDesign.ShipLevel == 1 || attacker.User.TutorialStatus < Player.TutorialBattleWonStep);
+            && (attacker.Ship.Design.ShipLevel == 1 || attacker.User.TutorialStatus < Player.TutorialBattleWonStep);
         var builtIn = OnLadder(store.Server)
             .Where(opponent => !isLearning || opponent is { Level: 1, Grade: not OpponentGrade.Hard })
             .Select(opponent =>
@@ -73,7 +73,7 @@ internal static class Opponents
                     attacker.Id,
                     lastMet ?? 0,
                     store.Now,
-                    attacker.Ship.ShipDesign.ShipLevel,
+                    attacker.Ship.Design.ShipLevel,
                     ownRoomLevel,
                     attacker.User.Trophy,
                     TrophiesPerLevel,
@@ -92,7 +92,7 @@ internal static class Opponents
             .Concat(players)
             .Where(candidate => candidate.Id != lastMet)
             .OrderBy(candidate =>
-                Math.Abs(candidate.Level - attacker.Ship.ShipDesign.ShipLevel) * TrophiesPerLevel
+                Math.Abs(candidate.Level - attacker.Ship.Design.ShipLevel) * TrophiesPerLevel
                 + Math.Abs(candidate.RoomLevel - ownRoomLevel) * TrophiesPerLevel
                 + Math.Abs(candidate.Trophies - attacker.User.Trophy)
             )
@@ -105,7 +105,7 @@ internal static class Opponents
     /// <summary>A built-in captain of the ladder for a live duel: one of the few nearest to the player's level.</summary>
     public static Player LiveRival(Player attacker)
     {
-        var level = attacker.Ship.ShipDesign.ShipLevel;
+        var level = attacker.Ship.Design.ShipLevel;
         var nearest = OnLadder(attacker.Store.Server)
             .OrderBy(opponent => Math.Abs(opponent.Level - level))
             .ThenBy(opponent => opponent.Id)

@@ -93,7 +93,7 @@ public sealed partial class Player
         foreach (var room in Ship.Rooms.Where(room => room is { IsStored: false, RoomDesign.HoldsCharges: true }))
         {
             var used =
-                room.RoomDesign.RoomType == RoomType.Reactor
+                room.Design.RoomType == RoomType.Reactor
                     ? room.MaxPowerGeneratable / 100
                     : result.Usage?.roomReports?.GetValueOrDefault(room.RoomId)?.chargesUsed ?? 0;
             room.CapacityUsed -= Math.Clamp(used, 0, Math.Max(0, room.CapacityUsed));

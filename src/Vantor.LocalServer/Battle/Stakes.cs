@@ -34,7 +34,7 @@ internal static class Stakes
         var (minerals, gas) = (ship.MineralCapacity * share, ship.GasCapacity * share);
         battle.AttackerWinRewardsString = Terms([
             Stocks(minerals * bonus.MineralShare, gas * bonus.GasShare),
-            Term(CurrencyType.XP, XpPerShipLevel * defender.Ship.ShipDesign.ShipLevel * bonus.XpShare),
+            Term(CurrencyType.XP, XpPerShipLevel * defender.Ship.Design.ShipLevel * bonus.XpShare),
         ]);
     }
 
@@ -67,7 +67,7 @@ internal static class Stakes
     public static void SetWin(VnBattle battle, string rewards, Player? defender) =>
         battle.AttackerBaseWinRewardsString = battle.AttackerWinRewardsString = Terms([
             rewards,
-            Term(CurrencyType.XP, XpPerShipLevel * (defender?.Ship.ShipDesign.ShipLevel ?? 0)),
+            Term(CurrencyType.XP, XpPerShipLevel * (defender?.Ship.Design.ShipLevel ?? 0)),
         ]);
 
     private static string Stocks(double minerals, double gas) =>

@@ -7,7 +7,7 @@ internal static class RecyclerService
     private static XElement Blend(Call call)
     {
         var (room, member) = (Recycler(call), call.Member());
-        var design = room.RoomDesign;
+        var design = room.Design;
         call.RequireChecksum(call.SignedDate, room.RoomId, member.CharacterId);
         Require(member.CanBeBlended, "This crew cannot be blended.");
         Require(

@@ -11,8 +11,7 @@ internal static class TrainingService
         var training = call.Design(call.Designs.TrainingDesigns, "trainingDesignId");
         Require(member is { IsAvailable: true, TrainingDesignId: 0 }, "This crew is busy.");
         Require(
-            call.Ship.GetRoomByRoomId(member.RoomId)
-                is { RoomType: RoomType.Training, IsBuilt: true, RoomDesign: var gym }
+            call.Ship.GetRoomByRoomId(member.RoomId) is { RoomType: RoomType.Training, IsBuilt: true, Design: var gym }
                 && Offers(gym, training),
             "This room does not offer that training."
         );

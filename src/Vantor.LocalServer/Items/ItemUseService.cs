@@ -110,7 +110,7 @@ internal static class ItemUseService
     private static XElement[] Rearm(Player player)
     {
         player.Rearm(AmmoCategory.None, isFree: true);
-        foreach (var room in player.Ship.Rooms.Where(room => room.RoomDesign.IsAmmoRoom))
+        foreach (var room in player.Ship.Rooms.Where(room => room.Design.IsAmmoRoom))
             player.FinishQueue(room);
         var restocked = player.Ship.Items.Where(item =>
             item.ItemDesign is { IsAmmunition: true } or { ItemSubType: ItemSubType.Module }

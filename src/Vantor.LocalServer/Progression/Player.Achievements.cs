@@ -36,7 +36,7 @@ public sealed partial class Player
             // Crew borrowed from the fleet is someone else's.
             "Crew" => Ship.VnMainCharacters.Count(IsOwn),
             "CrewLevel" => Ship.VnMainCharacters.Where(IsOwn).Select(member => member.Level).DefaultIfEmpty().Max(),
-            "ShipLevel" => HasShip ? Ship.ShipDesign.ShipLevel : 0,
+            "ShipLevel" => HasShip ? Ship.Design.ShipLevel : 0,
             "Missions" => User.CompletedMissionDesignIds.Count(IsFlownMission),
             "PvpWins" => User.PVPAttackWins,
             "Trophies" => Math.Max(User.HighestTrophy, User.Trophy),

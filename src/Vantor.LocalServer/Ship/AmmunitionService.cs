@@ -70,7 +70,7 @@ internal static class AmmunitionService
             Require(
                 entry is { resourceType: CurrencyType.Item, quantity: > 0 and <= MaxQueuedUnits, enhancementString: "" }
                     && call.Ship.GetItemByItemDesignId(entry.resourceId)?.ItemDesign is { } design
-                    && (design.ItemType, design.Rank) == (room.RoomDesign.ManufactureType, room.RoomDesign.ItemRank)
+                    && (design.ItemType, design.Rank) == (room.Design.ManufactureType, room.Design.ItemRank)
                     && design.MinRoomLevel <= room.Level,
                 "This room cannot build that."
             );
@@ -116,8 +116,8 @@ internal static class AmmunitionService
     }
 
     private static bool IsWithinLimits(VnMainShip ship, VnMainRoom room) =>
-        room.QueuedSpace <= room.RoomDesign.ManufactureCapacity
-        && ship.GetTotalItemStorageUsedByRoomDesign(room.RoomDesign)
-            + ship.GetTotalItemsQueuedStorageUsedByRoomDesign(room.RoomDesign)
-            <= ship.GetMaxCapacityByRoomDesign(room.RoomDesign);
+        room.QueuedSpace <= room.Design.ManufactureCapacity
+        && ship.GetTotalItemStorageUsedByRoomDesign(room.Design)
+            + ship.GetTotalItemsQueuedStorageUsedByRoomDesign(room.Design)
+            <= ship.GetMaxCapacityByRoomDesign(room.Design);
 }

@@ -47,7 +47,7 @@ internal static class ConstructionService
     private static XElement[] UpgradeRoom(Call call)
     {
         var (player, room) = (call.Player, IdleRoom(call));
-        var (current, target) = (room.RoomDesign, call.Design(call.Designs.RoomDesigns, "upgradeRoomDesignId"));
+        var (current, target) = (room.Design, call.Design(call.Designs.RoomDesigns, "upgradeRoomDesignId"));
         var isUpgrade =
             target.UpgradeFromRoomDesignId == current.RoomDesignId && !target.HasFlag(RoomFlags.DontAllowUpgrade);
         var isSwitch =
@@ -55,7 +55,7 @@ internal static class ConstructionService
             && (target.RootRoomDesignId, target.Level) == (current.RootRoomDesignId, current.Level)
             && target.HasFlag(RoomFlags.AllowDesignSwitch);
         Require(isUpgrade || isSwitch, "This room cannot become that one.");
-        Require(target.MinShipLevel <= call.Ship.ShipDesign.ShipLevel, "Upgrade your ship first.");
+        Require(target.MinShipLevel <= call.Ship.Design.ShipLevel, "Upgrade your ship first.");
         Require(player.Meets(target.RequirementString), "You do not meet this room's requirements.");
         Require(player.HasSpace(target, room.Column, room.Row, leaving: room), "The room would not fit there.");
         RequireFreeBuilder(call.Ship);
@@ -77,7 +77,7 @@ internal static class ConstructionService
 
         player.CollectProduction(room);
         (room.PreviousSkinKey, room.CurrentSkinKey) = (room.CurrentSkinKey, key);
-        Begin(call, room, room.RoomDesign, RoomStatus.Upgrading, call.Now);
+        Begin(call, room, room.Design, RoomStatus.Upgrading, call.Now);
         return [player.ProgressXml(), .. player.StocksAfterCollecting(room)];
     }
 

@@ -18,7 +18,7 @@ internal static class LayoutService
     private static XElement[] SwapRoom(Call call)
     {
         var (pickedUp, other) = (call.Room(), call.Room("newRoomId"));
-        var (mine, theirs) = (pickedUp.RoomDesign, other.RoomDesign);
+        var (mine, theirs) = (pickedUp.Design, other.Design);
         Require(
             pickedUp != other
                 && other.RoomStatus == RoomStatus.Normal
@@ -49,7 +49,7 @@ internal static class LayoutService
 
     private static void Place(Call call, VnMainRoom room, int column, int row, params VnRoom[] swapped)
     {
-        Require(call.Player.HasSpace(room.RoomDesign, column, row, [room, .. swapped]), "The room does not fit there.");
+        Require(call.Player.HasSpace(room.Design, column, row, [room, .. swapped]), "The room does not fit there.");
         (room.Column, room.Row) = (column, row);
         // A room taken out of the inventory starts producing a minute after it is placed, as the client shows it.
         if (room.IsStored)

@@ -40,7 +40,7 @@ public sealed partial class Player
         foreach (var room in Ship.Rooms.Where(room => !room.IsStored))
         {
             (room.Row, room.Column) = (room.Row + rows, room.Column + columns);
-            if (Fits(map, room.RoomDesign, room.Column, room.Row))
+            if (Fits(map, room.Design, room.Column, room.Row))
                 map.Occupy(room);
             else
                 Stow(room);
@@ -49,7 +49,7 @@ public sealed partial class Player
     }
 
     private (int Rows, int Columns) OffsetInto(ShipDesign hull) =>
-        Ship.HasDesign && hull.ShipLevel > Ship.ShipDesign.ShipLevel
+        Ship.HasDesign && hull.ShipLevel > Ship.Design.ShipLevel
             ? (hull.UpgradeOffsetRows, hull.UpgradeOffsetColumns)
             : (0, 0);
 

@@ -83,7 +83,7 @@ public sealed partial class Player
                 Pay(design.ManufactureCost.Take(1), times: quantity);
             Ship.Rooms.Where(room =>
                     room.IsBuilt
-                    && (room.RoomDesign.ManufactureType, room.RoomDesign.ItemRank) == (design.ItemType, design.Rank)
+                    && (room.Design.ManufactureType, room.Design.ItemRank) == (design.ItemType, design.Rank)
                 )
                 .MinBy(room => room.QueuedSpace)!
                 .Enqueue(design, quantity, Now);
@@ -92,7 +92,7 @@ public sealed partial class Player
 
     private void RefillCharges(VnMainRoom room, bool isFree, bool paid)
     {
-        var design = room.RoomDesign;
+        var design = room.Design;
         if (isFree ? !design.HoldsCharges : design.RefillCost is [])
             return;
         if (!paid)

@@ -55,7 +55,7 @@ public sealed partial class Player
     {
         if (room.IsStored)
             return;
-        var (type, goods) = (room.RoomType, room.RoomDesign.ManufactureType);
+        var (type, goods) = (room.RoomType, room.Design.ManufactureType);
         if (goods is ItemType.Missile or ItemType.Craft or ItemType.Android && type != RoomType.Storage)
             new AmmoOverflow(Ship, room).Discard();
         // Borrowed crew go home with the copies of their gear rather than to the inventory, as the client sends them;
@@ -105,7 +105,7 @@ public sealed partial class Player
         var isFarm = room.RoomType == RoomType.Supply && IsStarbase;
         if (
             room.RoomStatus != RoomStatus.Normal
-            || !(isFarm || room.RoomDesign.ManufactureType is ItemType.Mineral or ItemType.Gas)
+            || !(isFarm || room.Design.ManufactureType is ItemType.Mineral or ItemType.Gas)
         )
             return;
 
@@ -114,7 +114,7 @@ public sealed partial class Player
         // Less than a unit is nothing to collect: the room works on from where it was, as it does on the client.
         if (amount < 1)
             return;
-        var isGas = room.RoomDesign.ManufactureType == ItemType.Gas;
+        var isGas = room.Design.ManufactureType == ItemType.Gas;
         // A starbase's supplies are its ravuvez count.
         if (isFarm)
             User.Credits = int.CreateSaturating((long)User.Credits + amount);
@@ -129,7 +129,7 @@ public sealed partial class Player
 
     /// <summary>For requests that collect in passing: the client's clock may have made it a unit more or less.</summary>
     internal IEnumerable<XElement> StocksAfterCollecting(VnRoom room) =>
-        room.RoomDesign.ManufactureType is ItemType.Mineral or ItemType.Gas ? StocksXml() : [];
+        room.Design.ManufactureType is ItemType.Mineral or ItemType.Gas ? StocksXml() : [];
 
     internal void CollectSalvage(VnMainRoom room)
     {

@@ -20,7 +20,7 @@ internal static class ProductionService
         var (player, type, when) = (call.Player, call.Choice<ItemType>("itemType"), call.RecentDate("collectDate"));
         foreach (var room in call.Ship.Rooms)
         {
-            if (type == ItemType.None || type == room.RoomDesign.ManufactureType)
+            if (type == ItemType.None || type == room.Design.ManufactureType)
                 player.CollectProduction(room, when: when);
             if (type is ItemType.None or ItemType.Missile)
                 player.CollectSalvage(room);
@@ -38,7 +38,7 @@ internal static class ProductionService
     [Operation("/RoomService/Refill2")]
     private static void Refill(Call call)
     {
-        var (room, design) = (call.Room(), call.Room().RoomDesign);
+        var (room, design) = (call.Room(), call.Room().Design);
         call.RequireChecksum(room.RoomId, call.SignedDate, call.Token);
         Require(design.HoldsCharges && !room.IsStored, "This room cannot be refilled.");
 

@@ -13,7 +13,7 @@ internal static class RearmTargets
         {
             var owned =
                 ship.GetItemCountByItemDesignId(design.ItemDesignId)
-                + ship.Rooms.Where(other => other.RoomDesign.IsAmmoRoom)
+                + ship.Rooms.Where(other => other.Design.IsAmmoRoom)
                     .Sum(other => other.GetManufactureQueueItemCountById(design.ItemDesignId));
             var beyondTargets = owned - ship.Rooms.Sum(other => other.RearmTarget(design));
             var target = room.RearmTarget(design) + (added < 0 ? added : Math.Max(0, beyondTargets));

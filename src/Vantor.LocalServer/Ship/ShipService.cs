@@ -42,7 +42,7 @@ internal static class ShipService
         if (ship.UpgradeShipDesign is { } hull)
         {
             var wasOwned =
-                hull.ShipLevel == ship.ShipDesign.ShipLevel && player.User.HasUnlockedShipDesign(hull.ShipDesignId);
+                hull.ShipLevel == ship.Design.ShipLevel && player.User.HasUnlockedShipDesign(hull.ShipDesignId);
             player.PayToRush(wasOwned ? OwnedHullSeconds : ship.UpgradeTimeRemaining);
             player.FinishShipUpgrade(hull);
         }
@@ -80,7 +80,7 @@ internal static class ShipService
     private static void BuyHull(Call call, int levels)
     {
         var (player, ship) = (call.Player, call.Ship);
-        var (current, hull) = (ship.ShipDesign, call.Design(call.Designs.ShipDesigns, "shipDesignId"));
+        var (current, hull) = (ship.Design, call.Design(call.Designs.ShipDesigns, "shipDesignId"));
         Require(ship.UpgradeShipDesignId == 0, "Ship is currently under construction.");
         Require(
             hull != current

@@ -86,7 +86,7 @@ internal static class StoreService
         {
             case PromotionType.LevelGift:
                 Require(
-                    LevelGiftRequirement.IsMet(promotion.RequirementString, player.Ship.ShipDesign.ShipLevel),
+                    LevelGiftRequirement.IsMet(promotion.RequirementString, player.Ship.Design.ShipLevel),
                     "Your ship has not reached this gift's level yet."
                 );
                 break;

@@ -16,7 +16,7 @@ public partial class VnCharacter
     public bool CanLevelUpOn(VnShip ship) =>
         Level < CharacterDesign.MaxCharacterLevel
         && Xp >= MaxXP
-        && Level < ship.ShipDesign.ShipLevel * CrewLevels.LEVELS_PER_SHIP;
+        && Level < ship.Design.ShipLevel * CrewLevels.LEVELS_PER_SHIP;
 
     /// <summary>How far a level has come from the design's base stats (0) to its final ones (1).</summary>
     public double GetFinalPercentageForLevel(int characterLevel)

@@ -9,13 +9,13 @@ public sealed class AmmoOverflow
     public AmmoOverflow(VnShip ship, VnRoom leaving)
     {
         this.leaving = leaving;
-        var design = leaving.RoomDesign;
+        var design = leaving.Design;
         var spare = ship
             .Rooms.Where(room => room != leaving && room.IsBuilt)
             .Where(room =>
-                room.RoomDesign.ManufactureType == design.ManufactureType && room.RoomDesign.ItemRank == design.ItemRank
+                room.Design.ManufactureType == design.ManufactureType && room.Design.ItemRank == design.ItemRank
             )
-            .Sum(room => room.RoomDesign.Capacity - ItemQueue.Read(room.ManufactureString).Sum(ItemQueue.SpaceOf));
+            .Sum(room => room.Design.Capacity - ItemQueue.Read(room.ManufactureString).Sum(ItemQueue.SpaceOf));
         var excess = ship.GetTotalStorageUsedForItemType(design.ManufactureType, design.ItemRank, design.Level) - spare;
         foreach (
             var item in ship

@@ -56,7 +56,7 @@ public sealed class RearmPlan
 
         foreach (var room in ship.Rooms.Where(room => !room.rearming && room.RoomStatus == RoomStatus.Normal))
         {
-            if (Manufactured.ContainsKey(room.RoomDesign.ManufactureType))
+            if (Manufactured.ContainsKey(room.Design.ManufactureType))
                 AddWishedStock(room);
             else
                 AddCharges(room);
@@ -87,10 +87,10 @@ public sealed class RearmPlan
 
     private void AddWishedStock(VnMainRoom room)
     {
-        var type = room.RoomDesign.ManufactureType;
+        var type = room.Design.ManufactureType;
         var (shortfall, line) = (shortfalls[type], Objects[Manufactured[type]]);
-        var store = (type, room.RoomDesign.ItemRank);
-        freeSpace[store] = freeSpace.GetValueOrDefault(store) + room.RoomDesign.Capacity;
+        var store = (type, room.Design.ItemRank);
+        freeSpace[store] = freeSpace.GetValueOrDefault(store) + room.Design.Capacity;
 
         foreach (var (design, queued) in Known(room.ManufactureItemQueue))
         {
@@ -116,7 +116,7 @@ public sealed class RearmPlan
 
     private void AddCharges(VnMainRoom room)
     {
-        var design = room.RoomDesign;
+        var design = room.Design;
         if (design.RefillCost is not [var price, ..] || room.CapacityUsed >= design.Capacity)
             return;
         var line = Objects[AmmoCategory.Charge];

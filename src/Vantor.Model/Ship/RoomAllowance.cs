@@ -28,7 +28,7 @@ public sealed class RoomAllowance(VnShip ship, Availability account, Func<string
             .Current.PurchasesOfRoom(rootRoomDesignId)
             .Where(row =>
                 row.RoomDesign is not null
-                && row.Level <= ship.ShipDesign.ShipLevel
+                && row.Level <= ship.Design.ShipLevel
                 && (row.AvailabilityMask & (int)account) != 0
             );
 }

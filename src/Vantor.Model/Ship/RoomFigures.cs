@@ -22,21 +22,21 @@ public static class RoomFigures
                 return 0;
             var boostedUntil = new DateTime(Math.Clamp(boostEnd.Ticks, start.Ticks, now.Ticks));
             var amount = (long)room.MadeIn(boostedUntil - start) * boostMultiplier + room.MadeIn(now - boostedUntil);
-            return (int)Math.Min(amount, room.RoomDesign.ManufactureCapacity);
+            return (int)Math.Min(amount, room.Design.ManufactureCapacity);
         }
 
         /// <summary>The charges held, with those that have grown back.</summary>
         public int ChargesAt(DateTime now) =>
             (int)
                 Math.Min(
-                    room.RoomDesign.Capacity,
+                    room.Design.Capacity,
                     (long)room.CapacityUsed + Math.Max(0, room.MadeIn(now - room.ManufactureStartDate))
                 );
 
         /// <summary>How many modules the player's research lets the room hold.</summary>
         public int ModuleCapacity =>
             Math.Min(
-                room.RoomDesign.Columns - 1,
+                room.Design.Columns - 1,
                 PlayerContext.Current.Research.HighestArgument(ResearchDesignType.ModuleCapacity)
             );
 
@@ -48,7 +48,7 @@ public static class RoomFigures
                 ? (target.MineralCost / 2, target.GasCost / 2)
                 : (0, 0);
 
-        private int MadeIn(TimeSpan time) => (int)(room.RoomDesign.ManufactureRate * (float)time.TotalSeconds);
+        private int MadeIn(TimeSpan time) => (int)(room.Design.ManufactureRate * (float)time.TotalSeconds);
     }
 
     extension(VnMainRoom room)

@@ -143,7 +143,7 @@ public sealed class VnMainShip : VnShip
     /// <summary>Whether some room's queue has space for one more of this ammunition.</summary>
     public bool AmmoHasManufactureSpace(ItemDesign ammo) =>
         Factories(ammo.ItemType, ammo.Rank)
-            .Any(room => room.RoomDesign.ManufactureCapacity - room.QueuedSpace >= ammo.ItemSpace);
+            .Any(room => room.Design.ManufactureCapacity - room.QueuedSpace >= ammo.ItemSpace);
 
     public bool GetRearmCosts(
         out Dictionary<AmmoCategory, RearmObject> objects,
@@ -161,7 +161,7 @@ public sealed class VnMainShip : VnShip
 
     public bool IsFullRearmAvailable() =>
         Rooms.Any(room =>
-            (room.RoomDesign.ManufactureType == ItemType.Capacity && room.CapacityUsed < room.RoomDesign.Capacity)
+            (room.Design.ManufactureType == ItemType.Capacity && room.CapacityUsed < room.Design.Capacity)
             || room.ManufactureItemQueue.Count > 0
         ) || IsRearmAvailable();
 

@@ -136,11 +136,14 @@ public class VnRoom : VnObject, IGridOccupant
     public List<AIRule> setItemActionList { get; private set; } = [];
 
     public bool HasDesign => FindDesign() is not null;
-    public RoomDesign RoomDesign => FindDesign() ?? throw new KeyNotFoundException($"No room design {RoomDesignId}.");
-    public RoomType RoomType => RoomDesign.RoomType;
-    public CategoryType CategoryType => RoomDesign.CategoryType;
-    public string RoomName => RoomDesign.RoomName;
-    public int Level => RoomDesign.Level;
+    public RoomDesign? RoomDesign => FindDesign();
+
+    /// <summary>The design, for the figures that cannot do without it: the tables are read before any room.</summary>
+    public RoomDesign Design => FindDesign() ?? throw new KeyNotFoundException($"No room design {RoomDesignId}.");
+    public RoomType RoomType => Design.RoomType;
+    public CategoryType CategoryType => Design.CategoryType;
+    public string RoomName => Design.RoomName;
+    public int Level => Design.Level;
 
     /// <summary>On the grid and working, which it goes on doing through an upgrade.</summary>
     public bool IsBuilt => RoomStatus is RoomStatus.Normal or RoomStatus.Upgrading;
@@ -172,18 +175,16 @@ public class VnRoom : VnObject, IGridOccupant
     public double MaxHp =>
         RoomType == RoomType.Reactor && RoomStatus == RoomStatus.Building
             ? 0
-            : RoomDesign.MaxSystemPower + RoomDesign.MaxPowerGenerated;
+            : Design.MaxSystemPower + Design.MaxPowerGenerated;
 
     /// <summary>A reactor that burns charges gives no more power than it has charges left.</summary>
     public int MaxPowerGeneratable =>
-        RoomDesign.RefillCost is []
-            ? RoomDesign.MaxPowerGenerated
-            : Math.Min(CapacityUsed * 100, RoomDesign.MaxPowerGenerated);
+        Design.RefillCost is [] ? Design.MaxPowerGenerated : Math.Min(CapacityUsed * 100, Design.MaxPowerGenerated);
 
-    public int TotalDefenceBonus => defenceEnhance + RoomDesign.DefaultDefenceBonus;
+    public int TotalDefenceBonus => defenceEnhance + Design.DefaultDefenceBonus;
 
     public DateTime ManufactureFullDate =>
-        ManufactureStartDate.AddSeconds(RoomDesign.ManufactureCapacity / RoomDesign.ManufactureRate);
+        ManufactureStartDate.AddSeconds(Design.ManufactureCapacity / Design.ManufactureRate);
 
     /// <summary>The sprite rows of the skin that the room wears, in table order.</summary>
     public IEnumerable<RoomDesignSprite> SkinSprites =>
@@ -195,7 +196,7 @@ public class VnRoom : VnObject, IGridOccupant
     [NotOnWire]
     public virtual MissileDesign? MissileDesign
     {
-        get => field ??= SkinMissileDesign ?? RoomDesign.MissileDesign;
+        get => field ??= SkinMissileDesign ?? Design.MissileDesign;
         set => field = SkinMissileDesign ?? value;
     }
 

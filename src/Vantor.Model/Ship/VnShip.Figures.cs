@@ -9,7 +9,7 @@ public partial class VnShip
     private double? bonusHp;
 
     public double BonusHp => bonusHp ??= Hundredths * CapacityOf(GetRoomsByType(RoomType.Hull));
-    public double MaxHp => ShipDesign.Hp + BonusHp;
+    public double MaxHp => Design.Hp + BonusHp;
 
     /// <summary>The hull now in whole points, one of which comes back every repair period.</summary>
     public double ShipCurrentHP
@@ -19,7 +19,7 @@ public partial class VnShip
             if (!HasDesign)
                 return 0;
             var seconds = (ServerClock.Now - UpdateDate).TotalSeconds;
-            var regained = seconds / ShipDesign.RepairTime * Hundredths;
+            var regained = seconds / Design.RepairTime * Hundredths;
             return Math.Max(0, Math.Min(InitialHP + regained, MaxHp)) / Hundredths;
         }
     }
@@ -45,7 +45,7 @@ public partial class VnShip
     /// <summary>Seconds that the running upgrade takes in all.</summary>
     public int UpgradeDuration =>
         UpgradeShipDesign is { } target
-            ? target.UpgradeTime / (target.ShipLevel == ShipDesign.ShipLevel ? SameLevelUpgradeSpeed : 1)
+            ? target.UpgradeTime / (target.ShipLevel == Design.ShipLevel ? SameLevelUpgradeSpeed : 1)
             : 0;
 
     public double UpgradeTimeRemaining => UpgradeDuration - (ServerClock.Now - UpgradeStartDate).TotalSeconds;
@@ -68,8 +68,8 @@ public partial class VnShip
         set => GasVnItem?.Quantity = value;
     }
 
-    public int MineralCapacity => ShipDesign.MineralCapacity + StorageCapacity(ItemType.Mineral);
-    public int GasCapacity => ShipDesign.GasCapacity + StorageCapacity(ItemType.Gas);
+    public int MineralCapacity => Design.MineralCapacity + StorageCapacity(ItemType.Mineral);
+    public int GasCapacity => Design.GasCapacity + StorageCapacity(ItemType.Gas);
 
     /// <summary>Room for equipment. Storage research improves each storage room by itself.</summary>
     public int ItemCapacity
@@ -77,10 +77,10 @@ public partial class VnShip
         get
         {
             PlayerContext.Current.Research.GetStorageResearchBonuses(out var modifier, out var increase);
-            var capacity = ShipDesign.EquipmentCapacity;
+            var capacity = Design.EquipmentCapacity;
             foreach (var room in Rooms)
                 if (IsStorageFor(room, ItemType.Equipment))
-                    capacity += increase + room.RoomDesign.Capacity * modifier / 100;
+                    capacity += increase + room.Design.Capacity * modifier / 100;
             return capacity;
         }
     }
@@ -92,10 +92,10 @@ public partial class VnShip
     {
         get
         {
-            var (beds, capacity) = (ShipDesign.ShipType == ShipType.Alliance ? RoomType.Council : RoomType.Bedroom, 0);
+            var (beds, capacity) = (Design.ShipType == ShipType.Alliance ? RoomType.Council : RoomType.Bedroom, 0);
             foreach (var room in Rooms)
                 if (room.RoomType == beds && room.IsBuilt)
-                    capacity += room.RoomDesign.Capacity;
+                    capacity += room.Design.Capacity;
             return capacity;
         }
     }
@@ -117,8 +117,8 @@ public partial class VnShip
         GetMaxStorageSpaceForAmmo(rank, type)
         + type switch
         {
-            ItemType.Mineral => ShipDesign.MineralCapacity,
-            ItemType.Gas => ShipDesign.GasCapacity,
+            ItemType.Mineral => Design.MineralCapacity,
+            ItemType.Gas => Design.GasCapacity,
             _ => 0,
         };
 
@@ -126,8 +126,8 @@ public partial class VnShip
     {
         var capacity = 0;
         foreach (var room in Rooms)
-            if (room.RoomDesign.ManufactureType == type && room.RoomDesign.ItemRank == rank && room.IsBuilt)
-                capacity += room.RoomDesign.Capacity;
+            if (room.Design.ManufactureType == type && room.Design.ItemRank == rank && room.IsBuilt)
+                capacity += room.Design.Capacity;
         return capacity;
     }
 
@@ -155,7 +155,7 @@ public partial class VnShip
         return true;
     }
 
-    protected static int CapacityOf(IEnumerable<VnRoom> rooms) => rooms.Sum(room => room.RoomDesign.Capacity);
+    protected static int CapacityOf(IEnumerable<VnRoom> rooms) => rooms.Sum(room => room.Design.Capacity);
 
     public static bool IsResearched(ItemDesign item) =>
         item.RequiredResearchDesignId == 0
@@ -184,10 +184,10 @@ public partial class VnShip
         var capacity = 0;
         foreach (var room in Rooms)
             if (IsStorageFor(room, type))
-                capacity += room.RoomDesign.Capacity;
+                capacity += room.Design.Capacity;
         return capacity;
     }
 
     private static bool IsStorageFor(VnRoom room, ItemType type) =>
-        room.RoomType == RoomType.Storage && room.IsBuilt && room.RoomDesign.ManufactureType == type;
+        room.RoomType == RoomType.Storage && room.IsBuilt && room.Design.ManufactureType == type;
 }

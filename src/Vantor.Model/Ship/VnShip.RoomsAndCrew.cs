@@ -18,7 +18,7 @@ public partial class VnShip
     public List<VnCharacter> OwnedCharactersOnShip =>
         CharactersOnShip.FindAll(member =>
             member.IsOwnCrewNotDonated
-            || (ShipDesign.ShipType == ShipType.Alliance && member.IsBorrowedCrew && !member.DeploymentExpired)
+            || (Design.ShipType == ShipType.Alliance && member.IsBorrowedCrew && !member.DeploymentExpired)
         );
 
     public int TotalCrewOnShip => Characters.Count(member => member.IsPlaced);
@@ -34,11 +34,7 @@ public partial class VnShip
                     member.IsPlaced
                     && (
                         member.IsOwnCrewNotDonated
-                        || (
-                            ShipDesign.ShipType == ShipType.Alliance
-                            && member.IsBorrowedCrew
-                            && !member.DeploymentExpired
-                        )
+                        || (Design.ShipType == ShipType.Alliance && member.IsBorrowedCrew && !member.DeploymentExpired)
                     )
                 )
                     count++;
@@ -60,7 +56,7 @@ public partial class VnShip
 
     public int CountRoomsByRootRoomDesignAndLevel(int rootRoomDesignId, int level, bool includeInventory) =>
         Rooms.Count(room =>
-            room.RoomDesign.RootRoomDesignId == rootRoomDesignId
+            room.Design.RootRoomDesignId == rootRoomDesignId
             && room.Level >= level
             && (includeInventory || !room.IsStored)
         );
@@ -69,7 +65,7 @@ public partial class VnShip
         Rooms.Count(room => room.RoomType == type && room.RoomStatus == status);
 
     public int GetTotalRoomsWithRootRoomDesignId(int rootRoomDesignId) =>
-        Rooms.Count(room => room.RoomDesign.RootRoomDesignId == rootRoomDesignId);
+        Rooms.Count(room => room.Design.RootRoomDesignId == rootRoomDesignId);
 
     public int GetNumberOfRoomsOfSameDesignInInventory(int roomDesignId, int skinKey) =>
         Rooms.Count(room => room.IsStored && room.RoomDesignId == roomDesignId && room.CurrentSkinKey == skinKey);
@@ -119,7 +115,5 @@ public partial class VnShip
         Rooms.Where(room => room.RoomType == type && room.IsBuilt);
 
     protected IEnumerable<VnRoom> BuiltRoomsMaking(ItemType type, int rank) =>
-        Rooms.Where(room =>
-            room.RoomDesign.ManufactureType == type && room.RoomDesign.ItemRank == rank && room.IsBuilt
-        );
+        Rooms.Where(room => room.Design.ManufactureType == type && room.Design.ItemRank == rank && room.IsBuilt);
 }

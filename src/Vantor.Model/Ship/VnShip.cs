@@ -117,7 +117,10 @@ public partial class VnShip : VnObject, IStarTraveller
     public virtual VnItem[] Items => [];
 
     public bool HasDesign => FindDesign() is not null;
-    public ShipDesign ShipDesign => FindDesign() ?? throw new KeyNotFoundException($"No ship design {ShipDesignId}.");
+    public ShipDesign? ShipDesign => FindDesign();
+
+    /// <summary>The design, for the figures that cannot do without it: the tables are read before any ship.</summary>
+    public ShipDesign Design => FindDesign() ?? throw new KeyNotFoundException($"No ship design {ShipDesignId}.");
     public ShipDesign? UpgradeShipDesign => DesignCatalog.Current.ShipDesigns.Find(UpgradeShipDesignId);
     public ItemDesign? SkinItemDesign => DesignCatalog.Current.ItemDesigns.Find(SkinItemDesignId);
     public SpriteDesign? AllianceSprite => SpriteDesign.Find(AllianceSpriteId);

@@ -29,15 +29,12 @@ public sealed class ShipTests : IDisposable
         {
             var ship = ShipOf(plan, id: 1);
             var map = GridMap.Of(ship);
-            var cells = ship.Rooms.SelectMany(room => map.Area(room.Column, room.Row, room.RoomDesign)).ToList();
-            Assert.Equal(
-                ship.Rooms.Sum(room => room.RoomDesign.Rows * room.RoomDesign.Columns),
-                cells.Distinct().Count()
-            );
-            Assert.All(cells, cell => Assert.Equal('1', ship.ShipDesign.Mask[cell.row * map.Columns + cell.column]));
+            var cells = ship.Rooms.SelectMany(room => map.Area(room.Column, room.Row, room.Design)).ToList();
+            Assert.Equal(ship.Rooms.Sum(room => room.Design.Rows * room.Design.Columns), cells.Distinct().Count());
+            Assert.All(cells, cell => Assert.Equal('1', ship.Design.Mask[cell.row * map.Columns + cell.column]));
 
             var floors = ship
-                .Rooms.Where(room => room.RoomDesign.Rows > 1)
+                .Rooms.Where(room => room.Design.Rows > 1)
                 .Select(room => map.CellAt(room.Column, room.Row + 1)!)
                 .ToList();
             Assert.All(floors.Skip(1), floor => Assert.NotEmpty(map.FindPathFromStart(floors[0], floor)));

@@ -457,7 +457,7 @@ public sealed class StarbaseJourneys
             {
                 var starbase = CommandAStarbaseShortOfSupplies(player);
                 starbase.User.Credits = 50_000;
-                var level = starbase.Ship.ShipDesign.ShipLevel;
+                var level = starbase.Ship.Design.ShipLevel;
                 using (starbase.Acting())
                     starbase
                         .WithRoom(design =>
@@ -474,7 +474,7 @@ public sealed class StarbaseJourneys
             });
             game.BoardStarbase();
             var laser = game.ShipView.PlacedRooms.Last(room => room.Room!.RoomDesignId == built);
-            var next = laser.Room!.RoomDesign.UpgradedRoomDesigns.First();
+            var next = laser.Room!.Design.UpgradedRoomDesigns.First();
 
             game.Select(laser);
             game.Click("Upgrade");

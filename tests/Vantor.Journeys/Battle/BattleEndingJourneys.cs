@@ -178,9 +178,7 @@ public class BattleEndingJourneys
                 Preferences.SetInt("SeasonProgressUI", 0);
                 player
                     .FullyBuilt(3)
-                    .Ship.RemoveRoom(
-                        player.Ship.VnMainRooms.First(room => room.RoomDesign.RoomType == RoomType.Bridge)
-                    );
+                    .Ship.RemoveRoom(player.Ship.VnMainRooms.First(room => room.Design.RoomType == RoomType.Bridge));
             }).Frames.Simulation;
             game.Wait(2);
             game.Network.Delay("FinaliseBattle");

@@ -11,7 +11,7 @@ public class EnergyBarJourneys
             game.LaunchToBattle(player =>
                 player
                     .FullyBuilt(3)
-                    .Ship.VnMainRooms.Where(room => room.RoomDesign.RoomType == RoomType.Reactor)
+                    .Ship.VnMainRooms.Where(room => room.Design.RoomType == RoomType.Reactor)
                     .ToList()
                     .ForEach(player.Ship.RemoveRoom)
             );

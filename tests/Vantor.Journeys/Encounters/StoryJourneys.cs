@@ -47,7 +47,7 @@ public class StoryJourneys
             game.Network.Hold("RejectBattle");
             game.Click("Cancel");
             game.Wait(0.5f);
-            Assert.True(game.Sees($"{ship.ShipDesign.ShipDesignName} Lv.{ship.ShipDesign.ShipLevel}"));
+            Assert.True(game.Sees($"{ship.Design.ShipDesignName} Lv.{ship.Design.ShipLevel}"));
             Assert.False(game.CanClick("Cancel"));
             Assert.True(game.CanClick("Attack"));
             game.Network.Mend();

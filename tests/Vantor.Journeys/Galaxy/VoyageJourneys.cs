@@ -100,7 +100,7 @@ public class VoyageJourneys
             game,
             simulation =>
                 simulation.AddCommand(
-                    simulation.Rooms.First(room => room.Room.RoomDesign.RoomType == RoomType.Laser),
+                    simulation.Rooms.First(room => room.Room.Design.RoomType == RoomType.Laser),
                     simulation.Rooms[^1],
                     BattleCommandType.SetTarget
                 )

@@ -27,9 +27,7 @@ public class ToolkitJourneys
                 Column(Row(pages, graph).Stretch().Height(120), points, Row(tree)).Pad(8).Fill(),
                 menu
             );
-            var rooms = ShipManager.Instance.PlayerShip.Rooms.Select(room => new RoomDesignGenericTree(
-                room.RoomDesign
-            ));
+            var rooms = ShipManager.Instance.PlayerShip.Rooms.Select(room => new RoomDesignGenericTree(room.Design));
             var root = rooms.First();
             rooms.Skip(1).Take(3).ToList().ForEach(root.AddChild);
             var kept = new SceneObject("Kept") { Tag = SharedManager.DoNotDestroyTag };

@@ -237,15 +237,15 @@ public class CraftingJourneys
                 .ItemsBelongingToShip.First(item => item.ItemDesign!.ItemType == ItemType.Android)
                 .ItemDesign!;
             var room = panel.selectedRoom!.Room!;
-            for (var i = 0; i < room.RoomDesign.ManufactureCapacity; i++)
+            for (var i = 0; i < room.Design.ManufactureCapacity; i++)
                 game.Click("Build " + android.ItemDesignName);
             game.Wait(1);
-            Assert.Equal(room.RoomDesign.ManufactureCapacity, ((VnMainRoom)room).QueuedSpace);
+            Assert.Equal(room.Design.ManufactureCapacity, ((VnMainRoom)room).QueuedSpace);
             // One more is ignored without a word, and its build control stays as it was.
             var stocks = (Ship.TotalMinerals, Ship.TotalGas);
             game.Click("Build " + android.ItemDesignName);
             game.Wait(1);
-            Assert.Equal(room.RoomDesign.ManufactureCapacity, ((VnMainRoom)room).QueuedSpace);
+            Assert.Equal(room.Design.ManufactureCapacity, ((VnMainRoom)room).QueuedSpace);
             Assert.Equal(stocks, (Ship.TotalMinerals, Ship.TotalGas));
             Assert.False(AlertController.IsOptionalAlertOpen());
             game.Screenshot("full");
@@ -256,7 +256,7 @@ public class CraftingJourneys
             game.Wait(1);
             game.Idle(TimeSpan.FromSeconds(android.BuildTime * 2 + 1));
             game.Wait(1);
-            Assert.True(((VnMainRoom)room).QueuedSpace < room.RoomDesign.ManufactureCapacity);
+            Assert.True(((VnMainRoom)room).QueuedSpace < room.Design.ManufactureCapacity);
             game.AgreesWithServer();
             game.Select(game.RoomOf(RoomType.Android));
             game.Click(MainSceneUIManager.Instance!.selectionMenu.roomBuildButton);

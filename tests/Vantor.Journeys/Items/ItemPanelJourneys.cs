@@ -252,7 +252,7 @@ public class ItemPanelJourneys
             game.WaitFor("You have successfully completed rearming of all ammo and modules!");
             game.Look("rearmed");
             game.Click("OK");
-            Assert.Equal(cannon.RoomDesign.Capacity, cannon.CapacityUsed);
+            Assert.Equal(cannon.Design.Capacity, cannon.CapacityUsed);
             Assert.Equal(
                 cannon.CapacityUsed,
                 game.OnServer(player => player.Ship.GetRoomByRoomId(cannon.RoomId)!.CapacityUsed)

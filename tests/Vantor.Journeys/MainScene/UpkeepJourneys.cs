@@ -41,8 +41,8 @@ public class UpkeepJourneys
             cannon = game.RoomOf(RoomType.Cannon);
 
             // Without a price in gas, the charges grow back by themselves and can only be rushed.
-            EmptyCannon(Ship).RoomDesign.RefillCostString = "";
-            game.OnServer(player => EmptyCannon(player.Ship).RoomDesign.RefillCostString = "");
+            EmptyCannon(Ship).Design.RefillCostString = "";
+            game.OnServer(player => EmptyCannon(player.Ship).Design.RefillCostString = "");
             var before = UserManager.Ravuvez;
             MainSceneUIManager.Instance!.ClearSelection();
             game.Select(cannon);

@@ -56,7 +56,7 @@ public class ChallengeJourneys
             game.Seed(player =>
             {
                 player
-                    .Ship.VnMainRooms.Where(room => Unarmed.Contains(room.RoomDesign.RoomType))
+                    .Ship.VnMainRooms.Where(room => Unarmed.Contains(room.Design.RoomType))
                     .ToList()
                     .ForEach(player.Ship.RemoveRoom);
                 (player.Ship.Hp, player.Ship.UpdateDate) = (1, player.Store.Now);

@@ -95,9 +95,7 @@ public class RandomPlayJourneys
             var hasRoom = GridMap.Of(player.Ship).grid.Cast<Grid>().Any(cell => !cell.IsAreaInvalid(null, gym, out _));
             if (
                 hasRoom
-                && !player.Ship.Rooms.Any(room =>
-                    room.RoomType == RoomType.Training && room.RoomDesign.ItemRank == rank
-                )
+                && !player.Ship.Rooms.Any(room => room.RoomType == RoomType.Training && room.Design.ItemRank == rank)
             )
                 player.WithRoom(design => design == gym);
         }

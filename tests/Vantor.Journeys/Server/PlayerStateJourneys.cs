@@ -112,7 +112,7 @@ public sealed class PlayerStateJourneys
                     .MailReward("A gift", "ravuvez:7")
             );
             game.Download(done => MessageManager.Instance.ListSystemMessageFromServer(0, 25, done));
-            var mine = Ship.Rooms.First(room => room.RoomDesign.ManufactureType == ItemType.Mineral);
+            var mine = Ship.Rooms.First(room => room.Design.ManufactureType == ItemType.Mineral);
             var upgrade = Rooms.GetNextLevelRoomDesigns(mine.RoomDesignId)[0];
             var gasPrice = SharedManager.GetRavuvezRequiredToPurchaseResources(10.ToGasObject());
 

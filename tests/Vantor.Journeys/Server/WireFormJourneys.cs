@@ -221,7 +221,7 @@ public sealed class WireFormJourneys
             rooms
                 .OrderBy(room => room.RoomId)
                 .Select(room =>
-                    $"{room.RoomId} {room.RoomDesignId} {room.RoomStatus} {room.Column},{room.Row} power {room.RoomDesign.MaxSystemPower}/{room.RoomDesign.MaxPowerGenerated} hull {room.MaxHp}"
+                    $"{room.RoomId} {room.RoomDesignId} {room.RoomStatus} {room.Column},{room.Row} power {room.Design.MaxSystemPower}/{room.Design.MaxPowerGenerated} hull {room.MaxHp}"
                 )
         );
 

@@ -156,11 +156,9 @@ public class ShipViewJourneys
             var ship = ShipManager.Instance.PlayerShip;
             var launcher = ship.GetRoomsByType(RoomType.Missile)[0];
             var round = DesignCatalog.Current.ItemDesigns.First(item =>
-                item.ItemType == ItemType.Missile
-                && item.Rank == launcher.RoomDesign.ItemRank
-                && VnShip.IsResearched(item)
+                item.ItemType == ItemType.Missile && item.Rank == launcher.Design.ItemRank && VnShip.IsResearched(item)
             );
-            var fits = launcher.RoomDesign.Capacity / round.ItemSpace;
+            var fits = launcher.Design.Capacity / round.ItemSpace;
             ship.GetAllItemsByType(ItemType.Missile).ForEach(item => item.Quantity = 0);
             var stock = ship.AddItemToShip(
                 new VnMainItem

@@ -48,7 +48,7 @@ public class EditRuleJourneys
 
             Salvage.Credit(Ship, [rounds, surplus]);
 
-            var launcher = Ship.GetRoomsByType(RoomType.Missile)[0].RoomDesign;
+            var launcher = Ship.GetRoomsByType(RoomType.Missile)[0].Design;
             Assert.Equal(launcher.Capacity, Ship.GetItemByItemDesignId(rounds.resourceId)!.Quantity);
             Assert.Equal(0, Ship.GetItemByItemDesignId(surplus.resourceId)!.Quantity);
         });

@@ -22,7 +22,7 @@ public class HullRushJourneys
             game.WaitUntil(() => Scenes.ActiveName == "LoadingScene");
             game.FinishLoading();
             game.AgreesWithServer();
-            Assert.Equal(7, ShipManager.Instance.PlayerShip.ShipDesign.ShipLevel);
+            Assert.Equal(7, ShipManager.Instance.PlayerShip.Design.ShipLevel);
             Assert.InRange(UserManager.Ravuvez, 0, 499);
         });
 

@@ -20,7 +20,7 @@ public class InventoryDragJourneys
             Lift(game, StoredTile(game), game.OnScreen(game.RoomOf(RoomType.Shield).Owner.Position), "replacing");
             Assert.Equal((false, true), (laser.IsStored, shield.IsStored));
 
-            Lift(game, StoredTile(game), game.FreePlaceFor(shield.RoomDesign), "placing");
+            Lift(game, StoredTile(game), game.FreePlaceFor(shield.Design), "placing");
             Assert.DoesNotContain(Ship.Rooms, room => room.IsStored);
         });
         journey.Play(game => game.FindsTheSameShip());

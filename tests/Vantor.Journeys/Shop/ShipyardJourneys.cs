@@ -55,7 +55,7 @@ public class ShipyardJourneys
             game.Idle(TimeSpan.FromSeconds(Ship.UpgradeTimeRemaining + 2));
             game.WaitUntil(() => ShipManager.Instance.HasPlayerShip && Ship.ShipDesignId == bought, 60);
             game.FinishLoading();
-            Assert.Equal(2, Ship.ShipDesign.ShipLevel);
+            Assert.Equal(2, Ship.Design.ShipLevel);
             game.AgreesWithServer();
         });
         journey.Play(game => game.FindsTheSameShip());

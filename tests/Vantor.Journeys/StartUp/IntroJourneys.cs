@@ -61,7 +61,7 @@ public class IntroJourneys
             game.FinishLoading();
             Shot("12-ship");
             var ship = ShipManager.Instance.PlayerShip;
-            Assert.StartsWith("Oruun", ship.ShipDesign.ShipDesignName);
+            Assert.StartsWith("Oruun", ship.Design.ShipDesignName);
             var captain = Assert.Single(ship.Characters, member => member.IsCaptain);
             Assert.Equal(
                 (GenderType.Female, (RaceType)3, "Juniper2"),

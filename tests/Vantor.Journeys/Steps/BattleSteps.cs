@@ -23,7 +23,7 @@ public static class BattleSteps
             game.LaunchToBattle(player =>
                 player
                     .FullyBuilt(3)
-                    .Ship.RemoveRoom(player.Ship.VnMainRooms.First(room => room.RoomDesign.RoomType == RoomType.Bridge))
+                    .Ship.RemoveRoom(player.Ship.VnMainRooms.First(room => room.Design.RoomType == RoomType.Bridge))
             );
 
         /// <summary>

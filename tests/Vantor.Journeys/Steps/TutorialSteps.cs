@@ -80,7 +80,7 @@ public static class TutorialSteps
             game.WaitUntil(() => !TutorialController.IsShowing);
             Assert.Equal(
                 ((int)TutorialStep.EndPhase, 2),
-                game.OnServer(player => (player.User.TutorialStatus, player.Ship.ShipDesign.ShipLevel))
+                game.OnServer(player => (player.User.TutorialStatus, player.Ship.Design.ShipLevel))
             );
             game.AgreesWithServer();
         }

@@ -42,7 +42,7 @@ public class FirstHourJourneys
             CollectProduce(game);
             BuyNextHull(game);
             Note("hull-3");
-            Assert.Equal(3, Ship.ShipDesign.ShipLevel);
+            Assert.Equal(3, Ship.Design.ShipLevel);
             game.AgreesWithServer();
             Assert.InRange((game.Clock.GetUtcNow() - start).TotalMinutes, 5, 60);
 

@@ -164,7 +164,7 @@ public sealed class SharingTests : ServerTest
         );
         await Enlist(await Found(ann), bob);
         var (characterId, gym) = ann.Read(player =>
-            (player.Ship.VnMainCharacters[^1].CharacterId, player.Ship.GetRoomsByType(RoomType.Training)[0].RoomDesign)
+            (player.Ship.VnMainCharacters[^1].CharacterId, player.Ship.GetRoomsByType(RoomType.Training)[0].Design)
         );
         var training = Designs.TrainingDesigns.First(design =>
             design.Rank == gym.ItemRank && design is { RequiredResearchDesignId: 0, Duration: > 30, GasCost: > 1 }
@@ -238,7 +238,7 @@ public sealed class SharingTests : ServerTest
             )
         );
         Assert.Contains("captain", await ann.Refused(Give, new { characterId = captain }));
-        var capacity = ann.Read(player => player.FleetHall!.RoomDesign.ManufactureCapacity);
+        var capacity = ann.Read(player => player.FleetHall!.Design.ManufactureCapacity);
         foreach (var member in others.Take(capacity))
             await ann.Send(Give, new { characterId = member });
         Assert.Contains("any more", await ann.Refused(Give, new { characterId = others[capacity] }));

@@ -130,9 +130,7 @@ public sealed class StarbaseTests : ServerTest
 
         var major = await Member(ann, AllianceMembership.Major);
         var station = await VisitAs(major);
-        var room = station.Read(player =>
-            player.Ship.Rooms.First(room => room.RoomDesign.Columns == 1 && room.IsBuilt)
-        );
+        var room = station.Read(player => player.Ship.Rooms.First(room => room.Design.Columns == 1 && room.IsBuilt));
         Assert.Contains("permission", await station.Refused("/RoomService/RemoveRoom", new { roomId = room.RoomId }));
         await station.Send(
             "/RoomService/MoveRoom",
@@ -196,7 +194,7 @@ public sealed class StarbaseTests : ServerTest
             return (
                 room.RoomId,
                 starbase.Ship.GetRoomsByType(RoomType.Engine)[0].RoomId,
-                room.RoomDesign.ManufactureCapacity
+                room.Design.ManufactureCapacity
             );
         });
         var carl = await Admiral(approved: 1, 0, 0, 0, fleet: "Far Shore");
@@ -621,8 +619,8 @@ public sealed class StarbaseTests : ServerTest
             return (player.Ship.VnMainCharacters[^1].CharacterId, player.Ship.GetRoomsByType(RoomType.Training)[0]);
         });
         var training = Designs.TrainingDesigns.First(design =>
-            design.RootDesign.Rank == gym.RoomDesign.ItemRank
-            && design.RootDesign.RequiredRoomLevel <= gym.RoomDesign.Capacity
+            design.RootDesign.Rank == gym.Design.ItemRank
+            && design.RootDesign.RequiredRoomLevel <= gym.Design.Capacity
             && design is { RequiredResearchDesignId: 0 }
             && design.MineralCost + design.GasCost > 0
         );
@@ -693,7 +691,7 @@ public sealed class StarbaseTests : ServerTest
         {
             var room = player.WithRoom(RoomType.Missile).Ship.GetRoomsByType(RoomType.Missile)[^1];
             var design = Designs.ItemDesigns.First(design =>
-                (design.ItemType, design.Rank) == (room.RoomDesign.ManufactureType, room.RoomDesign.ItemRank)
+                (design.ItemType, design.Rank) == (room.Design.ManufactureType, room.Design.ItemRank)
                 && design.MinRoomLevel <= room.Level
                 && design.MineralCost + design.GasCost > 0
             );

@@ -111,7 +111,7 @@ public sealed class CrewAndItemTests : ServerTest
                 .WithStocks(50_000, 50_000)
         );
         var (characterId, gym) = client.Read(player =>
-            (player.Ship.VnMainCharacters[^1].CharacterId, player.Ship.Rooms[^1].RoomDesign)
+            (player.Ship.VnMainCharacters[^1].CharacterId, player.Ship.Rooms[^1].Design)
         );
         var training = Designs.TrainingDesigns.First(design =>
             design.Rank == gym.ItemRank && design is { RequiredResearchDesignId: 0, Duration: > 30 }
@@ -147,7 +147,7 @@ public sealed class CrewAndItemTests : ServerTest
                 .WithResearch(_ => true)
         );
         var (characterId, gym) = client.Read(player =>
-            (player.Ship.VnMainCharacters[^1].CharacterId, player.Ship.GetRoomsByType(RoomType.Training)[0].RoomDesign)
+            (player.Ship.VnMainCharacters[^1].CharacterId, player.Ship.GetRoomsByType(RoomType.Training)[0].Design)
         );
         // A later level of a chain that the gym offers, long enough to cost something.
         var training = client.Read(_ =>

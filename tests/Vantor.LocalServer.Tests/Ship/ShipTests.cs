@@ -58,7 +58,7 @@ public sealed class ShipTests : ServerTest
         var client = await SignIn(player => player.AtShipLevel(3).WithRoom(RoomType.Mineral).WithStocks(0, 0));
         var (roomId, rate) = client.Read(player =>
             player.Ship.GetRoomsByType(RoomType.Mineral)[0] is var room
-                ? (room.RoomId, room.RoomDesign.ManufactureRate)
+                ? (room.RoomId, room.Design.ManufactureRate)
                 : default
         );
         var seconds = Enumerable.Range(10, 1000).First(s => (int)(rate * (s + 0.9f)) > (int)(rate * s));
@@ -137,7 +137,7 @@ public sealed class ShipTests : ServerTest
         var (roomId, target) = client.Read(player =>
         {
             var room = player.Ship.GetRoomsByType(RoomType.Bedroom)[0];
-            var next = room.RoomDesign.UpgradedRoomDesigns[0];
+            var next = room.Design.UpgradedRoomDesigns[0];
             player.WithStocks(minerals: next.MineralCost, gas: next.GasCost);
             return (room.RoomId, next);
         });
@@ -212,7 +212,7 @@ public sealed class ShipTests : ServerTest
         var client = await SignIn(player => player.AtShipLevel(10).WithStocks(ravuvez: 10_000));
         var (cost, left) = client.Read(player =>
         {
-            var current = player.Ship.ShipDesign;
+            var current = player.Ship.Design;
             var owned = Designs.ShipDesigns.First(hull =>
                 hull != current && hull.ShipLevel == current.ShipLevel && hull.ShipType == current.ShipType
             );
@@ -231,7 +231,7 @@ public sealed class ShipTests : ServerTest
     public async Task HullDamageHealsByTheClockAndTheRestCostsARavuvezAPoint()
     {
         var client = await SignIn(player => player.WithStocks(ravuvez: 10).Hull -= 3);
-        Wait(client.Read(player => player.Ship.ShipDesign.RepairTime));
+        Wait(client.Read(player => player.Ship.Design.RepairTime));
 
         await client.Send("/ShipService/SpeedUpShipHp");
 
@@ -248,7 +248,7 @@ public sealed class ShipTests : ServerTest
             var room = player.Ship.GetRoomsByType(RoomType.Missile)[0];
             return (
                 room.RoomId,
-                player.Ship.GetItemsByTypeAndRank(ItemType.Missile, room.RoomDesign.ItemRank, false)[0].ItemDesign!
+                player.Ship.GetItemsByTypeAndRank(ItemType.Missile, room.Design.ItemRank, false)[0].ItemDesign!
             );
         });
         var start = Now;

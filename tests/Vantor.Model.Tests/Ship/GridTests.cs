@@ -50,8 +50,8 @@ public sealed class GridTests : Shipyard
     {
         Place(Design(RoomType.Shield, width), 4, 0, status);
         var moving = Place(Design(RoomType.Laser));
-        Assert.Equal(expected, Try(moving.RoomDesign, column, 0, moving));
-        Assert.Equal(Drop.Refused, Try(moving.RoomDesign, column, 0));
+        Assert.Equal(expected, Try(moving.Design, column, 0, moving));
+        Assert.Equal(Drop.Refused, Try(moving.Design, column, 0));
     }
 
     // The swap is found at the area's first cell, before the cells are tried for the dragged room's kind.
@@ -61,7 +61,7 @@ public sealed class GridTests : Shipyard
         Hull(4, 1, "1122");
         Place(Design(RoomType.Shield, 2, 1), 2, 0);
         var moving = Place(Design(RoomType.Laser, 2, 1), 0, 0);
-        var refused = GridMap.Of(Ship).grid[2, 0].IsAreaInvalid(moving, moving.RoomDesign, out var swap);
+        var refused = GridMap.Of(Ship).grid[2, 0].IsAreaInvalid(moving, moving.Design, out var swap);
         Assert.Equal((true, true), (refused, swap));
     }
 
@@ -74,9 +74,9 @@ public sealed class GridTests : Shipyard
         var wall = Place(Design(RoomType.Wall, 1, 1), 1, 0);
         Assert.Equal(Drop.Refused, Try(lift, 6, 0));
         Assert.Equal(Drop.Move, Try(lift, 0, 1));
-        Assert.Equal(Drop.Refused, Try(wall.RoomDesign, 5, 0, wall));
+        Assert.Equal(Drop.Refused, Try(wall.Design, 5, 0, wall));
         wall.RoomStatus = RoomStatus.Inventory;
-        Assert.Equal(Drop.Swap, Try(wall.RoomDesign, 5, 0, wall));
+        Assert.Equal(Drop.Swap, Try(wall.Design, 5, 0, wall));
     }
 
     // A placed lift is turned down before the swap is found; a stored one only after it.

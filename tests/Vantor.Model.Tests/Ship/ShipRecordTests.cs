@@ -115,6 +115,16 @@ public sealed class ShipRecordTests : Shipyard
     }
 
     [Fact]
+    public void ADesignTheTablesLackIsNone()
+    {
+        var (ship, room) = (new VnShip { ShipDesignId = 987654 }, new VnRoom { RoomDesignId = 987654 });
+        Assert.Null(ship.ShipDesign);
+        Assert.Null(room.RoomDesign);
+        room.RoomDesignId = Design(RoomType.Laser).RoomDesignId;
+        Assert.Equal(RoomType.Laser, room.RoomDesign?.RoomType);
+    }
+
+    [Fact]
     public void TheHullToRegainFromAndTheArrivalAsReadAreElementsOfTheirOwnNames()
     {
         Assert.Equal(0, VnObject.Deserialize<VnShip>("""<Ship Hp="5" />""").InitialHP);
@@ -147,7 +157,7 @@ public sealed class ShipRecordTests : Shipyard
     [Fact]
     public void TheHullRegeneratesUpToItsMaximum()
     {
-        (Ship.ShipDesign.HpUnits, Ship.ShipDesign.RepairTime) = (12, 60);
+        (Ship.Design.HpUnits, Ship.Design.RepairTime) = (12, 60);
         Place(Design(RoomType.Hull, capacity: 3));
         (Ship.Hp, Ship.UpdateDate) = (10, ServerClock.Now.AddSeconds(-150));
         Ship.ResetWorkingHull();
@@ -332,7 +342,7 @@ public sealed class ShipRecordTests : Shipyard
                 }
             );
         Place(laser, status: RoomStatus.Inventory);
-        Ship.ShipDesign.ShipLevel = shipLevel;
+        Ship.Design.ShipLevel = shipLevel;
         Assert.Equal(remaining, new RoomAllowance(Ship, account, _ => true).RemainingIn(laser.CategoryType));
     }
 }

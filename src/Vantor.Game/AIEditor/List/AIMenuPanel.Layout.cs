@@ -77,7 +77,7 @@ public sealed partial class AIMenuPanel
         {
             // The room at its own size, in the middle of the holder.
             var view = RoomManager.Instance.CreateRoomPreview(
-                room.RoomDesign,
+                room.Design,
                 ShipManager.Instance.PlayerShip,
                 skinKey: room.CurrentSkinKey
             );

@@ -11,7 +11,7 @@ public sealed class CrewRuleOwner(VnCharacter member) : RuleOwner
 
     public override string Title =>
         $"{member.CharacterName} Lvl. {member.Level}"
-        + (Ship.GetRoomByRoomId(member.RoomId) is { } post ? $" Room: {post.RoomDesign.RoomName}" : "");
+        + (Ship.GetRoomByRoomId(member.RoomId) is { } post ? $" Room: {post.Design.RoomName}" : "");
 
     public override IReadOnlyList<VnAIAction> Rules => member.CharacterActions;
 

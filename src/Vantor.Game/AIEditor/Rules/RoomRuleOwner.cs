@@ -26,7 +26,7 @@ public sealed class RoomRuleOwner(VnRoom room) : RuleOwner
         Ship
             .Rooms.Where(peer =>
                 peer is { RoomId: not 0, IsBuilt: true, RoomType: not RoomType.Reactor }
-                && (peer.RoomDesign.MaxPowerGenerated > 0 || peer.RoomDesign.MaxSystemPower > 0)
+                && (peer.Design.MaxPowerGenerated > 0 || peer.Design.MaxSystemPower > 0)
             )
             .Select(Of);
 
@@ -43,7 +43,7 @@ public sealed class RoomRuleOwner(VnRoom room) : RuleOwner
             : null;
 
     private static RoomManager Service => RoomManager.Instance;
-    private RoomDesign Design => room.RoomDesign;
+    private RoomDesign Design => room.Design;
     private bool Launches => room.RoomType is RoomType.Missile or RoomType.Carrier or RoomType.Cannon;
     private bool Aims => Launches || room.RoomType is RoomType.Laser or RoomType.SuperWeapon or RoomType.StationMissile;
     private bool Loads => (Launches || room.RoomType == RoomType.Android) && Design.RefillCost.Length == 0;

@@ -15,7 +15,7 @@ internal static class BattleAssets
         foreach (var ship in new[] { battle.AttackingVnShip!, battle.DefendingVnShip! })
         {
             // The design's own pictures: doors, hull, interior, lift, logo, room frame and thrust.
-            foreach (var sprite in AssetCollector.SpritesOf(ship.ShipDesign))
+            foreach (var sprite in AssetCollector.SpritesOf(ship.Design))
                 assets.Add(SpriteDesign.Find(sprite));
             AddContents(assets, ship);
             foreach (var item in ship.Items)

@@ -122,10 +122,7 @@ public sealed partial class BattleManager
         // A test build runs every statistic once, so that one that cannot be worked out shows at once.
         if (Configuration.TestMode)
             report.RunTestValues();
-        if (
-            PlayerShip.ShipDesign.ShipLevel >= Constant.MinShipLevelForSeason
-            && battle.BattleType != BattleType.Friendly
-        )
+        if (PlayerShip.Design.ShipLevel >= Constant.MinShipLevelForSeason && battle.BattleType != BattleType.Friendly)
             TaskManager.Instance.EvaluateBattleReport(report, isReplayValidation: false);
         return report;
     }

@@ -78,7 +78,7 @@ public sealed partial class BattleManager : SingletonManager<BattleManager>
     private static void ReleaseHullPicture(VnShip? ship)
     {
         if (ship is { HasDesign: true })
-            ship.ShipDesign.ExteriorSprite?.ImageVnFile?.ShouldPersistTextureData = false;
+            ship.Design.ExteriorSprite?.ImageVnFile?.ShouldPersistTextureData = false;
     }
 
     /// <summary>The failure text "(request name) (503) reason".</summary>

@@ -144,7 +144,7 @@ public sealed class PellixSDK : BaseChannelSDK
         var user = UserManager.Instance.user;
         var ship = PlayerContext.Current.Ship;
         var isNew = type == ReportRoleType.CreateRole;
-        var shipLevel = $"{(ship.HasDesign ? ship.ShipDesign.ShipLevel : 1)}";
+        var shipLevel = $"{(ship.HasDesign ? ship.Design.ShipLevel : 1)}";
         var vipLevel = (isNew ? null : PromotionManager.Instance.GetCurrentVipLevel()?.Title) ?? Nothing;
         if (!IsChannel17)
             return [ServerId, GetUserID(), GetPlatformUserID(), shipLevel, vipLevel, user.Name, ServerName];

@@ -39,7 +39,7 @@ public sealed partial class Configuration
         if (sale.SaleType == SaleType.None || ServerClock.Now > sale.SaleEndDate || isUsedUp)
             return false;
         return sale is not { SaleType: SaleType.Room, SaleItemMask: >= 1 }
-            || PlayerContext.Current.Ship.Rooms.Count(room => room.RoomDesign.RootRoomDesignId == sale.SaleArgument)
+            || PlayerContext.Current.Ship.Rooms.Count(room => room.Design.RootRoomDesignId == sale.SaleArgument)
                 < sale.SaleQuantity;
     }
 }

@@ -34,7 +34,7 @@ public sealed class NotificationController : Singleton<NotificationController>
         var untilFull =
             PlayerContext
                 .Current.Ship.Rooms.Where(room => room.RoomStatus != RoomStatus.Inventory)
-                .Where(room => room.RoomDesign.RoomType is RoomType.Gas or RoomType.Mineral or RoomType.Supply)
+                .Where(room => room.Design.RoomType is RoomType.Gas or RoomType.Mineral or RoomType.Supply)
                 .Select(room => room.ManufactureFullDate)
                 .Append(now)
                 .Max() - now;

@@ -30,7 +30,7 @@ public sealed partial class GalaxySceneView : TempSingleton<GalaxySceneView>, UI
     {
         PlayerEntity.arriveAction = OnShipFinishTravelling;
         shipIndicatorReference = ShipLengthOnScreen();
-        playerShipIndicator.icon.Show(Ship.ShipDesign.MiniShipSprite);
+        playerShipIndicator.icon.Show(Ship.Design.MiniShipSprite);
         CreatePlayerTravelBeamEffect();
         ShowPvpButton();
         UpdatePlayerRankings();
@@ -41,8 +41,7 @@ public sealed partial class GalaxySceneView : TempSingleton<GalaxySceneView>, UI
     }
 
     /// <summary>Written as the map is drawn: the level and the name change only with a new start.</summary>
-    private void UpdateInfoPanel() =>
-        playerNameText.Text = "Lv.{0} {1}".Translate(Ship.ShipDesign.ShipLevel, User.Name);
+    private void UpdateInfoPanel() => playerNameText.Text = "Lv.{0} {1}".Translate(Ship.Design.ShipLevel, User.Name);
 
     public void Open()
     {

@@ -37,7 +37,7 @@ public sealed partial class BlenderMenuPanel : MenuPanel
 
     private VnMainRoom Room => BlenderVnRoom!;
 
-    private RoomDesign RoomDesign => Room.RoomDesign;
+    private RoomDesign RoomDesign => Room.Design;
 
     private VnCharacter? SelectedCrew => currentRarityCrews.ElementAtOrDefault(selectedCrewIndex);
 

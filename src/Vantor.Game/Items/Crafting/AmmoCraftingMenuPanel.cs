@@ -142,7 +142,7 @@ public sealed partial class AmmoCraftingMenuPanel : MenuPanel
                 .playerShipEntity.roomEntities.OfType<RoomMainEntity>()
                 .Where(view =>
                     view.Room is { RoomStatus: RoomStatus.Normal } room
-                    && room.RoomDesign.ManufactureType is ItemType.Craft or ItemType.Missile or ItemType.Android
+                    && room.Design.ManufactureType is ItemType.Craft or ItemType.Missile or ItemType.Android
                 )
                 .ToList()
             : [];
@@ -151,7 +151,7 @@ public sealed partial class AmmoCraftingMenuPanel : MenuPanel
     {
         if (Room is not { } room)
             return;
-        var design = room.RoomDesign;
+        var design = room.Design;
         if (!CollectValidItems(design) && !askedForFix)
         {
             // Asked once for each opening: stacks that stay out of step are listed as they are.
@@ -268,17 +268,17 @@ public sealed partial class AmmoCraftingMenuPanel : MenuPanel
     {
         if (Room is not { } selected)
             return;
-        var design = selected.RoomDesign;
+        var design = selected.Design;
         maxStorage = 0;
         foreach (var room in Ship.Rooms)
         {
             if (
                 room.RoomStatus is RoomStatus.Building or RoomStatus.Inventory
-                || room.RoomDesign.ItemRank != design.ItemRank
-                || room.RoomDesign.ManufactureType != design.ManufactureType
+                || room.Design.ItemRank != design.ItemRank
+                || room.Design.ManufactureType != design.ManufactureType
             )
                 continue;
-            maxStorage += room.RoomDesign.Capacity;
+            maxStorage += room.Design.Capacity;
             // A room being upgraded holds its queue until the upgrade is over, panel or no panel.
             if (room.RoomStatus == RoomStatus.Normal)
                 SettleQueue(room);

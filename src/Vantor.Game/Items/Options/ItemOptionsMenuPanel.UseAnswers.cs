@@ -36,7 +36,7 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
             var seconds =
                 design.EnhancementValue > 0
                     ? design.EnhancementValue
-                    : (room.UpgradeToRoomDesign ?? room.RoomDesign).ConstructionTime
+                    : (room.UpgradeToRoomDesign ?? room.Design).ConstructionTime
                         + MainSceneUIManager.FinishingMarginSeconds;
             room.ConstructionStartDate = room.ConstructionStartDate.AddSeconds(-seconds);
             if (!this.Exists())

@@ -31,8 +31,8 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
                     Ship.Rooms.Where(room =>
                         unlocked.Exists(design =>
                             design.RoomDesignId != room.RoomDesignId
-                            && design.RootRoomDesignId == room.RoomDesign.RootRoomDesignId
-                            && design.Level == room.RoomDesign.Level
+                            && design.RootRoomDesignId == room.Design.RootRoomDesignId
+                            && design.Level == room.Design.Level
                         )
                     )
                 );
@@ -85,7 +85,7 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
             if (count == 0)
                 return;
             var room = validUseItemRooms[CurrentUseItemTargetIndex];
-            var preview = RoomManager.Instance.CreateRoomPreview(room.RoomDesign, Ship, false, room.CurrentSkinKey);
+            var preview = RoomManager.Instance.CreateRoomPreview(room.Design, Ship, false, room.CurrentSkinKey);
             preview.container.SetParent(useItemTargetsContainer);
             preview.container.LocalScale = Vector3.One;
             preview.container.LocalPosition = Vector3.Zero;

@@ -186,7 +186,7 @@ public sealed partial class SellItemMenuPanel : MenuPanel
         }
         if (
             saleType is CurrencyType.Gas or CurrencyType.Mineral
-            && !MarketHelper.PassMineralGasListingCheck(PlayerContext.Current.Ship.ShipDesign.ShipLevel, salePrice)
+            && !MarketHelper.PassMineralGasListingCheck(PlayerContext.Current.Ship.Design.ShipLevel, salePrice)
         )
         {
             AlertController.ShowAlert(

@@ -52,7 +52,7 @@ public sealed partial class ResearchMenuPanel : MenuPanel
         )
             reference = null;
 
-        var shipType = (int)ShipManager.Instance.PlayerShip.ShipDesign.ShipType;
+        var shipType = (int)ShipManager.Instance.PlayerShip.Design.ShipType;
         var designs = Research.GetResearchDesigns();
         List<(KitButton Entry, ResearchDesign Design)> offered = [];
         var chains = new List<(int Logo, List<ResearchDesign> Designs)>();

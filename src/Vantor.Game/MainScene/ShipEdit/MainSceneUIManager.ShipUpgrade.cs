@@ -8,7 +8,7 @@ public sealed partial class MainSceneUIManager
     public void PurchaseShip(ShipDesign design, VnResourceGroup[] price)
     {
         AlertController.ShowWaitPanel("Please wait...".Translate());
-        if (design.ShipLevel == Ship.ShipDesign.ShipLevel)
+        if (design.ShipLevel == Ship.Design.ShipLevel)
             ShipManager.Instance.TransformShip(design.ShipDesignId, price, Answered);
         else
             ShipManager.Instance.UpgradeShip(design.ShipDesignId, price, Answered);
@@ -27,7 +27,7 @@ public sealed partial class MainSceneUIManager
             return;
         var ship = Ship;
         var isSwitch =
-            ship.UpgradeShipDesign?.ShipLevel == ship.ShipDesign.ShipLevel
+            ship.UpgradeShipDesign?.ShipLevel == ship.Design.ShipLevel
             && User.HasUnlockedShipDesign(ship.UpgradeShipDesignId);
         var seconds = isSwitch ? UnlockedSwitchSeconds : Math.Max(0, ship.UpgradeTimeRemaining);
         var price = SharedManager.GetSpeedUpCostWithConstructionTime(seconds).ToRavuvezObject();

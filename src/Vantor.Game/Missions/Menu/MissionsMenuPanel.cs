@@ -35,7 +35,7 @@ public sealed partial class MissionsMenuPanel : MenuPanel
 
     private static VnUser User => UserManager.Instance.user;
     private static VnMainShip Ship => ShipManager.Instance.PlayerShip;
-    private static int ShipLevel => Ship.ShipDesign.ShipLevel;
+    private static int ShipLevel => Ship.Design.ShipLevel;
 
     protected override void OnCreated()
     {

@@ -16,7 +16,7 @@ public sealed partial class InspectUI
         (targetShip, targetUser) = (ship, user);
         targetNameText.Text =
             NameOf(user, ship.ShipName) + (trophies is null ? "" : $"(<color=yellow>{trophies}</color>)");
-        targetShipText.Text = $"{ship.ShipDesign.ShipDesignName} Lv.{ship.ShipDesign.ShipLevel}";
+        targetShipText.Text = $"{ship.Design.ShipDesignName} Lv.{ship.Design.ShipLevel}";
         targetAlliance.Hidden(user.AllianceId == 0);
         targetAllianceText.Text = user.AllianceName;
         targetAllianceIcon.Show(user.AllianceSprite);

@@ -43,7 +43,7 @@ public sealed partial class InspectUI : Component
         && Battles is { replayId: 0, RevengeVnBattle: null }
         && ((MatchmakingController.isTournamentMatching && IsInFinals) || !IsLegendaryMatch);
 
-    private bool TargetIsStarbase => targetShip?.ShipDesign.ShipType == ShipType.Alliance;
+    private bool TargetIsStarbase => targetShip?.Design.ShipType == ShipType.Alliance;
 
     private bool CanScan =>
         Battles.replayId == 0

@@ -71,7 +71,7 @@ public sealed class OpponentStage : Component
         match.shipScanned = wasScanned || TargetIsComrade;
         if (match.shipScanned)
             ship.SetRoomLayersOpacity(1);
-        if (TargetIsComrade && ship.VnShip.ShipDesign.ShipType == ShipType.Alliance)
+        if (TargetIsComrade && ship.VnShip.Design.ShipType == ShipType.Alliance)
             foreach (var room in ship.roomEntities.OfType<RoomMainEntity>())
                 room.CheckPrint();
         if (wasScanned)

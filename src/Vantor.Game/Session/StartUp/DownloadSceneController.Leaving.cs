@@ -43,7 +43,7 @@ public sealed partial class DownloadSceneController
 
     private static void ReportRole()
     {
-        var level = Ship.HasDesign ? Ship.ShipDesign.ShipLevel : 1;
+        var level = Ship.HasDesign ? Ship.Design.ShipLevel : 1;
         var hasRisen = level > 1 && Preferences.GetInt(ReportedLevelKey) < level;
         Channel.ReportRoleInfo(hasRisen ? ReportRoleType.UpdateRole : ReportRoleType.EnterGame);
         if (hasRisen)

@@ -57,7 +57,7 @@ internal sealed class RequiredAssets
         Add(user.CaptainCharacterDesign, ship.ShipDesign, ship.AllianceId == 0 ? null : ship.AllianceSprite);
         Add(
             Designs.RoomDesigns.Where(room =>
-                designsMissions || room.Level == 1 || room.MinShipLevel <= ship.ShipDesign.ShipLevel
+                designsMissions || room.Level == 1 || room.MinShipLevel <= ship.Design.ShipLevel
             )
         );
         Add(ship.Rooms.Select(room => room.RoomDesign));

@@ -6,7 +6,7 @@ public readonly record struct RoomCharge(int Used, int Maximum)
     /// <summary>Null for a room that holds nothing.</summary>
     public static RoomCharge? Of(VnRoom room, VnShip ship)
     {
-        var design = room.RoomDesign;
+        var design = room.Design;
         var produced = design.ManufactureRate * (ServerClock.Now - room.ManufactureStartDate).TotalSeconds;
         return design switch
         {

@@ -26,12 +26,12 @@ public sealed partial class RoomMenuPanel
     {
         confirmSkinButton.Interactable = false;
         MenuPanelController.CloseAllMenuPanels();
-        MainSceneUIManager.Instance?.StartRoomUpgrade(selectedRoomEntity, Room.RoomDesign, [], selectedSkinKey);
+        MainSceneUIManager.Instance?.StartRoomUpgrade(selectedRoomEntity, Room.Design, [], selectedSkinKey);
     }
 
     private static bool IsListed(RoomDesignSprite skin) =>
         skin is { SkinKey: not DefaultSkin, RoomSpriteType: RoomSpriteType.Interior }
-        && (skin.RaceId == 0 || skin.RaceId == ShipManager.Instance.PlayerShip.ShipDesign.RaceId)
+        && (skin.RaceId == 0 || skin.RaceId == ShipManager.Instance.PlayerShip.Design.RaceId)
         && ((skin.Flags & (int)RoomDesignSpriteFlag.HideIfRequirementNotMet) == 0 || IsUnlocked(skin));
 
     private static bool IsUnlocked(RoomDesignSprite? skin) =>
@@ -51,7 +51,7 @@ public sealed partial class RoomMenuPanel
             return;
         skinCells.Clear();
         foreach (var skin in skins.Prepend(null))
-            skinCells.Add(RoomSkinSelection.Create(Room.RoomDesign, skin, () => RoomSkinSelected(skin)));
+            skinCells.Add(RoomSkinSelection.Create(Room.Design, skin, () => RoomSkinSelected(skin)));
         skinList.Refill(skinCells);
         // The applied skin is the chosen one to begin with, even where its own cell is not listed.
         ShowSkin(Room.CurrentSkinKey);
@@ -62,7 +62,7 @@ public sealed partial class RoomMenuPanel
 
     private void ShowSkin(int skinKey)
     {
-        var design = Room.RoomDesign;
+        var design = Room.Design;
         selectedSkinKey = skinKey;
         var skin = RoomManager
             .Instance.GetRoomDesignSprites(Room.RoomDesignId)

@@ -16,7 +16,7 @@ public sealed partial class RoomMenuPanel : MenuPanel
 
     public override void ShowMenu()
     {
-        var design = Room.RoomDesign;
+        var design = Room.Design;
         (nameText.Text, descriptionText.Text) = (design.RoomName, design.RoomDescription);
         categoryText.Text = CategoryName(design.CategoryType).Translate();
         preview.ShowRoom(design, Room.CurrentSkinKey, unpainted: true);

@@ -6,7 +6,7 @@ public static class RoomCatalogue
     /// <summary>Developers and mission authors may build anything.</summary>
     public static bool IsUngated => Configuration.DeveloperMode || PlayerContext.Current.IsMissionUser;
 
-    public static int ShipLevel => PlayerContext.Current.Ship.ShipDesign.ShipLevel;
+    public static int ShipLevel => PlayerContext.Current.Ship.Design.ShipLevel;
 
     private static RoomManager Rooms => RoomManager.Instance;
 

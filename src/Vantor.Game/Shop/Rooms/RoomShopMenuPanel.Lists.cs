@@ -36,7 +36,7 @@ public sealed partial class RoomShopMenuPanel
     public void UpdateUpgradeList(VnRoom room)
     {
         BeginList("Upgrade", room);
-        var current = room.RoomDesign;
+        var current = room.Design;
         var (upgrades, switches) = RoomCatalogue.ToUpgrade(current);
         AddSection("Upgrade", upgrades, design => MarkIfGuided(Candidate(design), design));
         AddSection("Switch", switches, design => Candidate(design));

@@ -9,7 +9,7 @@ public static class HullCatalogue
     private const int SameLevelSpeed = 10;
 
     private static VnMainShip Ship => PlayerContext.Current.Ship;
-    private static ShipDesign Current => Ship.ShipDesign;
+    private static ShipDesign Current => Ship.Design;
     private static ShipManager Ships => ShipManager.Instance;
 
     /// <param name="blueprint">Lists only the hulls that this item unlocks.</param>

@@ -163,7 +163,7 @@ public sealed class ChatCellControlPanel : Component
         var ship = ShipManager.Instance.PlayerShip;
         var mayReport =
             ship.HasDesign
-            && ship.ShipDesign.ShipLevel >= MinReportShipLevel
+            && ship.Design.ShipLevel >= MinReportShipLevel
             && PlayerContext.Current.User.IsVerifiedAccount;
         AlertController.ShowOptionPanel(
             string.Format(CultureInfo.InvariantCulture, "{0} {1}?".Translate(), "Report".Translate(), message.UserName),

@@ -25,7 +25,7 @@ public sealed partial class Player
 
     /// <summary>The hull's level of a captain whom others may meet in battle; null for anyone else.</summary>
     [Indexed(nameof(MatchRoomLevel), nameof(MatchTrophies), nameof(ImmuneUntil))]
-    public int? MatchLevel => IsMatchable ? Ship.ShipDesign.ShipLevel : null;
+    public int? MatchLevel => IsMatchable ? Ship.Design.ShipLevel : null;
 
     /// <summary>The mean level of the rooms in the ship.</summary>
     public double MatchRoomLevel => IsMatchable ? Opponents.RoomLevelOf(Ship, Designs) : 0;

@@ -39,7 +39,7 @@ public static class Seeding
         /// <summary>In a larger hull, with the same rooms.</summary>
         public Player AtShipLevel(int level)
         {
-            while (player.Ship.ShipDesign.ShipLevel < level)
+            while (player.Ship.Design.ShipLevel < level)
                 player.ChangeHull(
                     Designs.ShipDesigns.First(hull => hull.RequiredShipDesignId == player.Ship.ShipDesignId)
                 );

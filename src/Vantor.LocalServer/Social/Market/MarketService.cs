@@ -32,7 +32,7 @@ internal static class MarketService
         );
         Require(
             currency == CurrencyType.Ravuvez
-                || MarketHelper.PassMineralGasListingCheck(call.Ship.ShipDesign.ShipLevel, price),
+                || MarketHelper.PassMineralGasListingCheck(call.Ship.Design.ShipLevel, price),
             "You have reached the sale limit for your current ship level."
         );
         Require(quantity <= stack.QuantityAvailable, $"You do not have enough {stack.ItemDesign.ItemDesignName}.");

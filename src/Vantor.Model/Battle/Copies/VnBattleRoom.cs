@@ -31,7 +31,7 @@ public sealed class VnBattleRoom : VnRoom
 
     private (MissileDesign? Missile, CraftDesign? Craft) Armament =>
         armament ??= (
-            AmmoItem?.ItemDesign?.MissileDesign ?? SkinMissileDesign ?? RoomDesign.MissileDesign,
-            AmmoItem?.ItemDesign?.CraftDesign ?? SkinCraftDesign ?? RoomDesign.CraftDesign
+            AmmoItem?.ItemDesign?.MissileDesign ?? SkinMissileDesign ?? Design.MissileDesign,
+            AmmoItem?.ItemDesign?.CraftDesign ?? SkinCraftDesign ?? Design.CraftDesign
         );
 }

@@ -81,7 +81,7 @@ public static class RequirementsHelper
             Kind.CharactersOfRarity => ship.CountCharactersByRarityOnShip((Rarity)id),
             Kind.AllCharactersOfRarity => ship.CountCharactersByRarity((Rarity)id),
             Kind.Faction => ship.OriginalRaceId,
-            Kind.ShipLevel when ship.HasDesign => ship.ShipDesign.ShipLevel,
+            Kind.ShipLevel when ship.HasDesign => ship.Design.ShipLevel,
             Kind.Capacity when id == VnRequirement.ItemCapacity => ship.ItemCapacity,
             Kind.Capacity when id == VnRequirement.GasCapacity => ship.GasCapacity,
             Kind.Capacity when id == VnRequirement.MineralCapacity => ship.MineralCapacity,

@@ -21,6 +21,6 @@ public sealed class VnSystemNode(StarSystemDesign design)
     /// <summary>The missions open to the player in the whole galaxy; callers pick out this system's.</summary>
     public static List<MissionDesign> GetAllMissions() =>
         DesignCatalog
-            .Current.MissionsAtLevel(PlayerContext.Current.Ship.ShipDesign.ShipLevel)
+            .Current.MissionsAtLevel(PlayerContext.Current.Ship.Design.ShipLevel)
             .FindAll(mission => mission.IsDue && ExpressionHelper.EvaluateExpression(mission.Condition));
 }

@@ -93,7 +93,7 @@ public sealed class MissionDesign : VnObject
     /// <param name="exploredPercentage">How much of the mission's star system the player has explored.</param>
     public bool IsLockedAt(double exploredPercentage)
     {
-        var shipLevel = PlayerContext.Current.Ship.ShipDesign.ShipLevel;
+        var shipLevel = PlayerContext.Current.Ship.Design.ShipLevel;
         return shipLevel < MinShipLevel
             || shipLevel > MaxShipLevel
             || exploredPercentage < ExplorationPercentage

@@ -91,8 +91,8 @@ public sealed class GridMap
         Array.Clear(lifts);
         foreach (var room in (rooms ?? Ship.Rooms).Where(room => !room.IsStored && room.RoomType != RoomType.Wall))
         {
-            var floor = Math.Min(room.Row + room.RoomDesign.Rows, Rows) - 1;
-            foreach (var cell in Area(room.Column, room.Row, room.RoomDesign))
+            var floor = Math.Min(room.Row + room.Design.Rows, Rows) - 1;
+            foreach (var cell in Area(room.Column, room.Row, room.Design))
                 floors[cell.column, floor] = true;
             if (room.RoomType == RoomType.Lift && Contains(room.Column, room.Row))
                 lifts[room.Column, room.Row] = true;

@@ -18,7 +18,7 @@ public sealed class VSTransitionShip : Component
         image.Enabled = !FeatureManager.enableTrueVSDisplay;
         if (image.Enabled)
         {
-            if (ship is { HasDesign: true } && ship.ShipDesign.ExteriorSprite?.RenderSprite is { } exterior)
+            if (ship is { HasDesign: true } && ship.Design.ExteriorSprite?.RenderSprite is { } exterior)
                 (image.Sprite, image.Mode, image.Color) = (exterior, DrawMode.Simple, Color.White);
             return;
         }

@@ -72,7 +72,7 @@ public sealed partial class VictoryPanel
             && stored.All(resource => resource.VipShare < 1)
             && rewards.XpVipBonus < 1
             && winnings.All(entry => entry.quantity <= 1);
-        var isOffered = PlayerContext.Current.Ship.ShipDesign.ShipLevel >= VipOfferShipLevel;
+        var isOffered = PlayerContext.Current.Ship.Design.ShipLevel >= VipOfferShipLevel;
         victoryRewardsVIPPanel.SetActive((isVip || isOffered) && !addsNothing);
         SetVipOffered(!isVip);
     }

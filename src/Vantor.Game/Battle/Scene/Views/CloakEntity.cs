@@ -19,7 +19,7 @@ public sealed class CloakEntity : Component
             ship.Berth,
             SortingLayers.Exterior,
             ShipEntity.HullOrder.Particles,
-            ship.VnShip.ShipDesign.ExteriorSprite
+            ship.VnShip.Design.ExteriorSprite
         );
         (shimmer.Material, shimmer.FlipX, shimmer.Enabled) = (new(MaterialEffect.Hologram), ship.isFlipped, false);
         return shimmer.Owner.AddComponent<CloakEntity>(cloak => (cloak.ship, cloak.shimmer) = (ship, shimmer));

@@ -249,7 +249,7 @@ public sealed class BankPanelChinaLevelGiftPurchaseButton : BankPanelPurchaseBut
         limitLevel = limit;
         return LevelGiftRequirement.IsMet(
             promotionDesign?.RequirementString,
-            ShipManager.Instance.PlayerShip.ShipDesign.ShipLevel
+            ShipManager.Instance.PlayerShip.Design.ShipLevel
         );
     }
 

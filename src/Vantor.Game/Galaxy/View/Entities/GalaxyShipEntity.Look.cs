@@ -53,7 +53,7 @@ public sealed partial class GalaxyShipEntity
     {
         // The picture shows at its own size, and takes clicks a little beyond it.
         (Picture.Sprite, Picture.Size) = (
-            (shipModel?.ShipDesign.MiniShipSprite ?? ShipMarker.IconSprite)?.RenderSprite,
+            (shipModel?.Design.MiniShipSprite ?? ShipMarker.IconSprite)?.RenderSprite,
             null
         );
         Click.Area.Size = Picture.Bounds.Size + new Vector2(5);

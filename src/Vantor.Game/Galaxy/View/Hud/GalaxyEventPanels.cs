@@ -19,7 +19,7 @@ public sealed class GalaxyEventPanels : Component
 
     private static VnUser User => UserManager.Instance.user;
     private static Setting Settings => SettingsManager.Instance.settings;
-    private static int ShipLevel => ShipManager.Instance.PlayerShip.ShipDesign.ShipLevel;
+    private static int ShipLevel => ShipManager.Instance.PlayerShip.Design.ShipLevel;
 
     protected override SceneObject Build() =>
         Column(

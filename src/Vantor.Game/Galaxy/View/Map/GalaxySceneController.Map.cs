@@ -14,7 +14,7 @@ public sealed partial class GalaxySceneController
 
     /// <summary>Other ships stay off a beginner's map.</summary>
     public static bool IsRevealed(VnSystemMarker marker) =>
-        !marker.IsGalaxyShipMarker || PlayerShip.ShipDesign.ShipLevel >= LowestLevelForShipMarkers;
+        !marker.IsGalaxyShipMarker || PlayerShip.Design.ShipLevel >= LowestLevelForShipMarkers;
 
     public SystemNodeEntity? NodeOf(int starSystemId) => systemNodeEntitiesDictionary.GetValueOrDefault(starSystemId);
 
@@ -80,11 +80,7 @@ public sealed partial class GalaxySceneController
     {
         var marker = AddMarker(new() { Title = PlayerShip.ShipName });
         marker.displayPriority = GalaxySystemIndicator.PlayerPriority;
-        marker.Initialise(
-            marker.SystemMarker,
-            PlayerShip.ShipDesign.MiniShipSprite,
-            GalaxyMarkerEntity.DefaultFrameColor
-        );
+        marker.Initialise(marker.SystemMarker, PlayerShip.Design.MiniShipSprite, GalaxyMarkerEntity.DefaultFrameColor);
         marker.buttonClickedAction = PlayerShipMarkerSelected;
 
         playerShipEntity = AddShip(marker, PlayerShip);

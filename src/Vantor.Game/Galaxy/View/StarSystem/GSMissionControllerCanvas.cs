@@ -37,7 +37,7 @@ public sealed class GSMissionControllerCanvas : Component
     /// <summary>The missions in reach, then those that need more exploring, then those that need a larger ship.</summary>
     public static List<MissionDesign> MissionsOf(int starSystemId)
     {
-        var (missions, level) = (MissionManager.Instance, ShipManager.Instance.PlayerShip.ShipDesign.ShipLevel);
+        var (missions, level) = (MissionManager.Instance, ShipManager.Instance.PlayerShip.Design.ShipLevel);
         var explored = GalaxyManager.Instance.GetStarSystemExploredPercentage(starSystemId);
         return
         [

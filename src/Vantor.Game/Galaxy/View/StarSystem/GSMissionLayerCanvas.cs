@@ -20,7 +20,7 @@ public sealed partial class GSMissionLayerCanvas : Component
     private static VnMainShip Ship => ShipManager.Instance.PlayerShip;
 
     private bool FitsShipLevel =>
-        Ship.ShipDesign.ShipLevel >= mission.MinShipLevel && Ship.ShipDesign.ShipLevel <= mission.MaxShipLevel;
+        Ship.Design.ShipLevel >= mission.MinShipLevel && Ship.Design.ShipLevel <= mission.MaxShipLevel;
 
     private bool IsDiscovered =>
         GalaxyManager.Instance.GetStarSystemExploredPercentage(mission.StarSystemId) >= mission.ExplorationPercentage;

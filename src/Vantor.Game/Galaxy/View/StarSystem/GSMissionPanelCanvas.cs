@@ -107,7 +107,7 @@ public sealed partial class GSMissionPanelCanvas : Component
     {
         shipMarker.SetActive(true);
         restMarker.Owner.SetActive(!Ship.IsTraveling);
-        shipIcon.Show(Ship.ShipDesign.MiniShipSprite);
+        shipIcon.Show(Ship.Design.MiniShipSprite);
         starSystemIcon.Hidden(false);
         starSystemIcon.Show(star.Design.IconSprite);
     }

@@ -5,7 +5,7 @@ public static class CrewLevelUp
 {
     /// <summary>The highest level that the player's ship allows.</summary>
     public static int HighestLevel =>
-        Math.Min(CrewLevels.MAX_CHARACTER_LEVEL, Ship.ShipDesign.ShipLevel * CrewLevels.LEVELS_PER_SHIP);
+        Math.Min(CrewLevels.MAX_CHARACTER_LEVEL, Ship.Design.ShipLevel * CrewLevels.LEVELS_PER_SHIP);
 
     private static VnMainShip Ship => ShipManager.Instance.PlayerShip;
 

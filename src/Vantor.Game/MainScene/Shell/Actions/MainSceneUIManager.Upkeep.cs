@@ -87,8 +87,8 @@ public sealed partial class MainSceneUIManager
     /// <summary>Tells the player when the ravuvez do not suffice.</summary>
     private static VnResourceGroup RefillRushPrice(VnRoom room)
     {
-        var missing = room.RoomDesign.Capacity - room.ChargesAt(ServerClock.Now);
-        var seconds = (int)(missing / room.RoomDesign.ManufactureRate);
+        var missing = room.Design.Capacity - room.ChargesAt(ServerClock.Now);
+        var seconds = (int)(missing / room.Design.ManufactureRate);
         var price = missing < 1 ? 0 : SharedManager.GetSpeedUpCostWithConstructionTime(seconds, freeTime: false);
         return price.ToRavuvezObject();
     }

@@ -8,6 +8,6 @@ public static class ShipUpkeep
     extension(VnMainShip ship)
     {
         public double RepairSecondsRemaining =>
-            Math.Max(0, ship.MaxHp / HundredthsPerHullPoint - ship.ShipCurrentHP) * ship.ShipDesign.RepairTime;
+            Math.Max(0, ship.MaxHp / HundredthsPerHullPoint - ship.ShipCurrentHP) * ship.Design.RepairTime;
     }
 }

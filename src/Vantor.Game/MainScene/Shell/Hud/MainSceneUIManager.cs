@@ -18,7 +18,7 @@ public sealed partial class MainSceneUIManager : TempSingleton<MainSceneUIManage
 
     private static VnMainShip Ship => ShipManager.Instance.PlayerShip;
     private static VnUser User => UserManager.Instance.user;
-    private static int ShipLevel => Ship.ShipDesign.ShipLevel;
+    private static int ShipLevel => Ship.Design.ShipLevel;
     private static MainSceneController Controller => MainSceneController.Instance!;
     private static ShipMainEntity ShipView => Controller.playerShipEntity;
 

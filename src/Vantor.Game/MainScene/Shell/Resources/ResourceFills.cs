@@ -5,7 +5,7 @@ public static class ResourceFills
 {
     private const int SuppliesPerItemSpace = 100;
 
-    public static int SupplyLoad => Ship.ShipDesign.EquipmentCapacity * SuppliesPerItemSpace;
+    public static int SupplyLoad => Ship.Design.EquipmentCapacity * SuppliesPerItemSpace;
 
     private static VnMainShip Ship => ShipManager.Instance.PlayerShip;
     private static VnResourceGroup MissingMinerals =>

@@ -35,9 +35,9 @@ public sealed record ResourceSummary(string Amount, float? Fill, string? Heading
                 ItemType.Mineral,
                 Ship.TotalMinerals,
                 Ship.MineralCapacity,
-                Ship.ShipDesign.MineralCapacity
+                Ship.Design.MineralCapacity
             ),
-            HudResource.Gas => Stock(ItemType.Gas, Ship.TotalGas, Ship.GasCapacity, Ship.ShipDesign.GasCapacity),
+            HudResource.Gas => Stock(ItemType.Gas, Ship.TotalGas, Ship.GasCapacity, Ship.Design.GasCapacity),
             HudResource.Items => Items(),
             _ => new(
                 $"{UserManager.Supplies}",
@@ -73,9 +73,7 @@ public sealed record ResourceSummary(string Amount, float? Fill, string? Heading
             Lines =
             [
                 .. Rooms(quarters)
-                    .Select(room =>
-                        (room.RoomDesign.RoomShortName, $"<color=lime>+{room.RoomDesign.Capacity}</color>")
-                    ),
+                    .Select(room => (room.Design.RoomShortName, $"<color=lime>+{room.Design.Capacity}</color>")),
             ],
         };
     }
@@ -105,7 +103,7 @@ public sealed record ResourceSummary(string Amount, float? Fill, string? Heading
         {
             Lines =
             [
-                ("SHIP".Translate(), Plus(Ship.ShipDesign.EquipmentCapacity, "yellow")),
+                ("SHIP".Translate(), Plus(Ship.Design.EquipmentCapacity, "yellow")),
                 .. Stores(ItemType.Equipment).Select(store => (store.RoomShortName, WithBonus(store.Capacity))),
             ],
         };
@@ -125,12 +123,12 @@ public sealed record ResourceSummary(string Amount, float? Fill, string? Heading
         );
 
     private static IEnumerable<VnRoom> Rooms(RoomType type) =>
-        Ship.Rooms.Where(room => !room.IsStored && room.RoomDesign.RoomType == type);
+        Ship.Rooms.Where(room => !room.IsStored && room.Design.RoomType == type);
 
     private static IEnumerable<RoomDesign> Stores(ItemType type) =>
         Rooms(RoomType.Storage)
-            .Where(room => room.RoomStatus != RoomStatus.Building && room.RoomDesign.ManufactureType == type)
-            .Select(room => room.RoomDesign);
+            .Where(room => room.RoomStatus != RoomStatus.Building && room.Design.ManufactureType == type)
+            .Select(room => room.Design);
 
     private static string Plus(int amount, string color) => $"<color={color}>+{amount.ToFormattedString()}</color>";
 }

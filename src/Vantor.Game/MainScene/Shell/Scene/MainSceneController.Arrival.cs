@@ -16,7 +16,7 @@ public sealed partial class MainSceneController
     private void StartMainScene()
     {
         MenuPanelController.AllowMenuPanelOpening = true;
-        TaskManager.Instance.CanCreateTaskNotifications = Ship.ShipDesign.ShipLevel >= Constant.MinShipLevelForSeason;
+        TaskManager.Instance.CanCreateTaskNotifications = Ship.Design.ShipLevel >= Constant.MinShipLevelForSeason;
         AlertController.notificationsCanStack = false;
         MessageManager.Instance.BlockInboxAlertMessages = false;
         PlayMusic();

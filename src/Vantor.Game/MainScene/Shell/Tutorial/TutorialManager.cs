@@ -106,7 +106,7 @@ public sealed partial class TutorialManager : SingletonManager<TutorialManager>
         if (
             leavesMainScene
             && RunningStep > ShipUpgradingExplaination
-            && ShipManager.Instance.PlayerShip.ShipDesign.ShipLevel > 1
+            && ShipManager.Instance.PlayerShip.Design.ShipLevel > 1
         )
             SaveStep(EndPhase);
         hasMainSceneStarted = false;

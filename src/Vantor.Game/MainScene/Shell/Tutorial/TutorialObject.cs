@@ -65,7 +65,7 @@ public sealed class TutorialObject : Component
     {
         if (
             step != TutorialStep.ExpShipUpgraded
-            || ShipManager.Instance.PlayerShip.ShipDesign.ShipLevel >= UpgradedShipLevel
+            || ShipManager.Instance.PlayerShip.Design.ShipLevel >= UpgradedShipLevel
         )
             return true;
         VnsDebug.Log("Tutorial Step is ExpShipUpgraded but Ship Level < 2!");

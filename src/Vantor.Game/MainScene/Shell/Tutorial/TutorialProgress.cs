@@ -50,7 +50,7 @@ public sealed record TutorialProgress
         var nextShip = ShipManager.Instance.GetUpgradeShipDesignFromShipDesignId(ship.ShipDesignId);
         return new()
         {
-            ShipLevel = ship.ShipDesign.ShipLevel,
+            ShipLevel = ship.Design.ShipLevel,
             HasLaser = ship.Rooms.Any(room => room is { RoomType: RoomType.Laser, RoomStatus: RoomStatus.Normal }),
             IsBuildingLaser = ship.Rooms.Any(room =>
                 room is { RoomType: RoomType.Laser, RoomStatus: RoomStatus.Building }
@@ -67,7 +67,7 @@ public sealed record TutorialProgress
             PvPWins = BattleManager.Instance.SuccessfulPvPBattlesCount,
             CanAffordNextShip = ship.TotalMinerals >= MineralsOf(nextShip?.UpgradeCost),
             IsUpgradingShip = ship.UpgradeShipDesign is not null,
-            CoversShipUpgrade = ship.TotalMinerals >= MineralsOf(ship.ShipDesign.UpgradeCost),
+            CoversShipUpgrade = ship.TotalMinerals >= MineralsOf(ship.Design.UpgradeCost),
         };
     }
 

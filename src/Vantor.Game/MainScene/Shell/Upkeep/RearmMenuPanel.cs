@@ -224,7 +224,7 @@ public sealed partial class RearmMenuPanel : MenuPanel
                 UpdateUIState(null, row);
         foreach (var room in Ship.Rooms.Where(room => room.RoomStatus == RoomStatus.Normal))
         {
-            var design = room.RoomDesign;
+            var design = room.Design;
             switch (design.ManufactureType)
             {
                 case ItemType.Missile when Refills(AmmoCategory.Ammo):

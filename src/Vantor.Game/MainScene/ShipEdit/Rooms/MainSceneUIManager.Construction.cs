@@ -110,7 +110,7 @@ public sealed partial class MainSceneUIManager
         if (room.ConstructionTimeRemaining > 0)
             NotificationController.Instance.SendNotification(
                 "Room Construction Complete".Translate(),
-                "{0} construction is now complete.".Translate(room.RoomDesign.RoomName),
+                "{0} construction is now complete.".Translate(room.Design.RoomName),
                 Application.UtcNow.AddSeconds(room.ConstructionTimeRemaining),
                 NotificationType.UpgradeRoom,
                 room.RoomId

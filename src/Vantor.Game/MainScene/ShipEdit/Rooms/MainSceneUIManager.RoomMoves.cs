@@ -171,7 +171,7 @@ public sealed partial class MainSceneUIManager
 
         // The inventory takes the room, and is out of reach, while the room flies into it.
         SetInventoryEnable(false);
-        var picture = RoomManager.Instance.CreateRoomPreview(room.RoomDesign, Ship, skinKey: room.CurrentSkinKey);
+        var picture = RoomManager.Instance.CreateRoomPreview(room.Design, Ship, skinKey: room.CurrentSkinKey);
         FlyToHud(
             picture.container,
             view.Owner,

@@ -8,7 +8,7 @@ public abstract record RoomRemoval
     /// <param name="replacement">The stored room that would take its place.</param>
     public static RoomRemoval Of(VnMainShip ship, VnRoom room, RoomDesign? replacement = null)
     {
-        var design = room.RoomDesign;
+        var design = room.Design;
         var crew = ship.CharactersOnShip.FindAll(member => member.RoomId == room.RoomId);
         var isReplacedInKind = replacement?.RoomType == design.RoomType;
         if (!UserManager.stationLogin && crew.Count > 0 && ship.TotalOwnedCrewOnShip <= crew.Count)
@@ -83,7 +83,7 @@ public abstract record RoomRemoval
 
     private static RoomRemoval OfMagazine(VnMainShip ship, VnRoom room)
     {
-        var rounds = room.RoomDesign.ManufactureType switch
+        var rounds = room.Design.ManufactureType switch
         {
             ItemType.Missile => "Missiles",
             ItemType.Craft => "Crafts",

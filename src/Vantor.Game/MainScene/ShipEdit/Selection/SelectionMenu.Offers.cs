@@ -108,7 +108,7 @@ public sealed partial class SelectionMenu
     private void OfferUpgrade(RoomDesign design)
     {
         var upgrades = design.UpgradedRoomDesigns;
-        var canUpgrade = upgrades.Any(next => next.MinShipLevel <= Ship.ShipDesign.ShipLevel && next.RequirementsMet);
+        var canUpgrade = upgrades.Any(next => next.MinShipLevel <= Ship.Design.ShipLevel && next.RequirementsMet);
         Show(roomUpgradeButton, true).Text = (canUpgrade ? "Upgrade" : "Profile").Translate();
         roomUpgradeButton.GetComponentInChildren<VectorIcon>()!.Show(canUpgrade ? Glyph.Up : Glyph.Info);
         var isGuided =
@@ -131,7 +131,7 @@ public sealed partial class SelectionMenu
 
     private void OfferRefill(VnRoom room)
     {
-        var design = room.RoomDesign;
+        var design = room.Design;
         if (design.RefillCost is [_, ..])
         {
             var missing = design.Capacity - room.CapacityUsed;

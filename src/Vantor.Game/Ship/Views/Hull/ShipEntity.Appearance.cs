@@ -121,12 +121,7 @@ public abstract partial class ShipEntity
         if (VnShip.AllianceId == 0)
             return;
         flagIcon.Sprite = VnShip.AllianceSprite?.RenderSprite;
-        flagIcon.Owner.SetRect(
-            Vector2.UnitY,
-            Vector2.UnitY,
-            new(VnShip.ShipDesign.FlagX, -VnShip.ShipDesign.FlagY),
-            default
-        );
+        flagIcon.Owner.SetRect(Vector2.UnitY, Vector2.UnitY, new(VnShip.Design.FlagX, -VnShip.Design.FlagY), default);
     }
 
     /// <summary>Turns the bow to the left. The rooms must stand on a flipped grid already.</summary>
@@ -151,7 +146,7 @@ public abstract partial class ShipEntity
         Owner.Name = $"{ship.ShipName}-{ship.ShipId}";
         Owner.Size = new Vector2(ship.columns, ship.rows) * CellSize;
         Position = new(Owner.LocalPosition);
-        shipInterior.Sprite = ship.ShipDesign.InteriorSprite?.RenderSprite;
+        shipInterior.Sprite = ship.Design.InteriorSprite?.RenderSprite;
         // A ship drawn on a canvas is a plain picture: no paint, no shield and no second try at its hull.
         var drawn = this is not ShipCanvasEntity;
         if (drawn)
@@ -179,7 +174,7 @@ public abstract partial class ShipEntity
 
     private bool ShowExterior()
     {
-        hullMask.Sprite = shipExterior.Sprite = VnShip.ShipDesign.ExteriorSprite?.RenderSprite;
+        hullMask.Sprite = shipExterior.Sprite = VnShip.Design.ExteriorSprite?.RenderSprite;
         return shipExterior.Sprite is { } hull && hull != SpriteManager.Instance.WhiteDot;
     }
 

@@ -26,7 +26,7 @@ public abstract partial class ShipEntity
         CleanEngineComesticParticle();
         thrustAnimation?.Destroy();
         thrustAnimation = null;
-        if (VnShip.ShipDesign.ThrustLineAnimationId != 0 && !CreateEngineComesticParticle())
+        if (VnShip.Design.ThrustLineAnimationId != 0 && !CreateEngineComesticParticle())
             CreateDefaultThrusters();
     }
 
@@ -57,7 +57,7 @@ public abstract partial class ShipEntity
 
     public void CreateDefaultThrusters()
     {
-        var design = VnShip.ShipDesign;
+        var design = VnShip.Design;
         if (VnAnimation.Find(design.ThrustLineAnimationId) is not { } flame)
             return;
         thrustAnimation?.Destroy();
@@ -72,7 +72,7 @@ public abstract partial class ShipEntity
 
     private void AdjustShipTailEffect(SceneObject effect, float scaleFactor)
     {
-        var design = VnShip.ShipDesign;
+        var design = VnShip.Design;
         var (scale, side) = (design.ThrustScale * scaleFactor, isFlipped ? -1 : 1);
         effect.SetLayerRecursively(Owner.Layer);
         effect.AnchorMin = effect.AnchorMax = new(isFlipped ? 1 : 0, 1);

@@ -63,7 +63,7 @@ public abstract partial class ShipEntity : GameEntity
             .SelectMany(view => view.Room?.ModuleItems ?? [])
             .Concat(crew.SelectMany(member => member.EquippedItems));
         var sprites = SpriteManager.Instance;
-        sprites.ClearRenderSpriteData([VnShip.ShipDesign]);
+        sprites.ClearRenderSpriteData([VnShip.Design]);
         sprites.ClearRenderSpriteData(items.Select(item => item.ItemDesign).OfType<ItemDesign>().Distinct());
         sprites.ClearRenderSpriteData(crew.Select(member => member.CharacterDesign).Distinct());
         sprites.ClearRenderSpriteData(roomEntities.Select(view => view.RoomDesign).Distinct());

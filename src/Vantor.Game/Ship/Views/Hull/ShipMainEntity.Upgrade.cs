@@ -21,7 +21,7 @@ public sealed partial class ShipMainEntity
     public void StartShipUpgradeTimer()
     {
         var isSwitch =
-            VnShip.UpgradeShipDesign?.ShipLevel == VnShip.ShipDesign.ShipLevel
+            VnShip.UpgradeShipDesign?.ShipLevel == VnShip.Design.ShipLevel
             && UserManager.Instance.user.HasUnlockedShipDesign(VnShip.UpgradeShipDesignId);
         (upgradeSeconds, isUpgrading) = (isSwitch ? UnlockedSwitchSeconds : VnShip.UpgradeDuration, true);
         shipUiCanvas.SetActive(true);

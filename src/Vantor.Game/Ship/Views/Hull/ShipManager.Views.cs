@@ -28,8 +28,8 @@ public sealed partial class ShipManager
         ];
         if (enableSpritePersistence)
             kept.AddRange(
-                ship.ShipDesign.InteriorSprite,
-                ship.ShipDesign.ExteriorSprite,
+                ship.Design.InteriorSprite,
+                ship.Design.ExteriorSprite,
                 ship.ShieldSprite,
                 ship.ShieldActiveSprite,
                 view.SkinSprite

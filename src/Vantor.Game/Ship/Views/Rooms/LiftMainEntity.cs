@@ -34,7 +34,7 @@ public class LiftMainEntity : RoomEntity
     {
         var bottom = lane.tracks[0].Room!;
         (shipEntity, tracks, Room, originRoomId) = (ship, lane.tracks, bottom, bottom.RoomId);
-        var car = Owner.AddSprite(SortingLayers.LiftContainer, picture: lane.LiftSprite(ship.VnShip.ShipDesign));
+        var car = Owner.AddSprite(SortingLayers.LiftContainer, picture: lane.LiftSprite(ship.VnShip.Design));
         (car.Material, car.Alpha, Owner.Size) = (ship.Materials.Paint, 0.5f, car.Bounds.Size);
         Position = ship.NearestCell(bottom.Column, bottom.Row).LocalPosition;
         SetSpeed(tracks.Average(track => track.RoomDesign.Capacity) / Hundredths);

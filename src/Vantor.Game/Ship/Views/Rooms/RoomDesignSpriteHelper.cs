@@ -66,7 +66,7 @@ public sealed class RoomDesignSpriteHelper
     public static RoomDesignSpriteHelper ForPreview(RoomDesign design, VnShip ship, int skinKey)
     {
         var sprites = new RoomDesignSpriteHelper();
-        var race = ship.ShipDesign.RaceId;
+        var race = ship.Design.RaceId;
         foreach (var row in SkinRows(design.RoomDesignId, skinKey).Where(row => row.RaceId == 0 || row.RaceId == race))
         {
             switch (row.RoomSpriteType)
@@ -120,7 +120,7 @@ public sealed class RoomDesignSpriteHelper
 
     private static IEnumerable<RoomDesignSprite> ByRace(IEnumerable<RoomDesignSprite> rows, VnShip ship)
     {
-        var race = ship.ShipDesign.RaceId;
+        var race = ship.Design.RaceId;
         return rows.Where(row => row.RaceId == 0 || row.RaceId == race).OrderByDescending(row => row.RaceId);
     }
 

@@ -57,7 +57,7 @@ public sealed partial class RoomManager
         (room.RoomStatus, room.Row, room.Column) = (RoomStatus.Normal, cell.row, cell.column);
         room.ManufactureStartDate = ServerClock.Now.AddMinutes(1);
         CreateRoom(ship, room, buttonDel, isMainSceneEntity: true).CreateBuildSmokeParticles();
-        LayoutChanged(ship, room.RoomDesign);
+        LayoutChanged(ship, room.Design);
     }
 
     /// <summary>Stands a view on its cells, also when it comes back from being carried, and its crew in it.</summary>
@@ -71,7 +71,7 @@ public sealed partial class RoomManager
         view.CheckNotifications();
         if (smoke)
             view.CreateBuildSmokeParticles();
-        LayoutChanged(ship, room.RoomDesign);
+        LayoutChanged(ship, room.Design);
         foreach (var figure in view.friendlyCharactersInRoom)
         {
             figure.StopWander();

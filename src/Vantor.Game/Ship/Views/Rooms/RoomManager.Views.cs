@@ -67,7 +67,7 @@ public sealed partial class RoomManager
     {
         if (isMainSceneEntity && !constructing)
             CatchUpConstruction(room);
-        var design = room.RoomDesign;
+        var design = room.Design;
         constructing = (constructing && design.ConstructionTime > 0) || room.ConstructionTimeRemaining > 0;
         if (!ship.IsInBattle)
             Commission(room, constructing);
@@ -183,7 +183,7 @@ public sealed partial class RoomManager
 
     public SceneObject? CreateRoomExteriorOnly(ShipEntity ship, VnRoom room, bool persistSprites = false)
     {
-        var design = room.RoomDesign;
+        var design = room.Design;
         if (RoomDesignSpriteHelper.For(design, ship.VnShip, room.CurrentSkinKey).exteriorSprite is not { } picture)
             return null;
         if (persistSprites)
@@ -217,7 +217,7 @@ public sealed partial class RoomManager
     /// <summary>Sets the working figures of a room that is being put on show.</summary>
     private static void Commission(VnRoom room, bool constructing)
     {
-        var design = room.RoomDesign;
+        var design = room.Design;
         (room.SystemPower, room.PowerGenerated) = (design.MaxSystemPower, design.MaxPowerGenerated);
         if (design.IsSingleGrid)
         {
@@ -285,7 +285,7 @@ public sealed partial class RoomManager
     }
 
     private static void ShowBanner(RoomEntity view, double maxHp) =>
-        view.Frame?.ShowBanner(view.RoomDesign, (int)maxHp / 100, view.shipEntity!.VnShip.ShipDesign);
+        view.Frame?.ShowBanner(view.RoomDesign, (int)maxHp / 100, view.shipEntity!.VnShip.Design);
 
     private static void RefreshContents(RoomEntity view)
     {
@@ -297,7 +297,7 @@ public sealed partial class RoomManager
 
     private static RoomUIEntity CreateTile(ShipEntity ship, VnRoom room, SceneObject inventory)
     {
-        var design = room.RoomDesign;
+        var design = room.Design;
         var tile = WorldParts
             .Child($"{ship.Owner.Name}-Inventory{design.RoomName}-{design.RoomDesignId}", inventory)
             .AddComponent<RoomUIEntity>();

@@ -6,7 +6,7 @@ public static class RoomNotices
     /// <returns>A translation key, or null when the room needs nothing.</returns>
     public static string? For(VnMainRoom room, VnMainShip ship)
     {
-        var design = room.RoomDesign;
+        var design = room.Design;
         if (room.RoomStatus != RoomStatus.Normal || design.ManufactureType == ItemType.Capacity)
             return null;
         return design.RoomType switch
@@ -36,7 +36,7 @@ public static class RoomNotices
 
     private static string? Magazine(VnMainRoom room, VnMainShip ship)
     {
-        var design = room.RoomDesign;
+        var design = room.Design;
         var stock =
             ship.GetTotalItemStorageUsedByRoomDesign(design) + ship.GetTotalItemsQueuedStorageUsedByRoomDesign(design);
         return room.ManufactureItemQueue is [] ? Shortage(stock, ship.GetMaxCapacityByRoomDesign(design)) : null;

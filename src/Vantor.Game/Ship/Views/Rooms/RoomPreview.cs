@@ -9,7 +9,7 @@ public sealed class RoomPreview
     internal RoomPreview(RoomDesign design, VnShip ship, bool isGhost, int skinKey)
     {
         (roomDesign, Sprites) = (design, RoomDesignSpriteHelper.ForPreview(design, ship, skinKey));
-        container = new($"{design.RoomName}Container(Race: {ship.ShipDesign.RaceId}, ID: {design.RoomDesignId})");
+        container = new($"{design.RoomName}Container(Race: {ship.Design.RaceId}, ID: {design.RoomDesignId})");
         room = RoomFrame.AddInterior(new(design.RoomName, container), design, ship);
         room.Sprite = (Sprites.interiorAnim?.FirstFrame ?? Sprites.interiorSprite)?.RenderSprite;
         container.Size = room.Owner.Size;
@@ -24,7 +24,7 @@ public sealed class RoomPreview
         // On its own a room is drawn in the order its parts were laid: the doors come last, over the rim.
         foreach (var side in frame.door)
             (side.SortingLayer, side.SortingOrder) = (SortingLayers.RoomOuter, DoorOrder);
-        frame.ShowBanner(design, (design.MaxPowerGenerated + design.MaxSystemPower) / 100, ship.ShipDesign);
+        frame.ShowBanner(design, (design.MaxPowerGenerated + design.MaxSystemPower) / 100, ship.Design);
         if (!isGhost || design.LogoSprite is null)
             return;
         frame.Owner.SetActive(false);

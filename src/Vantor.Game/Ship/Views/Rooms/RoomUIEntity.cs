@@ -59,7 +59,7 @@ public sealed class RoomUIEntity : RoomEntity
             (copy.Material, copy.Owner.LocalPosition) = (Interior.Material, new(depth * step, -depth * step, 0));
             if (!RoomDesign.IsSingleGrid)
             {
-                var rim = shipEntity!.VnShip.ShipDesign.RoomFrameSprite;
+                var rim = shipEntity!.VnShip.Design.RoomFrameSprite;
                 WorldParts
                     .Sliced("Stacked-Frame", copy.Owner, SortingLayers.Interior, 1 - 2 * depth, rim, Owner.Size)
                     .Material = shipEntity.Materials.Paint;

@@ -12,7 +12,7 @@ public sealed class TreeLayoutDemoMenuPanel : MenuPanel
     protected override void OnActivated() => layoutGroup.LayoutTree(DemoContructor());
 
     private static RoomDesignGenericTree? DemoContructor() =>
-        DemoContructor(ShipManager.Instance.PlayerShip.Rooms.Select(room => room.RoomDesign));
+        DemoContructor(ShipManager.Instance.PlayerShip.Rooms.Select(room => room.Design));
 
     /// <summary>The first room is the root; five more are its children, and four after them one child each of its first four.</summary>
     internal static RoomDesignGenericTree? DemoContructor(IEnumerable<RoomDesign> rooms)

@@ -37,7 +37,7 @@ public sealed class RoomFrame : Component
         bool onCanvas = false
     )
     {
-        var (hull, paint) = (ship.ShipDesign, ShipMaterials.Of(ship).Paint);
+        var (hull, paint) = (ship.Design, ShipMaterials.Of(ship).Paint);
         var rim = WorldParts.Sliced(
             $"{room.Name}-Frame",
             parent,
