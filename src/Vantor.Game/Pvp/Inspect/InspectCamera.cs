@@ -9,6 +9,8 @@ public sealed class InspectCamera : Component
     private const float ScrollSensitivity = 1;
     private const float NearestDistance = 150;
     private const float FarthestDistance = 3000;
+    private const float ShipFitDistance = 1;
+    private const float MaxZoomDistance = 5000;
 
     /// <summary>How far past the ship's edge the camera may go, in ship sizes for each unit of scale.</summary>
     private const float DragMargin = 0.1f;
@@ -26,6 +28,18 @@ public sealed class InspectCamera : Component
 
     /// <summary>At 1 the ship just fills the screen; larger is farther away.</summary>
     public float currentScale { get; private set; } = ZoomDefault;
+
+    public float ZoomMax => zoomMax;
+
+    /// <summary>Each change of scale, for the views that follow the zoom.</summary>
+    public event Action<float>? ScaleChanged;
+
+    /// <summary>Where the camera waits before any ship is framed, as the sky is fitted.</summary>
+    public void PlaceAtStart()
+    {
+        var distance = Math.Clamp(currentScale * ShipFitDistance, NearestDistance, MaxZoomDistance);
+        Owner.LocalPosition = Owner.LocalPosition with { Z = -distance };
+    }
 
     public void Frame(SceneObject ship, bool keepZoom)
     {
@@ -54,6 +68,7 @@ public sealed class InspectCamera : Component
         currentScale = scale;
         var distance = Math.Clamp(currentScale * shipCameraFitDistance, NearestDistance, FarthestDistance);
         Owner.LocalPosition = Owner.LocalPosition with { Z = -distance };
+        ScaleChanged?.Invoke(currentScale);
     }
 
     protected override void OnCreated()

@@ -8,15 +8,23 @@ namespace Vantor.Game;
 public sealed class InspectSceneController : TempSingleton<InspectSceneController>, SceneControllerInterface
 {
     private const string DefaultSkyKey = "Space_Background_1";
-    private const float SkyDepth = 700;
-    private const float SkyScale = 3;
-    private const float SkyDriftSpeed = 4;
+    private const float MinBackgroundZoomScale = 8;
+    private const float BackgroundScaleMultiplier = 0.05f;
+
+    /// <summary>Tile widths a second.</summary>
+    private const float SkyScrollSpeed = 0.005f;
+
+    private static readonly Vector2 SkySize = new(4096, 3072);
 
     private MatchmakingController matchmakingController = null!;
     private InspectSceneUIManager uiManager = null!;
     private OpponentStage stage = null!;
+    private Camera backgroundCamera = null!;
+
+    /// <summary>Holds the skies; follows the zoom at a reduced rate and bounds the drift of the searching sky.</summary>
+    private SceneObject backgroundCanvas = null!;
     private SpriteRenderer background = null!;
-    private SceneObject searchDrift = null!;
+    private SpriteRenderer matchmakingBackground = null!;
     private Routine? drifting;
     private bool changingScenes;
 
@@ -24,8 +32,14 @@ public sealed class InspectSceneController : TempSingleton<InspectSceneControlle
 
     public SceneObject GetUICanvas() => uiManager.Owner;
 
-    /// <summary>The sky hangs far behind the ship, so one camera serves for both. The interface needs none.</summary>
-    public Camera? GetCamera(CameraType type) => type == CameraType.Ui ? null : stage.FocusCamera;
+    /// <summary>The interface is drawn over the screen, with no camera of its own.</summary>
+    public Camera? GetCamera(CameraType type) =>
+        type switch
+        {
+            CameraType.Scene => stage.FocusCamera,
+            CameraType.Background => backgroundCamera,
+            _ => null,
+        };
 
     /// <summary>Whether the ship takes pointer input; either way a drag in progress ends.</summary>
     public void ToggleInputState(bool input) => stage.Framing.ToggleInputState(input);
@@ -51,21 +65,40 @@ public sealed class InspectSceneController : TempSingleton<InspectSceneControlle
         var root = new SceneObject("InspectScene");
         matchmakingController = root.AddComponent<MatchmakingController>();
         stage = Templates.Create<OpponentStage>(root);
-        stage.FocusCamera.Background = Theme.Void;
+        stage.FocusCamera.Owner.Tag = Camera.MainTag;
+        stage.FocusCamera.LayerMask = ~(1 << SkyBackdrop.Layer);
         uiManager = Templates.Create<InspectSceneUIManager>(root);
 
-        searchDrift = new("Sky", root) { LocalPosition = new(0, 0, SkyDepth), LocalScale = new(SkyScale, SkyScale, 1) };
-        background = WorldParts.Sprite("Stars", searchDrift, SortingLayers.Background, 0);
-        (background.DrawMode, background.Size) = (DrawMode.Tiled, new(4096, 3072));
+        var sky = new SceneObject("Background", root);
+        backgroundCamera = new SceneObject("BackgroundCamera", sky).AddComponent<Camera>();
+        (backgroundCamera.Depth, backgroundCamera.LayerMask, backgroundCamera.Background) = (
+            -1,
+            1 << SkyBackdrop.Layer,
+            Theme.Void
+        );
+        backgroundCanvas = new("BackgroundCanvas", sky) { Size = Theme.ScreenSize };
+        matchmakingBackground = Sky("MatchmakingBackground");
+        background = Sky("InspectBackground");
+        sky.SetLayerRecursively(SkyBackdrop.Layer);
         return root;
+
+        SpriteRenderer Sky(string name)
+        {
+            var image = WorldParts.Sprite(name, backgroundCanvas, SortingLayers.Background);
+            (image.DrawMode, image.Size) = (DrawMode.Tiled, SkySize);
+            image.Owner.AddComponent<BackgroundScroller>().scrollSpeed = SkyScrollSpeed;
+            image.Owner.SetActive(false);
+            return image;
+        }
     }
 
     protected override void OnStarted()
     {
         var match = matchmakingController;
         stage.Serve(match, uiManager.inspectUI);
+        stage.Framing.ScaleChanged += UpdateCanvasScale;
         match.createMatchBGDel += CreateMatchmakingBackground;
-        match.initInspectDel += () => background.Sprite ??= WorldParts.Keyed(DefaultSkyKey)?.RenderSprite;
+        match.initInspectDel += CreateBackground;
         match.animateMatchmakingBackgroundDel += StartAnimatMatchmakingBackground;
         match.goToSceneDel += GoToScene;
         match.battleCanceledDel += uiManager.BattleCanceled;
@@ -80,20 +113,48 @@ public sealed class InspectSceneController : TempSingleton<InspectSceneControlle
             match.RequirePlayerShip(() => match.InitializeMatchmaking(galaxyState: false), ofThisLogin: false);
     }
 
-    protected override void OnFrame()
-    {
-        if (background.Sprite is { } tile)
-            background.Owner.LocalPosition = new(Maths.Repeat(Time.Elapsed * SkyDriftSpeed, tile.Size.X), 0, 0);
-    }
-
     protected override void OnDestroyed() => MatchmakingController.ClearStaticMatchmakingData();
+
+    /// <summary>The plain sky of a ship looked over; a scan's rebuild keeps the one shown.</summary>
+    private void CreateBackground()
+    {
+        if (MatchmakingController.isScanning)
+            return;
+        ShowSky(background, WorldParts.Keyed(DefaultSkyKey));
+    }
 
     private void CreateMatchmakingBackground()
     {
         var sky = BattleManager.Instance.missionEvent?.BackgroundDesign?.BackgroundSprite;
         var isHere = sky is not null && FileManager.Instance.DoesFileExist(sky.ImageFileId);
-        background.Sprite = (isHere ? sky : WorldParts.Keyed(DefaultSkyKey))?.RenderSprite;
+        ShowSky(matchmakingBackground, isHere ? sky : WorldParts.Keyed(DefaultSkyKey));
     }
+
+    private void ShowSky(SpriteRenderer image, SpriteDesign? sprite)
+    {
+        image.Sprite = sprite?.RenderSprite;
+        image.Owner.LocalPosition = Vector3.Zero;
+        image.Owner.SetActive(true);
+        FitBackgroundCamera();
+    }
+
+    /// <summary>
+    /// At the widest zoom the sky's width just fills the background camera's view; nearer in proportion to the zoom
+    /// scale with a large offset, so that the sky barely moves as the ship is zoomed.
+    /// </summary>
+    private void FitBackgroundCamera()
+    {
+        var framing = stage.Framing;
+        var fitDistance = SkySize.X / backgroundCamera.ViewSizeAt(1).X;
+        var defaultDistance = fitDistance / (MinBackgroundZoomScale + framing.ZoomMax);
+        var distance = (MinBackgroundZoomScale + framing.currentScale) * defaultDistance;
+        backgroundCamera.Owner.LocalPosition = new(0, 0, -Maths.Clamp(distance, fitDistance / 100, fitDistance));
+        framing.PlaceAtStart();
+    }
+
+    /// <summary>The sky follows the ship camera's zoom at a twentieth of its rate.</summary>
+    private void UpdateCanvasScale(float scale) =>
+        backgroundCanvas.LocalScale = new Vector2(1 / ((scale - 1) * BackgroundScaleMultiplier + 1)).WithZ(1);
 
     private void StartAnimatMatchmakingBackground()
     {
@@ -103,11 +164,13 @@ public sealed class InspectSceneController : TempSingleton<InspectSceneControlle
 
     private IEnumerator AnimateMatchmakingBackground()
     {
+        var extent = backgroundCanvas.Size / 2 * backgroundCanvas.WorldScale.XY();
         yield return Wait.Seconds(0.5f);
+        var sky = matchmakingBackground.Owner;
         while (MatchmakingController.searchingForEnemyPlayer)
         {
-            var point = new Vector2(Chance.Range(-0.5f, 0.5f), Chance.Range(-0.5f, 0.5f)) * Theme.ScreenSize;
-            searchDrift.TweenPosition(point.WithZ(SkyDepth), 2);
+            var point = new Vector2(Chance.Range(-extent.X, extent.X), Chance.Range(-extent.Y, extent.Y));
+            sky.TweenPosition(point.WithZ(sky.Position.Z), 2);
             yield return Wait.Seconds(Chance.Range(201, 501) / 100f);
         }
     }
