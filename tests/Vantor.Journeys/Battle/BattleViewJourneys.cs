@@ -84,6 +84,8 @@ public class BattleViewJourneys
                 defender.roomEntities.Concat(attacker.roomEntities).Select(room => room.roomLight).OfType<PointLight>(),
                 light => Assert.Equal(0.75f, light.Intensity, 3)
             );
+            // The scene's own light brightens by as much as the rooms' dim.
+            Assert.Equal(0.5f * 1.25f, Scenes.Find<LightingAdjuster>()!.GetComponent<PointLight>()!.Intensity, 3);
         });
 
     [Fact]

@@ -10,6 +10,12 @@ public enum AdjusterMode
 /// <summary>Brightens a scene's light and dims the rooms' own as the hull closes over them.</summary>
 public sealed class LightingAdjuster : Component
 {
+    private const float SceneLightIntensity = 0.5f;
+    private const float SceneLightRadius = 1400;
+
+    /// <summary>Starlight, a little cold.</summary>
+    private static readonly Color SceneLightColor = new(0.8f, 0.88f, 1f);
+
     private PointLight? light;
     private float startIntensity;
     private (ShipEntity Ship, int Rooms, float Alpha)? applied;
@@ -20,9 +26,16 @@ public sealed class LightingAdjuster : Component
     /// <summary>The scene's ships. The hull of the first decides for all.</summary>
     public Func<IReadOnlyList<ShipEntity?>> Ships { get; set; } = () => [];
 
-    /// <summary>Gives the adjuster an object of its own, since it destroys its object when lighting is off.</summary>
-    public static void AddTo(SceneObject scene, Func<IReadOnlyList<ShipEntity?>> ships) =>
-        new SceneObject("Lighting", scene).AddComponent<LightingAdjuster>().Ships = ships;
+    /// <summary>
+    /// Puts the scene's light at its middle, behind the ships, with the adjuster on it; both go when lighting is off.
+    /// </summary>
+    public static void AddTo(SceneObject scene, Func<IReadOnlyList<ShipEntity?>> ships)
+    {
+        var light = new SceneObject("Lighting", scene).AddComponent<PointLight>();
+        (light.SortingLayer, light.SortingOrder, light.Color) = (SortingLayers.Background, 100, SceneLightColor);
+        (light.Intensity, light.OuterRadius) = (SceneLightIntensity, SceneLightRadius);
+        light.Owner.AddComponent<LightingAdjuster>().Ships = ships;
+    }
 
     /// <summary>For a scene of one ship, asked for in every frame: the list that holds it is made once.</summary>
     public static void AddTo(SceneObject scene, Func<ShipEntity?> ship)
