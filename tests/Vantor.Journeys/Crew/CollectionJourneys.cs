@@ -159,6 +159,33 @@ public class CollectionJourneys
             .First(figure => figure.Character.CharacterDesignId == design.CharacterDesignId);
 
     [Fact]
+    public void AProfilesBannerOpensTheCollectionPageWithNoCollectionChosen() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(3));
+            var captain = PlayerContext.Current.Ship.PlayerVnCharacter!;
+            Assert.NotNull(captain.CharacterDesign.CollectionDesign?.BannerSprite);
+            game.Select(captain);
+            game.Click("Profile");
+            game.WaitFor<CharacterMenuPanel>();
+            game.Wait(1.5f);
+            game.Look("profile-banner");
+            game.ClicksLandWhereDrawn("profile");
+            Assert.True(Sounds(game, "CollectionBanner"));
+            var page = game.WaitFor<CollectionDetailPanel>();
+            game.Wait(1);
+            game.Look("collection-as-it-stands");
+            Assert.Null(page.collectionDesign);
+            Assert.Empty(page.GetComponentsInChildren<CharacterUIEntity>());
+            // Its perk line has no collection to tell of.
+            game.Click("CollectionPerk");
+            game.Wait(0.5f);
+            Assert.False(AlertController.IsOptionalAlertOpen());
+            game.Press(KeyCode.Escape);
+            game.WaitUntil(() => !Scenes.FindAll<CollectionDetailPanel>().Any());
+        });
+
+    [Fact]
     public void ACaptainsCollectionShowsItsProgressAndItsPerkLineStillOpensItsAlert() =>
         Journey.Once(game =>
         {

@@ -7,7 +7,8 @@ public sealed partial class CollectionDetailPanel : MenuPanel
     private const int DownloadThreads = 20;
     private const float FigureScale = 1.2f;
 
-    public CollectionDesign collectionDesign { get; set; } = null!;
+    /// <summary>None on a page opened as it stands, which shows nothing of any collection.</summary>
+    public CollectionDesign? collectionDesign { get; set; }
     public ProcessedCharacterCollection? processedCollection { get; private set; }
     public CollectionBonus collectionBonus { get; private set; } = new();
 
@@ -24,6 +25,9 @@ public sealed partial class CollectionDetailPanel : MenuPanel
             }
         );
 
+    /// <summary>Opens the page as it stands, with no collection chosen.</summary>
+    public static CollectionDetailPanel? Open() => MenuPanelController.Open<CollectionDetailPanel>(PanelName);
+
     /// <summary>The number of the player's unlocked designs that belong to a collection.</summary>
     public static int UnlockedMembers(CollectionDesign design) =>
         UserManager.Instance.user.UnlockedCharacterDesigns.Count(member =>
@@ -32,7 +36,7 @@ public sealed partial class CollectionDetailPanel : MenuPanel
 
     public void UpdateUI(bool includeUnlockedCount)
     {
-        var design = collectionDesign;
+        var design = collectionDesign!;
         header.Color = design.Color;
         processedCollection = CollectionManager.Instance.GetCharacterCollection(
             design.CollectionDesignId,
@@ -93,7 +97,7 @@ public sealed partial class CollectionDetailPanel : MenuPanel
     {
         var owned =
             CollectionManager
-                .Instance.GetCharacterCollection(collectionDesign.CollectionDesignId, CollectionManager.MainSceneGroup)
+                .Instance.GetCharacterCollection(collectionDesign!.CollectionDesignId, CollectionManager.MainSceneGroup)
                 ?.collectionCharactersDesigns.ToList()
             ?? [];
         var unlocked = UserManager.Instance.user.UnlockedCharacterDesigns;
@@ -130,10 +134,15 @@ public sealed partial class CollectionDetailPanel : MenuPanel
             holder.SetAsLastSibling();
     }
 
-    public void ShowAbilityInfo() =>
+    /// <summary>The perk of the collection shown; a page opened as it stands has none to tell of.</summary>
+    public void ShowAbilityInfo()
+    {
+        if (collectionDesign is not { } design)
+            return;
         AlertController.ShowAlert(
-            collectionDesign.GetPassiveAbilityName(),
-            collectionDesign.GetPassiveAbilityDescription(collectionBonus),
-            sprite: WorldParts.Keyed(collectionDesign.GetIconName())
+            design.GetPassiveAbilityName(),
+            design.GetPassiveAbilityDescription(collectionBonus),
+            sprite: WorldParts.Keyed(design.GetIconName())
         );
+    }
 }

@@ -21,6 +21,7 @@ public sealed partial class CharacterMenuPanel
     private Image abilityIcon = null!;
     private Label abilityText = null!;
     private KitButton collectionCell = null!;
+    private KitButton collectionBannerCell = null!;
     private Image collectionBanner = null!;
     private Image collectionIcon = null!;
     private Label collectionText = null!;
@@ -75,8 +76,21 @@ public sealed partial class CharacterMenuPanel
 
     private KitCard Stage() =>
         Card(
-            Picture(out collectionBanner, 0, 0)
-                .Set(banner => (banner.KeepAspect, banner.Mode, banner.Alpha) = (false, DrawMode.Sliced, 0.6f))
+            // The banner opens the collection page as it stands, with no collection chosen.
+            Cell(
+                    out collectionBannerCell,
+                    ShowCollectionDetailPanel,
+                    Stack(
+                            Picture(out collectionBanner, 0, 0)
+                                .Set(banner =>
+                                    (banner.KeepAspect, banner.Mode, banner.Alpha) = (false, DrawMode.Sliced, 0.6f)
+                                )
+                                .Fill()
+                        )
+                        .Grow()
+                )
+                .Pad(0)
+                .Named("CollectionBanner")
                 .Fill(),
             figureStand = new SceneObject("Figure") { LocalScale = new(FigureScale, FigureScale, 1) }.Anchor(
                 Alignment.Center,

@@ -139,7 +139,7 @@ public sealed partial class CharacterMenuPanel : MenuPanel
             ) is
             { IsActive: true };
         collectionCell.Hidden(collection is null);
-        collectionBanner.Hidden(collection?.BannerSprite is null);
+        collectionBannerCell.Hidden(collection?.BannerSprite is null);
         perkCell.Hidden(!isActive);
         if (collection is null)
             return;
@@ -266,6 +266,8 @@ public sealed partial class CharacterMenuPanel : MenuPanel
         if (Design.CollectionDesign is { } collection)
             CollectionDetailPanel.Open(collection, includeUnlockedCount: false);
     }
+
+    private void ShowCollectionDetailPanel() => CollectionDetailPanel.Open();
 
     private void ShowPerkInfo()
     {
