@@ -61,6 +61,7 @@ public class ItemPageJourneys
 
             game.Click("UpgradeButton");
             game.Look("upgrade");
+            game.ClicksLandWhereDrawn("upgrade");
             game.Resize(1024, 768);
             game.Look("upgrade-1024");
             game.Resize(1920, 1080);

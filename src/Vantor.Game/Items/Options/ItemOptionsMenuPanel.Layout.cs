@@ -27,6 +27,7 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
 
     protected KitCard frame = null!;
     protected SceneObject selectionPanel = null!;
+    protected Image selectionImage = null!;
     protected SceneObject buttonsPanel = null!;
     protected SceneObject equipPanel = null!;
     protected SceneObject renamePanel = null!;
@@ -133,7 +134,20 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
         Row(Icon(out icon, 14), Text(out text).Bold().Grow(), Caption(out iconText).Hidden()).Gap(3);
 
     private SceneObject Selection() =>
-        selectionPanel = Stack(ButtonsPage(), EquipPage(), RenamePage(), UsePage(), UpgradePage()).Grow();
+        selectionPanel = Stack(SelectionBackdrop(), ButtonsPage(), EquipPage(), RenamePage(), UsePage(), UpgradePage())
+            .Grow();
+
+    // Behind the pages and a little beyond them: clear until a page colours it.
+    private Image SelectionBackdrop()
+    {
+        selectionImage = Picture(KitHooks.FindSprite("alertWindow"), 0, 0).Named("SelectionImage");
+        (selectionImage.KeepAspect, selectionImage.Mode, selectionImage.Color) = (
+            false,
+            DrawMode.Sliced,
+            Color.White.WithAlpha(0)
+        );
+        return selectionImage.Fill(-6);
+    }
 
     private SceneObject ButtonsPage() =>
         buttonsPanel = Column(

@@ -15,6 +15,7 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
     {
         OpenPage(upgradePanel, previousUpgradeItemButton);
         upgradeToTextObject.Hidden(false);
+        selectionImage.Color = Color.White;
         validUpgrades.Clear();
         validUpgrades.AddRange(
             ItemManager
