@@ -651,6 +651,28 @@ public sealed class StarbaseJourneys
         });
     }
 
+    // A crew member that may not go stays over the hall where it was dropped while it is told so, then takes a place there.
+    [Fact]
+    public void TheLastHandTakenToTheFleetHallWaitsWhereDroppedWhileRefusedAndThenJoinsTheHall() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+                player.AtShipLevel(3).WithRoom(RoomType.Council).InFleet(FleetName, 1, AllianceMembership.Ensign)
+            );
+            var captain = PlayerContext.Current.Ship.VnMainCharacters.First(member => member.IsCaptain);
+            var hall = game.RoomOf(RoomType.Council);
+            var drop = game.OnScreen(hall.Owner.Position);
+            game.Carry(captain, drop);
+            game.WaitFor("You need to keep at least one crew on your ship to keep it safe and running!");
+            var waiting = game.OnScreen(game.FigureOf(captain).Owner.Position);
+            Assert.InRange(Vector2.Distance(drop, waiting), 0, 40);
+            game.Click("Ok");
+            game.WaitUntil(() =>
+                game.OnServer(player => player.Ship.GetCharacterbyCharacterId(captain.CharacterId)!.RoomId) == hall.Id
+            );
+            Assert.Same(hall, game.FigureOf(captain).CurrentRoom);
+        });
+
     /// <summary>A commander of a fleet with 500 ravuvez, whose starbase holds 5 supplies; answers the starbase.</summary>
     private static Player CommandAStarbaseShortOfSupplies(Player player)
     {

@@ -158,35 +158,64 @@ public sealed partial class MainSceneUIManager
         Controller.CheckCharacterCollections();
     }
 
-    /// <summary>Whoever cannot or will not go takes a place in the council room instead.</summary>
-    private void OfferExpedition(CharacterEntity figure, RoomMainEntity council)
+    /// <summary>
+    /// Whoever cannot or will not go takes a place in the council room instead. A refused crew member waits where it
+    /// was dropped until its alert is closed, and the drop ends then; one that is asked goes back to its place as the
+    /// question shows.
+    /// </summary>
+    /// <returns>Whether the drop ends now.</returns>
+    private bool OfferExpedition(CharacterEntity figure, RoomMainEntity council)
     {
         var member = figure.Character;
         if (!member.IsOwnedByPlayer)
-            Refuse("Error", "You can't donate this Crew as it belongs to another player.");
-        else if (CrewDismissal.IsLastAboard(member))
-            Refuse("Error", CrewDismissal.LastCrewText);
-        else if (User.AllianceId == 0)
+            return Refuse("Error", "You can't donate this Crew as it belongs to another player.");
+        if (CrewDismissal.IsLastAboard(member))
+            return Refuse("Error", CrewDismissal.LastCrewText);
+        if (User.AllianceId == 0)
             PlaceNormally();
         else if (member is not { IsCaptain: false, IsBorrowedCrew: false, DeploymentExpired: true, IsAvailable: true })
-            Refuse("Error", "This crew cannot be donated!");
+            return Refuse("Error", "This crew cannot be donated!");
         else if (ShipView.CrewDonatedToAlliance.Count >= council.RoomDesign.ManufactureCapacity)
-            Refuse("Maximum Reached", "You can't donate anymore crew to your Fleet as you have reached the limit!");
+            return Refuse(
+                "Maximum Reached",
+                "You can't donate anymore crew to your Fleet as you have reached the limit!"
+            );
         else
+        {
             AlertController.ShowOptionPanel(
                 "Expedition".Translate(),
                 "Send this crew on an expedition? Other members of your Fleet can use this crew for 24 hours.".Translate(),
                 () => DonateCrewToAlliance(figure, council),
                 PlaceNormally
             );
+            ResetCrewToOrigin(figure);
+        }
+        return true;
 
-        void Refuse(string title, string text) =>
-            AlertController.ShowAlert(title.Translate(), text.Translate(), isError: true, PlaceNormally);
+        bool Refuse(string title, string text)
+        {
+            AlertController.ShowAlert(
+                title.Translate(),
+                text.Translate(),
+                isError: true,
+                () =>
+                {
+                    PlaceNormally();
+                    EndCrewDrop();
+                }
+            );
+            return false;
+        }
 
+        // The council's own room for crew is counted here, not at the drop.
         void PlaceNormally()
         {
-            if (figure.Exists() && CheckCrewValidPlacement(council) && !LacksLivingSpace(member))
+            if (!figure.Exists())
+                return;
+            if (CheckCrewValidPlacement(council) && !LacksLivingSpace(member))
                 MoveCrewCheck(figure, council);
+            else
+                ResetCrewToOrigin(figure);
         }
     }
 

@@ -106,12 +106,18 @@ public sealed partial class MainSceneUIManager
                 figure.Owner.SetParent(ShipView.roomLayer, keepWorldPosition: true);
                 figure.Owner.LocalScale = Vector3.One;
                 // A one-cell room takes no crew: a drop there counts as one outside any room.
-                DropCrew(figure, room is { RoomDesign.IsSingleGrid: false } ? room : null);
+                if (!DropCrew(figure, room is { RoomDesign.IsSingleGrid: false } ? room : null))
+                    return;
             }
-            ClearSelection();
-            UpdateAllResourcePanels(false);
-            AllowMainSceneUpdate();
+            EndCrewDrop();
         });
+    }
+
+    private void EndCrewDrop()
+    {
+        ClearSelection();
+        UpdateAllResourcePanels(false);
+        AllowMainSceneUpdate();
     }
 
     /// <summary>Back to its place in its room, or into the crew list.</summary>
@@ -167,7 +173,8 @@ public sealed partial class MainSceneUIManager
         return flash;
     }
 
-    private void DropCrew(CharacterEntity figure, RoomMainEntity? room)
+    /// <returns>Whether the drop ends now; an expedition refused ends it once its alert is closed.</returns>
+    private bool DropCrew(CharacterEntity figure, RoomMainEntity? room)
     {
         if (room is null || room == figure.CurrentRoom)
         {
@@ -182,8 +189,7 @@ public sealed partial class MainSceneUIManager
         else if (room.RoomDesign.RoomType == RoomType.Council && !UserManager.stationLogin)
         {
             // The offer places the crew member itself when it is declined or cannot be made.
-            ResetCrewToOrigin(figure);
-            OfferExpedition(figure, room);
+            return OfferExpedition(figure, room);
         }
         else if (room.RoomDesign.RoomType != RoomType.Council && !CheckCrewValidPlacement(room))
             ResetCrewToOrigin(figure);
@@ -197,6 +203,7 @@ public sealed partial class MainSceneUIManager
         }
         else
             MoveCrewCheck(figure, room);
+        return true;
     }
 
     private void MoveCrewCheck(CharacterEntity figure, RoomMainEntity room)
