@@ -22,11 +22,18 @@ public sealed partial class UserManager
 
     public List<VnUser> GetTopUsersSeasonal() => [.. topUsersSeasonal];
 
+    /// <summary>
+    /// The last rank of the answer stands. A refusal, which the server writes on the rank's own element, leaves the
+    /// rank as it was.
+    /// </summary>
     public void GetPlayerRankings(VnsDownloadCompletionHandler? handler) =>
         Get("/LadderService/FindUserRanking")
             .Token()
-            .Requires("FindUserRanking")
-            .ReadsRoot(TakeRanking)
+            .ReadsDocument(document =>
+            {
+                foreach (var ranking in document.DescendantsAndSelf("FindUserRanking"))
+                    TakeRanking(ranking);
+            })
             .ReadsAchievements()
             .SuccessText("GetPlayerRankings Success")
             .RefusalSource("")
@@ -36,7 +43,7 @@ public sealed partial class UserManager
     {
         var rank = user.UserRanking;
         var percentage =
-            totalActiveUsers == 0 ? 1 : (int)Math.Clamp(Math.Round(100.0 * rank / totalActiveUsers), 1, 100);
+            totalActiveUsers == 0 ? 1 : (int)Math.Clamp(Math.Round((double)rank / totalActiveUsers * 100), 1, 100);
         var (half, figure) = percentage < 50 ? ("Top", percentage) : ("Bottom", 101 - percentage);
         return "Rank: {0} of {1} ({2} {3}% of active)".Translate(
             rank,
