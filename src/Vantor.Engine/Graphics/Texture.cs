@@ -100,6 +100,16 @@ public sealed class Texture : IDestroyable
     /// <summary>Frees the pixels. Sprites cut from them stop existing and draw nothing.</summary>
     public void Destroy() => Interlocked.Exchange(ref image, null)?.Dispose();
 
+    /// <summary>A clear picture that Skia paints on, top row first.</summary>
+    internal static Texture Painted(int width, int height, Action<SKCanvas> paint)
+    {
+        using var bitmap = new SKBitmap(NativeFormat(width, height));
+        bitmap.Erase(SKColors.Transparent);
+        using (var canvas = new SKCanvas(bitmap))
+            paint(canvas);
+        return FromBitmap(bitmap);
+    }
+
     internal static Texture Recolored(SKImage picture, Recoloring change)
     {
         using var bitmap = new SKBitmap(NativeFormat(picture.Width, picture.Height));

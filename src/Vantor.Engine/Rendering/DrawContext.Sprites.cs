@@ -169,7 +169,7 @@ internal sealed partial class DrawContext
     }
 
     /// <summary>Pixel art stays sharp until it shrinks, when dropping whole pixels would make it shimmer.</summary>
-    private static SKSamplingOptions SamplingFor(Sprite sprite, float zoom) =>
+    internal static SKSamplingOptions SamplingFor(Sprite sprite, float zoom) =>
         sprite.Texture.Filter == FilterMode.Point && zoom >= 0.95f ? Sharp : Smooth;
 
     private readonly record struct Brush(Sprite Sprite, SKImage Image, SpritePaint Painter)

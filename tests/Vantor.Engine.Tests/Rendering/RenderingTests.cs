@@ -165,6 +165,66 @@ public sealed class RenderingTests : EngineTest
     }
 
     [Fact]
+    public void AKeptCutDrawsAsTheMaskCutsInEveryFrameAndFollowsTheMask()
+    {
+        // The same picture and mask twice, side by side: cut in every frame on the left, cut and kept on the right.
+        // Edges fall on whole pixels, where both ways round them alike.
+        var picture = new Sprite(
+            Texture.Generate(
+                4,
+                4,
+                (x, y) =>
+                    x < 2 ? (y < 2 ? Color.Red : Color.Green)
+                    : y < 2 ? Color.Blue
+                    : Color.Yellow
+            )
+        );
+        var shape = new Sprite(Texture.Generate(10, 10, (x, y) => x > y ? Color.White : Color.Clear), pivot: new(0.3f));
+        var (live, kept) = (Cut(-25), Cut(25));
+        kept.KeepsCut = true;
+        var changes = new Action<SpriteRenderer>[]
+        {
+            _ => { },
+            sprite => sprite.GetComponentInChildren<SpriteMask>()!.Owner.LocalPosition = new(3, -5, 0),
+            sprite => sprite.GetComponentInChildren<SpriteMask>()!.Owner.LocalScale = new(-2, 3, 1),
+            sprite => sprite.FlipX = true,
+            sprite => sprite.MaskInteraction = MaskInteraction.VisibleOutside,
+            sprite => sprite.Size = new(30, 40),
+        };
+        foreach (var (step, change) in changes.Index())
+        {
+            change(live);
+            change(kept);
+            using var drawn = Render();
+            for (var y = 0; y < ScreenSize; y++)
+            for (var x = 0; x < ScreenSize / 2; x++)
+            {
+                var (left, right) = (drawn.GetPixel(x, y), drawn.GetPixel(x + ScreenSize / 2, y));
+                var difference = Math.Max(
+                    Math.Abs(left.Red - right.Red),
+                    Math.Max(Math.Abs(left.Green - right.Green), Math.Abs(left.Blue - right.Blue))
+                );
+                Assert.True(
+                    difference <= 2,
+                    $"After {step} changes, at ({x}, {y}) cut each frame {left}, kept {right}."
+                );
+            }
+        }
+
+        SpriteRenderer Cut(float x)
+        {
+            var sprite = new SceneObject().AddComponent<SpriteRenderer>(sprite =>
+                (sprite.Sprite, sprite.Size, sprite.Alpha) = (picture, new(40), 0.6f)
+            );
+            sprite.Owner.Position = new(x, 0, 0);
+            var mask = new SceneObject("Shape", sprite.Owner).AddComponent<SpriteMask>(mask => mask.Sprite = shape);
+            mask.Owner.LocalScale = new(2, 2, 1);
+            (sprite.MaskInteraction, sprite.Mask) = (MaskInteraction.VisibleInside, mask);
+            return sprite;
+        }
+    }
+
+    [Fact]
     public void MaterialsChangeWhatIsDrawn()
     {
         var renderer = Square(Color.White);

@@ -273,12 +273,11 @@ public class BattleViewJourneys
         {
             var scene = game.LaunchToBattle(player => player.FullyBuilt(8));
             var (battle, ship) = (scene.Frames.Simulation, scene.attackingShipEntity!);
-            var shimmer = ship.Cloak.GetComponent<SpriteRenderer>()!;
             game.WaitUntil(() => ship.Entity.CloakFade == 1, 90, "the cloak up");
             battle.AddCommand(ship.Entity, null, BattleCommandType.Escape);
             game.WaitUntil(() => battle.Result is not null);
             game.Step(2);
-            Assert.True(shimmer.Enabled);
+            Assert.True(ship.Cloak.OuterCloak.Owner.Parent!.ActiveInHierarchy && ship.Cloak.InnerCloak.Enabled);
             game.Screenshot("cloaked-at-the-end");
         });
 

@@ -25,11 +25,14 @@ public abstract class MaskableDrawable : Drawable
     {
         if (MaskInteraction == MaskInteraction.None)
             DrawUnmasked(context);
-        else if (Alpha > 0)
+        else if (Alpha > 0 && !DrawKeptCut(context))
             DrawMasked(context);
     }
 
     private protected abstract void DrawUnmasked(DrawContext context);
+
+    /// <summary>Draws a picture that was cut to the mask before, where there is one; false cuts it in this frame.</summary>
+    private protected virtual bool DrawKeptCut(DrawContext context) => false;
 
     private void DrawMasked(DrawContext context)
     {

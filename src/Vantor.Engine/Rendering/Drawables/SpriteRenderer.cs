@@ -4,6 +4,7 @@ namespace Vantor.Engine;
 public sealed class SpriteRenderer : MaskableDrawable
 {
     private SpriteStyle style = new();
+    private KeptCut? keptCut;
 
     public Sprite? Sprite { get; set; }
 
@@ -48,6 +49,22 @@ public sealed class SpriteRenderer : MaskableDrawable
         set => style = style with { FlipY = value };
     }
 
+    /// <summary>
+    /// Cuts the sprite to its one <see cref="MaskableDrawable.Mask"/> once and keeps the cut, which then draws as a
+    /// plain sprite: for a mask that keeps its place against the sprite, where cutting in every frame would cost two
+    /// layers of the sprite's size. It is cut again whenever the sprite, its rectangle or the mask's shape or place
+    /// changes. Colour, tint and material still apply in every frame.
+    /// </summary>
+    public bool KeepsCut
+    {
+        get => keptCut is not null;
+        set
+        {
+            keptCut?.Forget();
+            keptCut = value ? new() : null;
+        }
+    }
+
     /// <summary>The rectangle covered, in the object's own space.</summary>
     public Rect Bounds
     {
@@ -68,4 +85,26 @@ public sealed class SpriteRenderer : MaskableDrawable
         if (Sprite is not null)
             context.DrawSprite(Sprite, Bounds, Color, Material, style);
     }
+
+    private protected override bool DrawKeptCut(DrawContext context)
+    {
+        // Effects that trace, slide or stripe the sprite would see the cut's edges, and a cut of a sliced, tiled or
+        // filled sprite would be cut again whenever it is stretched or filled.
+        if (
+            keptCut is null
+            || Mask is null
+            || Sprite is null
+            || style.Mode != DrawMode.Simple
+            || Material?.Effect is not (null or MaterialEffect.Plain or MaterialEffect.Hsb or MaterialEffect.Additive)
+        )
+            return false;
+        var area = Bounds;
+        var inside = MaskInteraction == MaskInteraction.VisibleInside;
+        if (keptCut.For(Sprite, area, style, Mask, Owner, inside) is not { } cut)
+            return false;
+        context.DrawSprite(cut, area, Color, Material, style with { FlipX = false, FlipY = false });
+        return true;
+    }
+
+    protected override void OnDestroyed() => keptCut?.Forget();
 }
