@@ -3,14 +3,13 @@ namespace Vantor.Game;
 // Founding, joining, leaving and running an alliance.
 public sealed partial class AllianceManager
 {
-    /// <param name="del">Gets the alliance, which it is to store, or else the reason.</param>
+    /// <param name="del">Gets the alliance, which it is to store, or else the reason; an answer without one gives neither.</param>
     public void JoinAlliance(Action<VnAlliance?, string>? del, int allianceId) =>
         SendForFirst<VnAlliance>(
             Post("/AllianceService/JoinAlliance")
                 .Key("allianceId", allianceId)
                 .Token()
                 .ReadsAchievements()
-                .Requires("Alliance")
                 .ParseErrorText("XML Parse Error. Check internet connection."),
             (error, alliance) =>
             {

@@ -133,6 +133,27 @@ public sealed class AllianceAnswerTests : GameTest
         );
     }
 
+    [Theory]
+    [InlineData("""<JoinAlliance><Alliance AllianceId="7" /></JoinAlliance>""", "7", "", 1)]
+    [InlineData("<JoinAlliance />", "", "", 1)]
+    [InlineData("""<JoinAlliance errorMessage="The fleet is full." />""", "", "The fleet is full.", 0)]
+    public void AJoinHandsOnWhateverAllianceTheAnswerHoldsAndOnlyARefusalTellsNoListener(
+        string answer,
+        string alliance,
+        string error,
+        int heard
+    )
+    {
+        var joined = 0;
+        Alliances.joinedAllianceDelegate += () => joined++;
+        Server.Answer("/AllianceService/JoinAlliance", answer);
+
+        var (fleet, text) = Await<(VnAlliance?, string)>(done =>
+            Alliances.JoinAlliance((fleet, text) => done((fleet, text)), 7)
+        );
+        Assert.Equal((alliance, error, heard), (fleet is null ? "" : $"{fleet.AllianceId}", text, joined));
+    }
+
     private (string Ids, bool UpToDate) Download(string answer)
     {
         Server.Answer(Ranking, answer);

@@ -37,4 +37,28 @@ public sealed class StationRoomJourneys
                 )
             );
         });
+
+    [Fact]
+    public void ADonatedCrewListThatNeverComesLetsTheCommanderOnAndTheNextOneIsListed() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+                player
+                    .AtShipLevel(3)
+                    .WithRoom(RoomType.Council)
+                    .InFleet("Night Watch", 0, AllianceMembership.Commander)
+                    .WithStarbase("Haven")
+            );
+            game.BoardStarbase();
+
+            game.Tolerate("(AllianceManager:DownloadAllianceDonatedCharacters)");
+            game.Network.Fail("ListCharactersGivenInAlliance", 503);
+            // The list's wait panel holds every press and the back key: only the failure takes it away.
+            game.Click("CrewButton");
+            game.WaitFor("(AllianceManager:DownloadAllianceDonatedCharacters) HTTP 503 Service Unavailable");
+            game.Click("Ok");
+            game.Network.Mend();
+            game.Click("CrewButton");
+            game.WaitFor("There are no donated crews currently available in this Fleet.");
+        });
 }
