@@ -1,3 +1,5 @@
+using System.Xml.Linq;
+
 namespace Vantor.Game.Tests;
 
 public sealed class MessageTests : GameTest
@@ -33,8 +35,23 @@ public sealed class MessageTests : GameTest
             );
 
         Assert.Equal((told, kept), (count, Messages.GetLatestMessageOfTypes(type, activity)?.MessageString));
+    }
+
+    // Every sign-in and reload forgets the messages before their lists come again.
+    [Fact]
+    public void ATournamentNoticeIsBackInTheInboxOnceItsListComesAgainAfterTheMessagesWereForgotten()
+    {
+        var list = XElement.Parse(
+            """<Messages><Message MessageId="5" MessageType="Tournament" ActivityType="Reward" Message="Your prize" /></Messages>"""
+        );
+        Messages.ParseXMLMessages(list);
+        Assert.Equal((1, true), (Messages.GetInboxMessages(), Messages.DoesUserHaveImportantMessage()));
+
         Messages.ClearAllMessages();
-        Assert.False(Messages.DoesUserHaveImportantMessage());
+        Assert.Equal(0, Messages.GetInboxMessages());
+        Messages.ParseXMLMessages(list);
+        Assert.Equal((1, true), (Messages.GetInboxMessages(), Messages.DoesUserHaveImportantMessage()));
+        Assert.Equal("Your prize", Messages.inboxMessageDict[5].MessageString);
     }
 
     [Fact]

@@ -80,7 +80,10 @@ public sealed partial class MessageManager : SingletonManager<MessageManager>
 
     public void RemoveMessage(MessageTable table, int messageId) => table.Remove(messageId);
 
-    /// <summary>Forgets one account's messages before the next signs in.</summary>
+    /// <summary>
+    /// Forgets one account's messages before the next signs in, the tournament and mission notices too, so that their
+    /// lists file them in the inbox again.
+    /// </summary>
     public void ClearAllMessages()
     {
         foreach (var type in Enum.GetValues<MessageType>())
