@@ -35,9 +35,10 @@ public class ShipyardJourneys
             var viewer = game.WaitFor<HullViewer>();
             var middle = viewer.Owner.ScreenRect().Center;
             game.MoveTo(middle);
+            // From the least scale, a hundredth for each notch.
             game.Scroll(30);
             game.Drag(middle, middle + new Vector2(150, 0));
-            Assert.Equal(3, viewer.Zoom);
+            Assert.Equal(0.5f, viewer.Zoom, 3);
             game.Screenshot("zoomed");
 
             game.Click("BuyShipButton");
@@ -207,7 +208,7 @@ public class ShipyardJourneys
             var before = picture.ScreenRect().Center;
             game.Drag(middle, middle + new Vector2(40, 0));
             game.Wait(0.5f);
-            Assert.Equal(1, viewer.Zoom);
+            Assert.Equal(0.2f, viewer.Zoom);
             Assert.InRange(picture.ScreenRect().Center.X - before.X, 20, 60);
         });
 

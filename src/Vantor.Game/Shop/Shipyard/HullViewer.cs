@@ -3,19 +3,16 @@ namespace Vantor.Game;
 /// <summary>A window on a hull's picture, which can be zoomed by wheel or pinch and dragged about.</summary>
 public sealed class HullViewer : Component
 {
-    // At the least zoom the whole hull just fits.
-    private const float ZoomMin = 1;
+    // The picture's scale, at the hull's own size in pixels; it opens at the least.
+    private const float ZoomMin = 0.2f;
     private const float ZoomMax = 3;
-    private const float ZoomPerNotch = 0.2f;
-    private const float ZoomPerPinchPixel = 0.01f;
+
+    // The scale gained for each notch of the wheel and for each pixel that a pinch spreads.
+    private const float ZoomSpeed = 0.01f;
     private const float SwapSeconds = 0.3f;
 
     // A new picture comes in from this far off, on the side the player browsed towards.
     private const float SwapOffset = 10000;
-    private const float Inset = 8;
-
-    /// <summary>The picture's scale at the least zoom, where the whole hull just fits.</summary>
-    private const float FittedScale = 0.2f;
 
     // How far the picture may be dragged from the middle, in hundredths of the screen per unit of its scale; the
     // height counts two thirds.
@@ -39,6 +36,7 @@ public sealed class HullViewer : Component
     public void Show(SpriteDesign? sprite, int fromSide = 0)
     {
         picture.Show(sprite);
+        picture.SetNativeSize();
         pan = Vector2.Zero;
         Owner.StopTweens();
         Owner.TweenValue(fromSide, 0, SwapSeconds, value => slide = value).Eased(Ease.OutStrong);
@@ -50,7 +48,7 @@ public sealed class HullViewer : Component
             .Grow()
             .Attach(out PointerTrigger trigger)
             .Set(_ =>
-                (trigger.Dragged, trigger.Scrolled) = (Drag, pointer => Zoom += pointer.ScrollDelta.Y * ZoomPerNotch)
+                (trigger.Dragged, trigger.Scrolled) = (Drag, pointer => Zoom += pointer.ScrollDelta.Y * ZoomSpeed)
             );
 
     protected override void OnFrame()
@@ -58,14 +56,12 @@ public sealed class HullViewer : Component
         if (Input.Touches is [var first, var second, ..])
         {
             var before = Vector2.Distance(first.Position - first.Delta, second.Position - second.Delta);
-            Zoom += (Vector2.Distance(first.Position, second.Position) - before) * ZoomPerPinchPixel;
+            Zoom += (Vector2.Distance(first.Position, second.Position) - before) * ZoomSpeed;
         }
-        var fitted = Vector2.Max(Vector2.Zero, Owner.Size - new Vector2(2 * Inset));
-        var scale = Zoom * FittedScale;
-        var onScreen = Screen.Size * new Vector2(MaxDragDistanceX, MaxDragDistanceY * HeightShare) * scale / 100;
+        var onScreen = Screen.Size * new Vector2(MaxDragDistanceX, MaxDragDistanceY * HeightShare) * Zoom / 100;
         var reach = Vector2.Abs(Owner.ScreenToLocal(onScreen) - Owner.ScreenToLocal(Vector2.Zero));
         pan = Vector2.Clamp(pan, -reach, reach);
-        picture.Size(fitted.X * Zoom, fitted.Y * Zoom);
+        picture.Owner.LocalScale = new(Zoom, Zoom, 1);
         picture.Owner.AnchoredPosition = pan + new Vector2(slide * SwapOffset, 0);
     }
 
