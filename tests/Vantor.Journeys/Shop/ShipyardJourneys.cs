@@ -82,6 +82,7 @@ public class ShipyardJourneys
             game.Wait(2);
             Assert.False(game.CanClick("BuyShipButton"));
             game.Screenshot("locked-hull");
+            game.ClicksLandWhereDrawn("shipyard");
             game.Click("PreviousShip");
             game.Network.Refuse("UpgradeShip", "The yard is closed.");
             var minerals = Ship.TotalMinerals;
@@ -203,7 +204,7 @@ public class ShipyardJourneys
             game.LaunchToShip();
             OpenShipyard(game);
             var viewer = game.WaitFor<HullViewer>();
-            var picture = viewer.GetComponentsInChildren<Image>().First(image => image.Owner != viewer.Owner).Owner;
+            var picture = viewer.Owner.Find("Hull")!;
             var middle = viewer.Owner.ScreenRect().Center;
             var before = picture.ScreenRect().Center;
             game.Drag(middle, middle + new Vector2(40, 0));

@@ -17,10 +17,12 @@ public class GuideJourneys
             Follow(game, LadderAchievementButtonClicked, AchievementGuideButtonClicked);
             game.WaitUntil(() => Guide.GetCurrentGuideAchievementDesign(out _) && Guide.Target is not null, 3);
 
-            (GuideType Type, GuideEvent[] Presses, GuideEvent Last)[] guides =
+            // The shipyard gives its build button no guide of its own, so the last step of buying a ship points at
+            // nothing.
+            (GuideType Type, GuideEvent[] Presses, GuideEvent? Last)[] guides =
             [
                 (GuideType.BuyCharacter, [ShopButtonClicked, ShopCrewCategoryClicked], ShopItemBuyButtonClicked),
-                (GuideType.BuyShip, [ShopButtonClicked, ShopShipCategoryClicked], ShopUpgradeButtonClicked),
+                (GuideType.BuyShip, [ShopButtonClicked, ShopShipCategoryClicked], null),
                 (
                     GuideType.BuyRoom,
                     [ShopButtonClicked, ShopRoomCategoryClicked, ShopItemClicked],
@@ -32,8 +34,11 @@ public class GuideJourneys
             {
                 Guide.StartGuide(DesignCatalog.Current.AchievementDesigns.First(goal => goal.GuideType == type));
                 Follow(game, presses);
-                WaitForArrow(game, last);
+                if (last is { } pointed)
+                    WaitForArrow(game, pointed);
                 game.Wait(1);
+                if (last is null)
+                    Assert.Equal((ShopUpgradeButtonClicked, null), (Guide.currentGuideEvent, Guide.Target));
                 game.Screenshot($"{type}");
                 while (MenuPanelController.IsMenuPanelOpen)
                 {

@@ -10,6 +10,7 @@ public sealed class HullViewer : Component
     // The scale gained for each notch of the wheel and for each pixel that a pinch spreads.
     private const float ZoomSpeed = 0.01f;
     private const float SwapSeconds = 0.3f;
+    private const string FrameSprite = "shipUpgradeDisplayFrame";
 
     // A new picture comes in from this far off, on the side the player browsed towards.
     private const float SwapOffset = 10000;
@@ -43,7 +44,12 @@ public sealed class HullViewer : Component
     }
 
     protected override SceneObject Build() =>
-        Well(Icon(out picture).Anchor(Alignment.Center))
+        Stack(
+                Picture(KitHooks.FindSprite(FrameSprite), 0, 0)
+                    .Set(frame => (frame.KeepAspect, frame.Mode) = (false, DrawMode.Sliced))
+                    .Fill(),
+                Icon(out picture).Named("Hull").Anchor(Alignment.Center)
+            )
             .Clip()
             .Grow()
             .Attach(out PointerTrigger trigger)

@@ -29,16 +29,26 @@ public sealed partial class ShipShopTab
     private SceneObject Showroom() =>
         Column(
                 viewer = Templates.Create<HullViewer>(),
-                previousButton = IconButton(Glyph.Left, PreviousShip)
+                previousButton = Arrow(PreviousShip, pointsLeft: true)
                     .Named("PreviousShip")
                     .Anchor(Alignment.BottomLeft, 4, 4),
-                nextButton = IconButton(Glyph.Right, NextShip).Named("NextShip").Anchor(Alignment.BottomRight, 4, 4),
+                nextButton = Arrow(NextShip, pointsLeft: false).Named("NextShip").Anchor(Alignment.BottomRight, 4, 4),
                 Button("Interior / Exterior", SwitchShipImage)
                     .Named("Interior")
                     .Small()
                     .Anchor(Alignment.TopRight, 4, 4)
             )
             .Grow();
+
+    // The arrow picture at its own size; the one to the previous hull is its mirror.
+    private static KitButton Arrow(Action onClick, bool pointsLeft)
+    {
+        var arrow = Icon(out var image);
+        image.SetImageSprite(SpriteManager.Instance.GetSpriteByKey("arrowEnemy"));
+        if (pointsLeft)
+            arrow.Owner.LocalScale = new(-1, 1, 1);
+        return Cell(onClick, arrow).Set(button => button.Faceless = true).Pad(0);
+    }
 
     private SceneObject Facts() =>
         Column(
@@ -68,10 +78,10 @@ public sealed partial class ShipShopTab
                 costs = Row().Gap(8),
                 Button(out buyButton, "Build", BuyShip)
                     .Primary()
+                    .Set(ShopParts.WearGreen)
                     .MinWidth(100)
                     .Named("BuyShipButton")
                     .Teaches(TutorialStep.TapShipUpgradeButton)
-                    .Guides(GuideEvent.ShopUpgradeButtonClicked)
             )
             .Gap(10);
 }

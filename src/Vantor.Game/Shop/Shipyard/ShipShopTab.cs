@@ -134,7 +134,7 @@ public sealed partial class ShipShopTab : Component
         nameText.Text = "Lv.{0} {1}".Translate(hull.ShipLevel, hull.ShipDesignName);
         descriptionText.Text = hull.ShipDescription;
         buildTimeText.Text = SharedManager.ConvertTimeToString(HullCatalogue.BuildSeconds(hull));
-        statRows.ShowStats(HullCatalogue.Compare(hull));
+        statRows.Refill(HullCatalogue.Compare(hull).Select(line => line.CreateRow(hullGauge: true)));
 
         var price = HullCatalogue.ShownPriceOf(hull);
         // A hull with nothing to pay shows one entry, free and with no icon.

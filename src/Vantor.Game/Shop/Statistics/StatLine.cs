@@ -46,10 +46,17 @@ public sealed record StatLine(string Title, string Value, float? Fill = null)
     public static float Ratio(double part, double whole) => whole > 0 ? (float)Math.Clamp(part / whole, 0, 1) : 0;
 
     /// <param name="pictured">A gauge drawn in the game's bar pictures rather than the kit's own.</param>
-    public StatRow CreateRow(bool pictured = false)
+    /// <param name="hullGauge">The shipyard's own bar pictures, whose second level takes the change's colour.</param>
+    public StatRow CreateRow(bool pictured = false, bool hullGauge = false)
     {
         var row = StatRow(iconKey: IconKey);
-        if (pictured && Fill is not null)
+        if (hullGauge && Fill is not null)
+            row.Pictured(
+                "upgradeShipDetailinfoBarFrame",
+                "upgradeShipDetailinfoBar",
+                "upgradeShipDetailinfoBar"
+            ).Pictures!.Level.Color = ChangeColor;
+        else if (pictured && Fill is not null)
             row.Pictured("statusBarBG", "statusBarShield", Change == StatChange.Loss ? "statusBarHP" : "upgradeBar");
         row.Show(Value, Fill, Preview).Height(16);
         (row.NameLabel.Text, row.Bar.PreviewColor) = (Title, ChangeColor);
