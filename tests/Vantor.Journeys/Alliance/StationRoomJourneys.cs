@@ -61,4 +61,39 @@ public sealed class StationRoomJourneys
             game.Click("CrewButton");
             game.WaitFor("There are no donated crews currently available in this Fleet.");
         });
+
+    // A member's lent crew member stored from the starbase reaches the station's list only once its teleport has played.
+    [Fact]
+    public void ALentCrewMemberStoredFromTheStarbaseIsListedOnceItsTeleportHasPlayed() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player
+                    .AtShipLevel(3)
+                    .WithRoom(RoomType.Council)
+                    .InFleet("Night Watch", 0, AllianceMembership.Commander)
+                    .WithStarbase("Haven");
+                player.WithCrew(level: 2);
+                var lent = player.Ship.VnMainCharacters.First(member => !member.IsCaptain);
+                lent.DeploymentDate = player.Store.Now;
+                var starbase = player.Fleet!.Starbase(player.Store)!;
+                starbase.TakeOnLoan(lent, player, starbase.Ship.GetRoomsByType(RoomType.Engine)[0]);
+            });
+            game.BoardStarbase();
+
+            var figure = Assert.Single(game.RoomOf(RoomType.Engine).friendlyCharactersInRoom);
+            var lent = figure.Character;
+            Assert.True(lent.IsBorrowedCrew);
+            game.Select(lent);
+            game.Click("Remove");
+            game.Wait(0.1f);
+            Assert.False(IsListed(lent));
+            game.WaitUntil(() => IsListed(lent), 5);
+        });
+
+    private static bool IsListed(VnCharacter member) =>
+        MainSceneUIManager.Instance!.inventoryCharacterList.Children.Any(tile =>
+            tile.GetComponent<CharacterEntity>() is { } figure && figure.Id == member.CharacterId
+        );
 }

@@ -68,12 +68,21 @@ public class CrewOrderJourneys
             placed.ShowStatsPanel();
             game.WaitUntil(() => !Scenes.FindAll<CharacterStatsPanel>().Any(card => card.Exists()));
 
-            // Whoever has been listed once is listed again.
+            // Whoever has been listed once is listed again, and as soon as it lands, while another is still on its way.
             game.Select(hands[0]);
             game.Click("Remove");
-            game.Wait(1.5f);
+            var stored = Time.Elapsed;
+            game.Wait(0.2f);
+            game.ClickAt(game.PointOn(hands[1]));
+            game.Wait(0.2f);
+            game.Click("Remove");
+            game.WaitUntil(() => Time.Elapsed > stored + 1.1f);
+            Assert.Equal((true, false), (IsListed(hands[0]), IsListed(hands[1])));
+            game.Wait(1);
+            Assert.True(IsListed(hands[1]));
             game.Carry(hands[0], game.TopOf(room));
-            Assert.Equal(room.Id, hands[0].RoomId);
+            game.Carry(hands[1], game.TopOf(room));
+            Assert.All(hands[..2], member => Assert.Equal(room.Id, member.RoomId));
 
             game.Carry(hands[1], Space);
             game.WaitFor("Fire Crew");

@@ -23,6 +23,28 @@ public class StockCapJourneys
             game.AgreesWithServer();
         });
 
+    // Stores left over full by a storage room taken away keep their minerals when a crew member is fired for more.
+    [Fact]
+    public void FiringForMineralsLeavesOverFullStoresAsTheyAre() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player.AtShipLevel(3).WithCrew(Rarity.Common, room: RoomType.Bedroom);
+                player.Ship.TotalMinerals = player.Ship.MineralCapacity + 500;
+            });
+            var hand = Ship.Characters.First(member => !member.IsCaptain);
+            var held = Ship.TotalMinerals;
+            game.Carry(hand, new(1000, 520));
+            game.WaitFor("Fire Crew");
+            game.Click("Yes");
+            game.WaitUntil(() =>
+                game.OnServer(player => player.Ship.GetCharacterbyCharacterId(hand.CharacterId)) is null
+            );
+            Assert.Equal(held, Ship.TotalMinerals);
+            game.AgreesWithServer();
+        });
+
     [Fact]
     public void ACanisterFillsTheTankToTheBrimAndNoFurther() =>
         Journey.Once(game =>

@@ -53,9 +53,14 @@ public sealed partial class MainSceneUIManager
         figure.OrNull()?.Owner.Destroy();
     }
 
-    private static void BeamAway(CharacterEntity figure)
+    private static void BeamAway(CharacterEntity figure, Action? beamed = null)
     {
-        CharacterEntity.PlayEffect("TeleportAnimationSent", figure.Owner.Position, figure.Owner.Parent);
+        CharacterEntity.PlayEffect(
+            "TeleportAnimationSent",
+            figure.Owner.Position,
+            figure.Owner.Parent,
+            endAction: beamed
+        );
         DiscardFigure(figure);
         figure.Character.RoomId = 0;
     }
@@ -99,18 +104,29 @@ public sealed partial class MainSceneUIManager
         }
         else if (UserManager.stationLogin)
         {
-            BeamAway(figure);
+            // The station's list takes the crew member once the teleport has played.
+            BeamAway(
+                figure,
+                () =>
+                {
+                    unborrowedCharacters.Add(CreateCrewTile(member));
+                    UpdateInventories(false, true, false);
+                }
+            );
             Ship.VnMainCharacters.Remove((VnMainCharacter)member);
-            unborrowedCharacters.Add(CreateCrewTile(member));
         }
         else
             figure.RemoveDonatedCrew(destroy: true, teleportTarget: null);
         CrewChanged();
     }
 
-    /// <summary>The crew list is rebuilt only once the last of the crew flying into it has landed.</summary>
+    /// <summary>
+    /// A crew member joins the list as it lands; the list is rebuilt only once the last of the crew flying into it has
+    /// landed.
+    /// </summary>
     private void AnimateCrewToInventoryUI(CharacterEntity figure)
     {
+        var member = figure.Character;
         numberOfAnimatingCrews++;
         SetInventoryEnable(false);
         FlyToHud(
@@ -120,6 +136,8 @@ public sealed partial class MainSceneUIManager
             () =>
             {
                 numberOfAnimatingCrews--;
+                if (!crewShelf.Tiles<CharacterEntity>().Any(tile => tile.Id == member.CharacterId))
+                    CreateCrewTile(member);
                 UpdateInventories(false, numberOfAnimatingCrews == 0, false);
                 SetInventoryEnable(true);
                 Controller.CheckCharacterCollections();
