@@ -28,12 +28,17 @@ public abstract partial class ItemInfoMenuPanel<TPanel> : MenuPanel
         ShowRewards(design);
     }
 
+    /// <summary>Whether the small picture takes its sprite's own size, where the general panel fits it to its box.</summary>
+    protected virtual bool ShowsIconAtOwnSize => false;
+
     /// <summary>Fills the header for a design: the item itself, or what it would become.</summary>
     public virtual void UpdateSelectionPanel(ItemDesign itemDesign)
     {
         titleText?.Text = itemDesign.ItemDesignName;
         itemTypeText.Text = itemDesign.ItemSubType.ToReadableString().Translate();
         itemIcon.Show(itemDesign.ImageSprite);
+        if (ShowsIconAtOwnSize)
+            itemIcon.SetNativeSize();
         enhanceContainer.Hidden(itemDesign.EnhancementType == EnhancementType.None);
         if (itemDesign.EnhancementType != EnhancementType.None)
             ShowStat(

@@ -16,6 +16,8 @@ public sealed class ItemOptionsMenuPanelChina : ItemOptionsMenuPanel<ItemOptions
     protected override VnMainItem? UsedStack =>
         vnResourceItem?.vnItem is { } item ? Ship.GetItemByItemId(item.ItemId) as VnMainItem : null;
 
+    protected override bool ShowsIconAtOwnSize => true;
+
     protected override bool OffersEquip => false;
 
     protected override bool AnnouncesEveryUse => false;
