@@ -37,7 +37,7 @@ public class BattleReportingJourneys
         });
 
     [Fact]
-    public void AVerifierReportsABattleThatEndsOrCannotBePlayedOnceAndAStallOnceForEachError() =>
+    public void AVerifierReportsABattleThatEndsOnceAndAStallOnceForEachErrorAndStartsAgainAtOneThatCannotBePlayed() =>
         Journey.Once(game =>
         {
             var record = BecomeVerifier(game);
@@ -67,6 +67,7 @@ public class BattleReportingJourneys
             Log.Error("Stalled again");
             record.Commands = "<UserCommands";
             Offer(game, record);
+            var logins = game.Network.Count("UserLogin");
             // Each of the two errors set a guard of its own, and each tells of the stall.
             AwaitReport(3, $"clientOutcomeType={(int)OutcomeType.Reviewing}&");
             Assert.Contains(
@@ -74,12 +75,10 @@ public class BattleReportingJourneys
                 game.Network.LastQuery(Report)
             );
 
-            const string Unplayable = "clientOutcomeType=8&clientEndFrame=0&";
-            AwaitReport(4, Unplayable);
-            record.DefendingShipXml = "";
-            Offer(game, record);
-            AwaitReport(5, Unplayable);
-            AwaitReport(6, Unplayable);
+            // A battle handed out that cannot be played is told as any other alert, which nobody is there to close
+            // while battles are verified: the game starts again, and the battle goes unreported.
+            game.WaitUntil(() => game.Network.Count("UserLogin") > logins, 25);
+            Assert.Equal(3, game.Network.Count(Report));
 
             void AwaitReport(int number, string saying)
             {

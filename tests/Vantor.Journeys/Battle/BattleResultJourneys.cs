@@ -80,6 +80,7 @@ public class BattleResultJourneys
             game.Tolerate("Unexpected end of file");
             game.WaitFor("An XML Parse error has occurred. Please try again.");
             Assert.True(game.Sees("Oops"));
+            Assert.True(AlertController.IsVersusScreenUp);
             game.Look("unreadable");
             game.Click("Ok");
             game.Wait(2);

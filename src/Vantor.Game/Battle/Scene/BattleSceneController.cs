@@ -158,19 +158,11 @@ public sealed partial class BattleSceneController : TempSingleton<BattleSceneCon
         );
     }
 
-    /// <summary>A battle that cannot be built is told under "Oops", and the scene stays where it is.</summary>
-    private void Abandon(string message)
-    {
-        if (
-            Configuration.BattleVerificationMode && Service is { replayId: 0, currentBattle: { isReplay: true } battle }
-        )
-        {
-            ReportUnplayable(battle);
-            return;
-        }
-        AlertController.ToggleVSTransitionScreen(false);
-        AlertController.ShowError(message);
-    }
+    /// <summary>
+    /// A battle that cannot be built is told under "Oops", and the scene stays where it is, the versus screen over it
+    /// as it came.
+    /// </summary>
+    private static void Abandon(string message) => AlertController.ShowError(message);
 
     private void AssetsLoaded(bool success, Action build)
     {
