@@ -30,14 +30,14 @@ public class BattleViewJourneys
                     SpriteManager.Instance.GetSpriteByKey(key)!.RenderSprite,
                     versus.SelfAndDescendants().First(node => node.Name == part).GetComponent<Image>()!.Sprite
                 );
-            // The two ships on it are plain pictures, without paint or shield.
+            // The two ships on it wear their paint on the hull alone, and no shield.
             var pictures = Scenes.FindAll<ShipCanvasEntity>();
             Assert.Equal(2, pictures.Count());
             Assert.All(
                 pictures,
                 picture =>
                     Assert.Equal(
-                        (null, null, null),
+                        (null, picture.Materials.Paint, null),
                         (picture.shipInterior.Material, picture.shipExterior.Material, picture.shipShield.Sprite)
                     )
             );

@@ -20,6 +20,8 @@ public class ShipViewCameraJourneys
             scene.SetCurrentScale(1.65f);
             game.Wait(1);
             Assert.Equal(0.5f, hull.Alpha, 0.01f);
+            // The hull's own picture takes the alpha as well as its group, so it is fainter than its skin.
+            Assert.Equal(0.5f, scene.playerShipEntity.shipExterior.Color.A, 0.01f);
 
             // The wheel over a counter of the HUD zooms, and a drag begun on it pans the ship.
             game.MoveTo(game.PointOf("RavuvezCounter"));

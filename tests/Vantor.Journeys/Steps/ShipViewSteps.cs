@@ -29,9 +29,9 @@ public static class ShipViewSteps
         view.CreateGridsNew(flip: flip, createGridObjects: view is ShipMainEntity);
         RoomManager.Instance.CreateRendererRooms(view, isMainSceneEntity: view is ShipMainEntity);
         view.InitializeShip();
-        view.CreateOrRefreshThrusters();
         if (flip)
             view.FlipShip();
+        view.CreateOrRefreshThrusters();
         view.ShowShip(showExterior: false);
         return view;
     }

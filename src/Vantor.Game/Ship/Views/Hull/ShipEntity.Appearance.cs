@@ -25,9 +25,11 @@ public abstract partial class ShipEntity
         ActivateAllModules();
     }
 
+    /// <summary>The hull's group and the hull picture itself both take the alpha, so the hull fades ahead of its skin.</summary>
     public virtual void SetShipExteriorOpacity(float alpha)
     {
         exSkinControlGroup.Alpha = alpha;
+        shipExterior.Color = shipExterior.Color.WithAlpha(alpha);
         SetShipSkinParticleOpacity(alpha);
     }
 
@@ -135,8 +137,6 @@ public abstract partial class ShipEntity
         foreach (var room in roomEntities.Where(view => view.Room is { IsStored: false }))
             room.Flip();
         characterEntities.ForEach(figure => figure.SwitchFacing(-1));
-        if (thrustAnimation is not null || engineDustParticles.Count > 0)
-            CreateOrRefreshThrusters();
     }
 
     /// <summary>Makes a new view show a ship.</summary>
@@ -147,7 +147,7 @@ public abstract partial class ShipEntity
         Owner.Size = new Vector2(ship.columns, ship.rows) * CellSize;
         Position = new(Owner.LocalPosition);
         shipInterior.Sprite = ship.Design.InteriorSprite?.RenderSprite;
-        // A ship drawn on a canvas is a plain picture: no paint, no shield and no second try at its hull.
+        // A ship drawn on a canvas takes its paint when it starts, and has no shield and no second try at its hull.
         var drawn = this is not ShipCanvasEntity;
         if (drawn)
             shipInterior.Material = shipExterior.Material = Materials.Mix(ship).Paint;

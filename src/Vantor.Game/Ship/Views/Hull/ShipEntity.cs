@@ -90,5 +90,18 @@ public sealed class ShipCanvasEntity : ShipEntity
         base.ShowShip(showExterior);
     }
 
+    protected override void OnStarted() => InitializeShipCanvasMaterials(this, VnShip);
+
+    /// <summary>Paints the hull and the skin in the ship's colours, the skin at the ship's skin opacity.</summary>
+    public static void InitializeShipCanvasMaterials(ShipEntity ship, VnShip model)
+    {
+        var materials = ShipMaterials.Of(model).Mix(model);
+        ship.shipExterior.Material = materials.Paint;
+        (ship.exteriorSkin.Material, ship.exteriorSkin.Color) = (
+            materials.Skin,
+            Color.White.WithAlpha(model.SkinOpacityValue)
+        );
+    }
+
     protected override SceneObject Build() => base.Build().AddComponent<SortingGroup>().Owner;
 }
