@@ -80,6 +80,18 @@ public class CrewFigureJourneys
                 figure.Position = new(index % 10 * 31 - 140, 56 - index / 10 * 44);
                 states[index](figure);
             }
+            // A list's figure keeps its merge badge, run down to nought, when the merge ends.
+            var listed = CharacterManager.Instance.CreateNonStandardCrew(
+                null,
+                stage,
+                new VnCharacter(DesignCatalog.Current.CharacterDesigns.First())
+                {
+                    Level = 3,
+                    AvailableDate = ServerClock.Now.AddSeconds(2),
+                }
+            );
+            listed.Owner.LocalPosition = new(108, -70, 0);
+            listed.StartMergeTimer();
             game.Wait(0.3f);
             game.Screenshot("line-up");
 
@@ -87,6 +99,7 @@ public class CrewFigureJourneys
             Assert.False(merging.Head.IsShown);
             game.Wait(3.5f);
             game.Screenshot("capsule");
+            Assert.True(listed is { IsUI: true, notification: not null });
             game.WaitUntil(() => merging is { shouldWander: true, controlGroup.Alpha: 1, notification: null }, 5);
             Assert.True(merging.Head.IsShown);
 

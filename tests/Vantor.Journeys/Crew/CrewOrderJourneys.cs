@@ -250,6 +250,16 @@ public class CrewOrderJourneys
             game.Click("ItemsButton");
             game.WaitFor("WEP");
         });
+        journey.Play(game =>
+        {
+            // A sort stored outside the list gives way to any pick, the entry shown included.
+            Preferences.SetInt("LastCrewSortType", 20);
+            game.FindsTheSameShip();
+            game.Click("CrewButton");
+            game.Click("CrewChoice");
+            game.Click("ORD");
+            Assert.Equal(0, Preferences.GetInt("LastCrewSortType"));
+        });
     }
 
     [Fact]

@@ -153,11 +153,8 @@ public partial class CharacterEntity
 
     public void StartMergeTimer() => CountDown(Character.AvailableDate, MergeTimerExpired);
 
-    public virtual void MergeTimerExpired()
-    {
-        DestroyNotification();
-        SetMergeState(false);
-    }
+    /// <summary>The badge stays at nought; only the ship's figure, which steps out of a capsule, takes it away.</summary>
+    public virtual void MergeTimerExpired() => SetMergeState(false);
 
     /// <summary>While merging, an egg stands in the figure's place.</summary>
     public virtual void SetMergeState(bool state)

@@ -34,6 +34,7 @@ public sealed class CharacterMainEntity : CharacterEntity
     /// <summary>The new crew member steps out of a capsule.</summary>
     public override void MergeTimerExpired()
     {
+        DestroyNotification();
         base.MergeTimerExpired();
         MainSceneController.Instance?.SetFocusTarget(Owner, animate: true, 0.8f, refocusOnShip: true);
         controlGroup.Alpha = 0;

@@ -49,8 +49,8 @@ public sealed class PetEntity : GameEntity
         // A pet that covers its rectangle, as a list's does, takes the picture's own size.
         if (Owner.SpriteView.FitsRect && picture is not null)
             Owner.Size = new(picture.Width, picture.Height);
-        // The pet stands beside the point it follows, by half the size it is drawn at.
-        spritePosOffset = new Vector2(picture?.Width ?? 0, picture?.Height ?? 0) * DrawnScale / 2;
+        // The pet stands beside the point it follows, by half the size it is drawn at, on the side it faces now.
+        spritePosOffset = new Vector2(picture?.Width ?? 0, picture?.Height ?? 0) * Owner.LocalScale.XY() / 2;
         CharacterEntity.Loop(Owner, Animation);
     }
 

@@ -20,7 +20,8 @@ public sealed class InventoryShelf
         Scroller = ScrollRow(out var list).MinHeight(LeastHeight).Hidden();
         List = list;
         Controls = Row(
-                Dropdown(out dropdown, index => Pick(choiceKey, index), [.. choices.Select(Word)])
+                Dropdown(out dropdown, null, [.. choices.Select(Word)])
+                    .Set(made => made.Picked = index => Pick(choiceKey, index))
                     .MinWidth(52)
                     .Named($"{name}Choice"),
                 IconButton(Glyph.Right, Next).Named($"{name}NextChoice"),
@@ -87,6 +88,7 @@ public sealed class InventoryShelf
     // Sorts, filters and orders are translated by their short names, which stand as they are without a translation.
     private static string Word(string key) => key.Translate();
 
+    /// <summary>Every pick sorts or filters and is remembered, even of the entry already shown.</summary>
     private void Pick(string key, int index)
     {
         unknownChoice = null;
