@@ -34,7 +34,7 @@ public sealed class VnSticker
     public static string Write(IEnumerable<VnSticker> stickers) => string.Join('|', stickers);
 
     /// <summary>
-    /// Reads a ship's stickers. The minus sign of a negative number after a separator is kept apart from the
+    /// Reads a ship's stickers, blanks taken out. The minus sign of a negative number after a separator is kept apart from the
     /// separators first; an entry that does not fit the form (empty, without "@", with fewer than two numbers or one that
     /// does not read) is left out.
     /// </summary>
@@ -43,7 +43,7 @@ public sealed class VnSticker
         if (string.IsNullOrWhiteSpace(text))
             return [];
         List<VnSticker> stickers = [];
-        foreach (var entry in text.Replace(" ", "").Split('|'))
+        foreach (var entry in string.Concat(text.Where(letter => !char.IsWhiteSpace(letter))).Split('|'))
         {
             if (entry.Replace("@-", "@|").Split('@') is not [var id, var place, ..])
                 continue;
@@ -70,10 +70,11 @@ public sealed class VnSticker
 
     public override string ToString() => $"{itemDesignId}@{Plain(xPos)}-{Plain(yPos)}-{Plain(Scale)}";
 
-    // The invariant text, with an exponent written out in digits: a reader would take its minus sign for a separator.
+    // Seven significant digits in the invariant text, with no zeros at the end of a fraction and an exponent written
+    // out in digits: a reader would take its minus sign for a separator.
     private static string Plain(float value)
     {
-        var text = value.ToString(CultureInfo.InvariantCulture);
+        var text = value.ToString("G7", CultureInfo.InvariantCulture);
         var exponentAt = text.IndexOf('E');
         if (exponentAt < 0)
             return text;

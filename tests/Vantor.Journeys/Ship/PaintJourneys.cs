@@ -185,6 +185,35 @@ public class PaintJourneys
         });
 
     [Fact]
+    public void AStickerMovedWhoseSaveIsRefusedIsWhereTheServerKeepsItAfterCancel() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player.PastTutorial().AtShipLevel(3);
+                player.WithResearch(design => design.ResearchDesignId is ShipColorPickerPanel.StickerResearchId);
+                player.WithItem(ItemSubType.Sticker, 1);
+                var sticker = DesignCatalog.Current.ItemDesigns.First(design =>
+                    design.ItemSubType == ItemSubType.Sticker
+                );
+                player.Ship.StickerString = $"{sticker.ItemDesignId}@0-0-1";
+            });
+            OpenPaint(game);
+            var handle = game.PointOf("StickerDragArea");
+            game.Drag(handle, handle + new Vector2(40, 20));
+            game.Wait(0.5f);
+            game.Network.Refuse("UpdateShipStickers", "The glue is dry.");
+            game.Click("PaintSave");
+            game.WaitFor("The glue is dry.");
+            game.Click("OK");
+            game.Click("PaintCancel");
+            game.WaitUntil(() => !ShipColorPickerPanel.isAlive, 10);
+            game.Network.Mend();
+            Assert.Equal(game.OnServer(player => player.Ship.StickerString), Ship.StickerString);
+            game.AgreesWithServer();
+        });
+
+    [Fact]
     public void TheGoldleafItemUnlocksTheBridgesGoldLook() =>
         Journey.Once(game =>
         {

@@ -51,13 +51,19 @@ public sealed class ShipRecordTests : Shipyard
     [InlineData("101@10--20-0.1|7@1-2--3", "101@10--20-0.2|7@1-2-0.2")]
     [InlineData("101 @ 10 - 20", "101@10-20-1")]
     [InlineData("1@1E-05-2-1", "")]
-    [InlineData("1@0.0000038146973-0-1", "1@0.0000038146973-0-1")]
+    [InlineData("1@0.0000038146973-0-1", "1@0.000003814697-0-1")]
     [InlineData("|junk|5@3|6@1-2-9|", "6@1-2-5")]
-    [InlineData("7@3.14159274-0.1-1", "7@3.1415927-0.1-1")]
-    [InlineData("7@12.345678-0-1", "7@12.345678-0-1")]
+    // Seven significant digits, none of them a zero at the end of a fraction.
+    [InlineData("7@3.14159274-0.1-1", "7@3.141593-0.1-1")]
+    [InlineData(
+        "7@0.33333334--40.123456-1.2345678|8@0.00005-123456.79-1.5000",
+        "7@0.3333333--40.12346-1.234568|8@0.00005-123456.8-1.5"
+    )]
     [InlineData("7@-0.00005--40-2", "7@-0.00005--40-2")]
     [InlineData("7@1e30--3.4E38-1", "7@1000000000000000000000000000000--340000000000000000000000000000000000000-1")]
-    [InlineData("7@12345678-0-1", "7@12345678-0-1")]
+    [InlineData("7@12345678-0-1", "7@12345680-0-1")]
+    // Every kind of blank goes, also one that stands before a minus sign.
+    [InlineData("7@\t-1.5-2-1|8@3-\t-4-2\n", "7@-1.5-2-1|8@3--4-2")]
     [InlineData("101@+5-2|102@1,5-2|-7@1-2|2147483647@1-2", "101@5-2-1|102@15-2-1|-7@1-2-1|2147483647@1-2-1")]
     public void StickersAreReadLenientlyAndWrittenPlainly(string text, string written) =>
         Assert.Equal(written, new VnShip { StickerString = text }.StickerString);

@@ -12,7 +12,11 @@ public sealed class StickerDesignSelection : Component
         var design = item.ItemDesign;
         var cell = Cell(
                 place,
-                Column(Picture(design?.ImageSprite?.RenderSprite, 28, 28), Caption("").Center().Bold()).Center()
+                Column(
+                        Picture(design?.ImageSprite?.RenderSprite, 28, 28).Set(image => image.SetNativeSize()),
+                        Caption("").Center().Bold()
+                    )
+                    .Center()
             )
             .Named(design?.ItemDesignName ?? "Sticker")
             .Size(44, 48);

@@ -107,7 +107,7 @@ public abstract partial class ShipEntity
             sticker.Owner.Name + "Shadow",
             stickerLayer,
             SortingLayers.Exterior,
-            HullOrder.Stickers
+            HullOrder.StickerShadow
         );
         (view.Sprite, view.Color) = (sticker.spriteView.Sprite, Color.Red);
         (view.MaskInteraction, view.Mask) = (MaskInteraction.VisibleOutside, hullMask);

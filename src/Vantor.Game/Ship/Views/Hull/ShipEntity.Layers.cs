@@ -8,7 +8,11 @@ public abstract partial class ShipEntity
         public const int Hull = 0;
         public const int SecondSkin = 1;
         public const int Skin = 2;
-        public const int Stickers = 3;
+
+        // The stickers share the skin's order and are drawn over it by lying later in the hull; the red copy of a
+        // sticker being edited shows only beyond the hull.
+        public const int Stickers = 2;
+        public const int StickerShadow = 1;
         public const int Flag = 4;
         public const int Turrets = 5;
         public const int Particles = 6;
