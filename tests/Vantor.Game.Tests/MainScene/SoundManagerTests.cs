@@ -17,8 +17,11 @@ public class SoundManagerTests : GameTest
             Sounds.PlaySound("laser.ogg", volMod: 0.5f);
             SoundManager.PlayClick();
         }
-        // The first laser had to be loaded by its bare name, so it plays without its factor.
-        Assert.Equal([.. Enumerable.Repeat(0.25f, 7), 0.5f, 0.5f], Playing.Select(source => source.Volume).Order());
+        // The first laser had to be loaded by its bare name, so it plays without its factor; every click plays.
+        Assert.Equal(
+            [.. Enumerable.Repeat(0.25f, 7), .. Enumerable.Repeat(0.5f, 9)],
+            Playing.Select(source => source.Volume).Order()
+        );
 
         Run(1);
         Sounds.ResetSoundMemoryPool();
@@ -91,6 +94,36 @@ public class SoundManagerTests : GameTest
 
         Assert.Equal([Sounds.musicSource], Playing);
         Assert.Equal(("Win", 1), (Sounds.musicSource.Clip!.Name, Sounds.musicSource.Volume));
+    }
+
+    [Fact]
+    public void ATrackStillLoadingComesInOnceLoadedWhateverWasAskedMeanwhile()
+    {
+        Sounds.PlayMusic("Battle");
+        Assert.True(
+            SpinWait.SpinUntil(
+                () =>
+                {
+                    Step();
+                    return Playing.Exists(source => source.Clip!.Name == "Battle");
+                },
+                10_000
+            )
+        );
+        Run(2.5);
+
+        Sounds.PlayMusic("BattlePass");
+        Sounds.PlayMusic("Battle");
+        Assert.True(
+            SpinWait.SpinUntil(
+                () =>
+                {
+                    Step();
+                    return Sounds.musicSource.Clip?.Name == "BattlePass";
+                },
+                10_000
+            )
+        );
     }
 
     [Fact]

@@ -9,7 +9,6 @@ public sealed partial class SoundManager
 
     private readonly Dictionary<string, Task<AudioClip?>> musicAudioClipDict = [];
     private AudioSource newSource = null!;
-    private Routine? pendingTrack;
     private Tween? fadeOut;
     private Tween? fadeIn;
 
@@ -25,8 +24,7 @@ public sealed partial class SoundManager
         // A track that has to be loaded first comes in at its usual loudness and pace.
         if (!loaded)
             (volMod, transitionOverride) = (1, 0);
-        StopRoutine(pendingTrack);
-        pendingTrack = StartRoutine(
+        StartRoutine(
             PlayOnceLoaded(fileKey, track, volMod, transitionOverride > 0 ? transitionOverride : transitionTime)
         );
     }

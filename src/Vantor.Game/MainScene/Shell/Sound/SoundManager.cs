@@ -14,7 +14,6 @@ public sealed partial class SoundManager : SingletonManager<SoundManager>
     private readonly List<AudioSource> soundPool = [];
     private readonly Dictionary<string, AudioClip> soundAudioClipDict = [];
     private float soundVolume = 1;
-    private long lastClickFrame = -1;
     private AudioSource? speechSource;
 
     public static void PlayClick() => Instance.PlaySound(ClickSound);
@@ -47,7 +46,7 @@ public sealed partial class SoundManager : SingletonManager<SoundManager>
     )
     {
         EffectsRequested++;
-        if (!EffectsAreAudible() || IsRepeatedClick(fileKey))
+        if (!EffectsAreAudible())
             return null;
         var source = GetAvailableSound();
         var file = FileManager.Instance.GetFileByName(fileKey);
@@ -140,16 +139,6 @@ public sealed partial class SoundManager : SingletonManager<SoundManager>
 
     private bool EffectsAreAudible() =>
         !Configuration.BattleVerificationMode && (soundVolume = Preferences.GetFloat(SoundVolumeKey, 1)) > 0;
-
-    // A control clicks by itself, and so may the handler it runs.
-    private bool IsRepeatedClick(string fileKey)
-    {
-        if (fileKey != ClickSound)
-            return false;
-        var repeated = lastClickFrame == Time.FrameCount;
-        lastClickFrame = Time.FrameCount;
-        return repeated;
-    }
 
     private AudioClip? EffectOf(VnFile file) =>
         Cached(soundAudioClipDict, file.AwsFilename) ?? LoadEffect(file.AwsFilename, file);
