@@ -154,7 +154,15 @@ public class InventoryDragJourneys
             );
             var (engine, reactor) = (game.RoomOf(RoomType.Engine), game.RoomOf(RoomType.Reactor));
             game.Click("ItemsButton");
-            Lift(game, ItemTile(ItemSubType.Module), game.TopOf(engine), "fitting");
+            // A module goes to the room a cell below where it is held: just inside the engine's foot, not the engine.
+            game.Lift(game.PointOf(ItemTile(ItemSubType.Module)));
+            game.GlideTo(game.OnScreen(engine.Owner.Position + new Vector3(0, 4 - engine.Owner.Size.Y / 2, 0)));
+            Assert.False(engine.roomTargetingOverlay!.ActiveSelf);
+            game.GlideTo(game.TopOf(engine));
+            game.Screenshot("fitting");
+            Assert.True(engine.roomTargetingOverlay.ActiveSelf);
+            game.Release();
+            game.AgreesWithServer();
             Lift(game, ItemTile(ItemSubType.Module), game.TopOf(engine), "full");
             game.WaitFor("This room has reached maximum Module capacity.");
             game.Click("Ok");
@@ -199,13 +207,25 @@ public class InventoryDragJourneys
                     .WithItem(ItemSubType.EquipmentWeapon)
                     .WithItem(ItemSubType.SpeedUpConstruction)
                     .WithStocks(3000)
+                    .WithCrew(Rarity.Elite, 2, RoomType.Reactor)
             );
             var (captain, engine) = (Ship.PlayerVnCharacter!, game.RoomOf(RoomType.Engine));
+            game.Wait(3);
+            var onDuty = game.ShipView.characterEntities.Where(figure => figure.Character.RoomId != 0).ToList();
+            var (first, last) = (onDuty[0], onDuty[^1]);
             game.Click("ItemsButton");
             // The tile's button cannot be used while the tile is held, and can again once it is let go.
             var weapon = ItemTile(ItemSubType.EquipmentWeapon).GetComponent<EquipmentInventoryItem>()!;
             game.Lift(game.PointOf(weapon));
             Assert.False(weapon.IsButtonInteractable);
+            // The outline that a crew member showed while hovered stays when one before it in the list is hovered.
+            game.GlideTo(game.PointOn(last.Character));
+            game.MoveTo(game.PointOn(last.Character));
+            game.Wait(0.1f);
+            var shown = last.Leg.OutlineColor;
+            game.MoveTo(game.PointOn(first.Character));
+            game.Wait(0.1f);
+            Assert.Equal(shown, last.Leg.OutlineColor);
             game.GlideTo(game.PointOn(captain));
             game.MoveTo(game.PointOn(captain));
             game.Release();

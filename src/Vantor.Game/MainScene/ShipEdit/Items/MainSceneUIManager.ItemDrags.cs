@@ -81,12 +81,14 @@ public sealed partial class MainSceneUIManager
             picture: design.ImageSprite
         );
         Attach(picture.Owner, picture.Bounds.Size, Color.Clear);
+        // An item from the inventory goes to the room one cell below where it is held.
         if (design.ItemSubType == ItemSubType.Module)
-            CarryToRoom(_ => true, room => EndItemDrag(() => DropModule(item, room)));
+            CarryToRoom(_ => true, room => EndItemDrag(() => DropModule(item, room)), below: GameEntity.CellSize);
         else if (design.ItemSubType == ItemSubType.SpeedUpConstruction)
             CarryToRoom(
                 room => room.Room!.ConstructionTimeRemaining > 0,
-                room => EndItemDrag(() => DropSpeedUp(item, room))
+                room => EndItemDrag(() => DropSpeedUp(item, room)),
+                below: GameEntity.CellSize
             );
         else
             CarryToCrew(item);
@@ -159,9 +161,9 @@ public sealed partial class MainSceneUIManager
             return;
         }
         var (room, seconds) = (view.Room!, item.ItemDesign.EnhancementValue);
-        if (room is { RoomStatus: RoomStatus.Building or RoomStatus.Upgrading, UpgradeToRoomDesign: { } target })
+        if (room.RoomStatus is RoomStatus.Building or RoomStatus.Upgrading)
             room.ConstructionStartDate = room.ConstructionStartDate.AddSeconds(
-                -(seconds > 0 ? seconds : target.ConstructionTime + FinishingMarginSeconds)
+                -(seconds > 0 ? seconds : room.Design.ConstructionTime + FinishingMarginSeconds)
             );
         item.Quantity--;
         if (this.OrNull() is not { } hud)
@@ -172,24 +174,33 @@ public sealed partial class MainSceneUIManager
 
     private void CarryToCrew(VnMainItem item)
     {
-        Carry(Hover, Drop);
-
-        // Those who can wear the item stand out, and the one under the pointer shows whether it would be taken.
-        void Hover()
-        {
-            var hovered = item.QuantityAvailable > 0 ? CrewUnderPointer : null;
+        // Those who can wear the item stand out for the whole carry.
+        if (item.CanBeWorn)
             foreach (var figure in CrewOnDuty)
             {
-                var takesIt = item.CanBeWorn ? CanWear(figure.Character, item) : IsUsedOnCrew(item);
-                if (item.CanBeWorn)
+                var fits = CanWear(figure.Character, item);
+                figure.SetPartsColor(fits ? Color.White : Color.Gray, includeAccessory: false);
+                figure.SetBorderState(fits);
+            }
+        Carry(Hover, Drop);
+
+        // The one under the pointer shows whether it would take the item; those before it in the list are outlined
+        // as their group again, and those after it keep what they showed.
+        void Hover()
+        {
+            if (item.QuantityAvailable < 1)
+                return;
+            var hovered = CrewUnderPointer;
+            foreach (var figure in CrewOnDuty)
+            {
+                if (figure != hovered)
                 {
-                    figure.SetPartsColor(takesIt ? Color.White : Color.Gray, includeAccessory: false);
-                    figure.SetBorderState(takesIt);
-                }
-                if (figure == hovered)
-                    figure.OverrideGroupColor(takesIt ? CharacterPartBorderColor.Green : CharacterPartBorderColor.Red);
-                else
                     figure.ApplyGroupColor();
+                    continue;
+                }
+                var takesIt = item.CanBeWorn ? CanWear(figure.Character, item) : IsUsedOnCrew(item);
+                figure.OverrideGroupColor(takesIt ? CharacterPartBorderColor.Green : CharacterPartBorderColor.Red);
+                break;
             }
         }
 

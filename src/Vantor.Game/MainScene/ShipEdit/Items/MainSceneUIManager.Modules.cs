@@ -7,8 +7,13 @@ public sealed partial class MainSceneUIManager
 
     private ModuleEntity? SelectedModule => selectedObject?.GetComponent<ModuleEntity>();
 
-    private static RoomMainEntity? RoomUnderPointer =>
-        ShipView.GetRoomEntityAtPosition(ShipView.roomLayer.InverseTransformPoint(PointerOnShip));
+    private static RoomMainEntity? RoomUnderPointer => RoomBelowPointer(0);
+
+    /// <param name="drop">How far below the pointer, in the ship's units, the room is looked for.</param>
+    private static RoomMainEntity? RoomBelowPointer(float drop) =>
+        ShipView.GetRoomEntityAtPosition(
+            ShipView.roomLayer.InverseTransformPoint(PointerOnShip) - new Vector3(0, drop, 0)
+        );
 
     public void ModuleInputEvent(ModuleEntity module, PointerEventType type, PointerEvent pointer)
     {
@@ -142,13 +147,14 @@ public sealed partial class MainSceneUIManager
     }
 
     /// <summary>Carries what is attached, marking the room under the pointer if it <paramref name="accepts"/>.</summary>
-    private void CarryToRoom(Predicate<RoomMainEntity> accepts, Action<RoomMainEntity?> drop)
+    /// <param name="below">How far below the pointer the room is looked for.</param>
+    private void CarryToRoom(Predicate<RoomMainEntity> accepts, Action<RoomMainEntity?> drop, float below = 0)
     {
         RoomMainEntity? target = null;
         Carry(
             hover: () =>
             {
-                var hovered = RoomUnderPointer is { } room && accepts(room) ? room : null;
+                var hovered = RoomBelowPointer(below) is { } room && accepts(room) ? room : null;
                 if (hovered == target)
                     return;
                 target?.roomTargetingOverlay?.SetActive(false);
