@@ -47,6 +47,17 @@ public sealed class HeldAnswerTests : GameTest
             false
         ),
         ["player"] = ("/UserService/GetCurrentUser", () => UserManager.Instance.GetCurrentUser(), false),
+        // A letter's goods go to its caller, and a fleet gift's answer carries no player.
+        ["letter"] = (
+            "/MessageService/CollectReward2",
+            () => MessageManager.Instance.collectRewardFromMessage(5, null),
+            false
+        ),
+        ["fleet gift"] = (
+            "/MessageService/CollectGiftReward",
+            () => MessageManager.Instance.CollectGiftRewardFromFleet(5, null),
+            true
+        ),
         ["challenge"] = (
             "/ChallengeService/JoinChallenge2",
             () => ChallengeManager.Instance.JoinChallenge(1, null),
@@ -108,7 +119,7 @@ public sealed class HeldAnswerTests : GameTest
         RunUntil(() => Server.Held == 0 && NetworkActivity.InFlight == 0);
         Run(0.5);
 
-        Assert.Equal((name, 115, takesStacks ? 125 : 95), (name, User.Credits, Gas));
+        Assert.Equal((name, name == "fleet gift" ? 95 : 115, takesStacks ? 125 : 95), (name, User.Credits, Gas));
     }
 
     [Fact]

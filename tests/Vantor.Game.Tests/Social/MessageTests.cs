@@ -129,10 +129,11 @@ public sealed class MessageTests : GameTest
     }
 
     [Fact]
-    public void OnlyTheLatestMarketQueryIsDelivered()
+    public void TheLatestFilteredQuerysReceiverTakesEveryFilteredAnswerAndAPlainListLeavesIt()
     {
+        const string market = "/MessageService/ListActiveMarketplaceMessages5";
         Server.Answer(
-            "/MessageService/ListActiveMarketplaceMessages5",
+            market,
             """<ListActiveMarketplaceMessages><Messages><Message MessageId="1" MessageType="Market"/></Messages></ListActiveMarketplaceMessages>"""
         );
         List<Rarity> delivered = [];
@@ -144,19 +145,67 @@ public sealed class MessageTests : GameTest
                 _ => delivered.Add(rarity)
             );
         Run(1);
-
-        Assert.Equal([Rarity.Hero], delivered);
+        Assert.Equal([Rarity.Hero, Rarity.Hero], delivered);
         Assert.Empty(Messages.marketMessageDict);
 
+        delivered.Clear();
         Messages.ListActiveMarketplaceMessagesFromServerBySubType(
             ItemSubType.Module,
             new(),
             null,
-            _ => delivered.Clear()
+            _ => delivered.Add(Rarity.None)
         );
         Messages.ListActiveMarketplaceMessagesFromServerBySubType(ItemSubType.None, new(), null, null);
         Run(1);
-        Assert.Equal((1, 1), (delivered.Count, Messages.marketMessageDict.Count));
+        Assert.Equal([Rarity.None], delivered);
+        Assert.Single(Messages.marketMessageDict);
+
+        // Only the channel lists, and the letters, hear of a list that never came.
+        Server.Answer(market, "", status: 503);
+        Server.Answer("/MessageService/ListMessagesForChannelKey", "", status: 503);
+        List<string> told = [];
+        VnsDownloadCompletionHandler Heard(string list) => new((_, _, _, _) => told.Add(list));
+        Messages.ListActiveMarketplaceMessagesFromServerBySubType(ItemSubType.None, new(), Heard("market"), null);
+        Messages.ListActiveMarketplaceMessagesFromServerBySubType(ItemSubType.Module, new(), Heard("search"), null);
+        Messages.ListMessagesInChannelFromServer("public-en", Heard("channel"));
+        Run(1);
+        Assert.Equal(["channel"], told);
+    }
+
+    [Fact]
+    public void ACaptainWithoutAFleetAsksForTheChannelOfFleetNoneAndHearsTheRefusal()
+    {
+        UserManager.Instance.user.AllianceId = 0;
+        Server.Answer(
+            "/MessageService/ListMessagesForChannelKey",
+            """<ListMessagesForChannelKey errorMessage="You cannot read that channel." />"""
+        );
+        var (message, success, _) = AwaitDownload(done => Messages.FetchAnnouncementMessages(new SceneObject("Hud"), done));
+
+        Assert.Equal(("You cannot read that channel.", false), (message, success));
+        Assert.Contains(
+            Server.Requests,
+            request =>
+                request.Path == "/MessageService/ListMessagesForChannelKey"
+                && request.Query.Contains("channelKey=alliance-0")
+        );
+    }
+
+    [Fact]
+    public void AReplayIsSharedWithAFormOfItsOwnAndItsWordsEscapedInTheQuery()
+    {
+        Server.Answer("/MessageService/ShareReplayFriend", "<ShareReplayFriend />");
+        Assert.Null(Await<VnServerMessage?>(done => Messages.ShareFriendReplay(4, "a & b", 9, done)));
+
+        var request = Server.Requests.Single(sent => sent.Path == "/MessageService/ShareReplayFriend");
+        var token = ServerConnection.Instance.AccessToken();
+        Assert.Equal(
+            (
+                $"?toUserId=4&message=a%20%26%20b&battleId=9&accessToken={token}",
+                $"toUserId=4&message=a+%26+b&battleId=9&accessToken={token}"
+            ),
+            (request.Query, request.Body)
+        );
     }
 
     [Fact]

@@ -83,7 +83,8 @@ internal sealed partial class RandomPlayer
     // refuses it, and the gift waits for the ship's next stay. An item's use page stays on its crew member after a use,
     // and a second use that the crew member has no need of any more is the server's to refuse. A voucher's use page
     // stays on a room still being built after the last voucher, and its use button still asks: the server refuses an
-    // item that the client, too, counts none left of.
+    // item that the client, too, counts none left of. A captain without a fleet asks for the fleet's channel all the
+    // same, and the server refuses it.
     private string NoteRefusal(string answer)
     {
         if (CrewItemUsed().IsMatch(answer))
@@ -103,6 +104,7 @@ internal sealed partial class RandomPlayer
             && !IsCollectedThroughAnotherCopy(refusal)
             && !IsCombinedFromAnEarlierCount(refusal)
             && !IsAttackedAfterItsCallingOff(refusal)
+            && !IsFleetChannelWithoutAFleet(refusal)
         )
             findings.Add($"The server refuses {refusal.Groups["operation"]}: {refusal.Groups["reason"]}");
         return answer;
@@ -231,6 +233,12 @@ internal sealed partial class RandomPlayer
         && game.Network.Count(Rejection) > 0
         && HttpUtility.ParseQueryString(game.Network.LastQuery(Rejection))["battleId"] is { } called
         && called == HttpUtility.ParseQueryString(game.Network.LastQuery("/BattleService/AcceptBattle4"))["battleId"];
+
+    // A captain without a fleet still asks for the channel of fleet 0, which the server refuses.
+    private static bool IsFleetChannelWithoutAFleet(Match refusal) =>
+        (refusal.Groups["operation"].Value, refusal.Groups["reason"].Value)
+            == ("ListMessagesForChannelKey", "You cannot read that channel.")
+        && UserManager.Instance.user.AllianceId == 0;
 
     private const string BattleOver = "That battle is over.";
     private const string Rejection = "/BattleService/RejectBattle2";

@@ -65,4 +65,23 @@ public sealed class ChatFormJourneys
             Assert.Equal(1, game.Network.Count("SendPrivateMessage"));
             game.Look("blank-line-refused");
         });
+
+    [Fact]
+    public void APublicChannelOfAnotherLanguageLetsTheCaptainOnWhenItsLinesNeverCome() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(3));
+            game.OpenChat();
+            game.Click("ChannelDropdown");
+            game.Click("ChannelSettings");
+            game.Tolerate("(MessageManager:DownloadMessages)");
+            game.Network.Fail("ListMessagesForChannelKey", 503);
+            game.Click("French");
+            // The change of channel holds the wait panel, and every press with it, until its list is over.
+            game.WaitUntil(() => game.Network.Count("ListMessagesForChannelKey") > 0 && !game.Sees("Please wait..."));
+            game.Network.Mend();
+            game.Click("ChannelDropdown");
+            game.Click("GlobalChannel");
+            game.Look("channel-lost");
+        });
 }

@@ -77,6 +77,14 @@ public sealed partial class ServerCall
             handler?.Invoke(MessageOf(outcome), outcome.Error is null, CodeOf(outcome), SourceOf(outcome))
         );
 
+    /// <summary>Tells the handler of an answer, a refusal too; a call that got none completes nothing.</summary>
+    public Routine SendIfAnswered(VnsDownloadCompletionHandler? handler) =>
+        SendForOutcome(outcome =>
+        {
+            if (outcome.Answered)
+                handler?.Invoke(MessageOf(outcome), outcome.Error is null, CodeOf(outcome), SourceOf(outcome));
+        });
+
     /// <summary>A download handler is told of a failure; a plain one only hears that the call is over.</summary>
     public Routine SendAndComplete(CompletionHandler? handler) =>
         handler is VnsDownloadCompletionHandler download ? Send(download) : SendForOutcome(_ => handler?.Invoke());

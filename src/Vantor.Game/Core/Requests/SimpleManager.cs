@@ -47,6 +47,10 @@ public abstract partial class SimpleManager : Component
     public ServerCall Post(string path, [CallerMemberName] string operation = "") =>
         new(this, path, NewPostForm, $"{GetType().Name}:{operation}");
 
+    /// <summary>Begins a POST whose form holds only the fields that the call adds, without the shared first one.</summary>
+    public ServerCall PostOwnForm(string path, [CallerMemberName] string operation = "") =>
+        new(this, path, [], $"{GetType().Name}:{operation}");
+
     /// <summary>
     /// Sends one request, a POST when there is a form, and calls one of the two callbacks. An answer that carries the
     /// server's refusal still goes to <paramref name="requestAction"/>. Operations use <see cref="ServerCall"/> instead.

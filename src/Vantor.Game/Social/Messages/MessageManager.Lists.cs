@@ -8,21 +8,18 @@ public sealed partial class MessageManager
     private const string MarketBySubType = "/MessageService/ListActiveMarketplaceMessages5";
     private const int WholeInbox = 10_000;
 
-    private int latestMarketQuery;
+    /// <summary>The receiver of the latest filtered market query, which takes every filtered answer that comes.</summary>
+    private Action<List<VnMessage>>? currentMarketQueryAction;
 
+    /// <summary>
+    /// A channel's handler is told of a list that never came as well, as a window waits on it: the public chat's change
+    /// of language holds the wait panel until then.
+    /// </summary>
     public void ListMessagesInChannelFromServer(string channelKey, VnsDownloadCompletionHandler? del) =>
         Download(Get("/MessageService/ListMessagesForChannelKey").Key("channelKey", channelKey).Token(), del);
 
-    public void ListAllianceMessagesFromServer(VnsDownloadCompletionHandler? del)
-    {
-        // Without a fleet there is no fleet channel to read, and nothing in it to count.
-        if (Player.AllianceId == 0)
-        {
-            del?.Invoke();
-            return;
-        }
+    public void ListAllianceMessagesFromServer(VnsDownloadCompletionHandler? del) =>
         ListMessagesInChannelFromServer(ChannelNames.Alliance(Player.AllianceId), del);
-    }
 
     public void ListPrivateMessagesFromServer() => Download(Get("/MessageService/ListPrivateMessages").Token(), null);
 
@@ -57,9 +54,7 @@ public sealed partial class MessageManager
             .Key("currencyType", CurrencyType.Unknown)
             .Key("itemDesignId", 0)
             .Key("userId", 0);
-        // The plain list supersedes a search that is still on its way.
-        latestMarketQuery++;
-        Download(call.Token(), del);
+        Download(call.Token(), del, completesUnanswered: false);
     }
 
     public void ListActiveMarketplaceMessagesFromServerByCategory(
@@ -84,16 +79,8 @@ public sealed partial class MessageManager
     public void FetchInboxMessages(SceneObject? target, VnsDownloadCompletionHandler? del) =>
         FetchIfNone(GetInboxMessages(), done => ListSystemMessageFromServer(0, WholeInbox, done), target, del);
 
-    public void FetchAnnouncementMessages(SceneObject? target, VnsDownloadCompletionHandler? del)
-    {
-        // Without a fleet there is no fleet channel to ask about.
-        if (Player.AllianceId == 0)
-        {
-            del?.Invoke();
-            return;
-        }
+    public void FetchAnnouncementMessages(SceneObject? target, VnsDownloadCompletionHandler? del) =>
         FetchIfNone(GetAnnouncementMessages(), ListAllianceMessagesFromServer, target, del);
-    }
 
     private static void FetchIfNone(
         int count,
@@ -113,8 +100,20 @@ public sealed partial class MessageManager
             );
     }
 
-    private void Download(ServerCall call, VnsDownloadCompletionHandler? del, string name = DownloadName) =>
-        call.Named(name).ReadsList<VnMessage>("Messages", messages => AddMessages(messages, isPusher: false)).Send(del);
+    /// <param name="completesUnanswered">Whether the handler is told of a call that got no answer.</param>
+    private void Download(
+        ServerCall call,
+        VnsDownloadCompletionHandler? del,
+        string name = DownloadName,
+        bool completesUnanswered = true
+    )
+    {
+        call.Named(name).ReadsList<VnMessage>("Messages", messages => AddMessages(messages, isPusher: false));
+        if (completesUnanswered)
+            call.Send(del);
+        else
+            call.SendIfAnswered(del);
+    }
 
     private void Query(
         ServerCall call,
@@ -123,22 +122,15 @@ public sealed partial class MessageManager
         Action<List<VnMessage>>? endAction
     )
     {
-        var query = ++latestMarketQuery;
+        currentMarketQueryAction = endAction;
         call.Named("MessageManager:DownloadQueryMessages")
             .Key("rarity", ItemManager.RarityEnumString(filter.Rarity))
             .Key("userId", filter.OwnListings ? Player.Id : 0)
             .Key("currencyType", filter.CurrencyType)
             .Key("itemDesignId", filter.ItemDesignId)
             .Token()
-            .ReadsList<VnMessage>("Messages", Deliver)
-            .Send(del);
-
-        void Deliver(List<VnMessage> listings)
-        {
-            // A late answer belongs to filters that the player has since changed.
-            if (query == latestMarketQuery)
-                endAction?.Invoke(listings);
-        }
+            .ReadsList<VnMessage>("Messages", listings => currentMarketQueryAction?.Invoke(listings))
+            .SendIfAnswered(del);
     }
 }
 

@@ -72,7 +72,7 @@ public sealed partial class MessageManager
         Action<VnServerMessage?>? endAction
     ) =>
         ShareReplay(
-                Post("/MessageService/SendAllianceReplay").Key("allianceId", allianceId),
+                PostOwnForm("/MessageService/SendAllianceReplay").Key("allianceId", allianceId),
                 nameof(ShareAllianceReplay),
                 message,
                 battleId
@@ -81,7 +81,7 @@ public sealed partial class MessageManager
 
     public void ShareFriendReplay(int toUserId, string message, int battleId, Action<VnServerMessage?>? endAction) =>
         ShareReplay(
-                Post("/MessageService/ShareReplayFriend").Key("toUserId", toUserId),
+                PostOwnForm("/MessageService/ShareReplayFriend").Key("toUserId", toUserId),
                 nameof(ShareFriendReplay),
                 message,
                 battleId
