@@ -131,8 +131,11 @@ public sealed class FriendTests : GameTest
             tab.AcceptFriendRequest();
         else
             tab.DeclineFriendRequest();
-        RunUntil(() => Friends.Count == 0);
-        RunUntil(() => Scenes.FindAll<Label>().Any(label => label.Text == "Ann has taken her request back."), 5);
+        RunUntil(() => Server.Requests.Any(request => request.Path == "/UserService/ListFriends"));
+        Run(1);
+        Assert.Empty(Friends);
+        // The refusal itself goes unsaid.
+        Assert.DoesNotContain(Scenes.FindAll<Label>(), label => label.Text == "Ann has taken her request back.");
     }
 
     [Fact]

@@ -106,6 +106,30 @@ public sealed class ChannelJourneys
             game.WaitForPush(() => heard.Count > 0);
         });
 
+    [Fact]
+    public void AFleetChannelStillWaitingIsLeftByAnUnsubscribeOfItsKindAndASubscribedOneGoes() =>
+        Journey.Once(game =>
+        {
+            var fleet = 0;
+            game.SignInWithoutScenes(player => fleet = Enlisted(player, "Night Watch"));
+            Messages.BlockInboxAlertMessages = true;
+            // The fleet's channel waits for the player's own, whose signature is refused.
+            game.Network.Refuse("PusherAuth", "The server says no.");
+            Pusher.SetupPusher();
+            game.WaitForPush(() => Pusher.ConnectionState == ChannelConnectionState.Connected);
+            game.Step(5);
+            var name = ChannelNames.Alliance(fleet);
+            Assert.False(Pusher.Channels.Single(channel => channel.Name == name).IsSubscribed);
+            Pusher.UnsubscribeFromChannel(PusherManager.PusherChannelType.Alliance);
+            Assert.Contains(Pusher.Channels, channel => channel.Name == name);
+
+            game.Network.Mend();
+            game.WaitForPush(() => Pusher.Channels.All(channel => channel.IsSubscribed));
+            Assert.Equal(1, game.Server.Channels.ListenersOf(name));
+            Pusher.UnsubscribeFromChannel(PusherManager.PusherChannelType.Alliance);
+            Assert.DoesNotContain(Pusher.Channels, channel => channel.Name == name);
+        });
+
     private static int Enlisted(Player player, string fleetName)
     {
         var fleet = Fleet.Found(player.Store, new VnAlliance { AllianceName = fleetName });

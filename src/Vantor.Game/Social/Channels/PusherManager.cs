@@ -101,9 +101,9 @@ public sealed class PusherManager : SingletonManager<PusherManager>
     {
         var names = channelType switch
         {
-            PusherChannelType.Alliance => HeldNames(ChannelNames.AlliancePrefix),
-            PusherChannelType.User => HeldNames(ChannelNames.UserPrefix),
-            PusherChannelType.Battle => HeldNames(ChannelNames.BattlePrefix),
+            PusherChannelType.Alliance => SubscribedNames(ChannelNames.AlliancePrefix),
+            PusherChannelType.User => SubscribedNames(ChannelNames.UserPrefix),
+            PusherChannelType.Battle => SubscribedNames(ChannelNames.BattlePrefix),
             _ => NamesOf(channelType, null),
         };
         Array.ForEach(names, UnsubscribeFromChannel);
@@ -138,6 +138,14 @@ public sealed class PusherManager : SingletonManager<PusherManager>
 
     private string[] HeldNames(string part) =>
         [.. Channels.Select(channel => channel.Name).Where(name => name.Contains(part))];
+
+    // A channel still waiting for its subscription is left to it.
+    private string[] SubscribedNames(string part) =>
+        [
+            .. Channels
+                .Where(channel => channel.IsSubscribed && channel.Name.Contains(part))
+                .Select(channel => channel.Name),
+        ];
 
     private ChannelClient NewClient()
     {

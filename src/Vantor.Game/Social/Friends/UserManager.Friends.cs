@@ -68,15 +68,13 @@ public sealed partial class UserManager
         About(friendUserId, "/UserService/CancelFriendRequest").Token().Send(RestoreRefusedAnswer);
 
     /// <summary>
-    /// The callers change the list before the answer, so a refusal says why and reads the list back as the server
-    /// holds it.
+    /// The callers change the list before the answer, so a call that did not go through reads the list back as the
+    /// server holds it.
     /// </summary>
     private void RestoreRefusedAnswer(VnServerMessage? error)
     {
-        if (error is null)
-            return;
-        AlertController.ShowError(error.Message);
-        GetFriends(null);
+        if (error is not null)
+            GetFriends(null);
     }
 
     public void UnIgnoreUser(int friendUserId) => About(friendUserId, "/UserService/UnignoreUser").Token().Send();
