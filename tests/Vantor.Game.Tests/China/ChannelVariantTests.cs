@@ -25,6 +25,7 @@ public class ChannelVariantTests : GameTest
             { "none", 200, "", null, null },
             { "other", 200, "", null, "old" },
             { "same", 200, """{"Code":1,"token":"new"}""", true, "new" },
+            { "same", 200, """{"Code":1}""", true, "" },
             { "same", 200, """{"Code":0,"Msg":"过期"}""", false, "old" },
             { "same", 500, """{"Code":1,"token":"new"}""", false, "old" },
             { "same", 200, "<html>", false, "old" },
@@ -87,6 +88,7 @@ public class ChannelVariantTests : GameTest
     [InlineData(new[] { "vantor", "player-7 tok" }, "HallLogin", "player-7", "tok", true)]
     [InlineData(new[] { "vantor" }, "WebLogin", null, null, false)]
     [InlineData(new[] { "vantor", "player-7", "tok" }, "WebLogin", null, null, false)]
+    [InlineData(new[] { "vantor", "player-7 " }, "HallLogin", "player-7", "", true)]
     public void TheLauncherNamesThePlayerOnItsCommandLineAndWithoutItTheLoginFails(
         string[] arguments,
         string type,
@@ -155,7 +157,7 @@ public class ChannelVariantTests : GameTest
     [Theory]
     [InlineData("choose")]
     [InlineData("close")]
-    public void ThePublishersPaymentChoiceShowsTheYuanAndEndsTheOrderNotPaid(string how)
+    public void ThePublishersPaymentChoiceShowsTheYuanAndClosesWithNoResult(string how)
     {
         var channel = Make<LantidePhoneSDK>();
         List<bool> ended = [];
@@ -171,8 +173,21 @@ public class ChannelVariantTests : GameTest
         else
             choice.HandleClose();
         Run(2);
-        Assert.Equal([false], ended);
+        Assert.Empty(ended);
         Assert.False(PanelOpen<LtBankPayPanel>());
+    }
+
+    [Fact]
+    public void TheLaunchersPurchaseGoesNoFurtherThanTheServersCheck()
+    {
+        Server.Answer("/UserService/CanMakePurchase", "<CanMakePurchase />");
+        var channel = Make<PellixPC_SDK>();
+        List<bool> ended = [];
+        channel.PaymentEnded += ended.Add;
+        channel.Purchase(0, 1, 648, "500ravuvez", "7|0|1", null);
+        RunUntil(() => Server.Requests.Any(request => request.Path.StartsWith("/UserService/CanMakePurchase")));
+        Run(2);
+        Assert.Empty(ended);
     }
 
     [Fact]

@@ -24,6 +24,7 @@ public class LantidePanelTests : GameTest
     {
         Server.Answer("/sdk/login/login4PC.php", """{"Code":1,"token":"t"}""");
         var panel = Open<LtLoginPanel>(LtLoginPanel.PanelName);
+        panel.SetLoginCallBack(panel.AccountLogin);
         (panel.loginEmailTextField.Text, panel.loginPasswordTextField.Text) = (account, "pw");
 
         panel.ConfirmLogin();
@@ -38,6 +39,48 @@ public class LantidePanelTests : GameTest
         }
         Assert.Equal(type, (int)Assert.Single(sent)["accountType"]!);
         Assert.Equal("t", BaseChannelSDK.Instance.GetToken());
+    }
+
+    // The panel's own handling of the reply runs only when a caller hands it over.
+    [Fact]
+    public void AnAccountLoginWithoutAReceiverHandsItsReplyToNobody()
+    {
+        Server.Answer("/sdk/login/login4PC.php", """{"Code":1,"token":"t"}""");
+        var panel = Open<LtLoginPanel>(LtLoginPanel.PanelName);
+        (panel.loginEmailTextField.Text, panel.loginPasswordTextField.Text) = ("captain", "pw");
+
+        panel.ConfirmLogin();
+        RunUntil(() => Server.Requests.Any(request => request.Path == "/sdk/login/login4PC.php"));
+        Run(2);
+        Assert.Null(BaseChannelSDK.Instance.GetToken());
+        Assert.True(panel.Owner.ActiveInHierarchy);
+    }
+
+    // Tab works under an alert, and the back key while the request runs.
+    [Fact]
+    public void TheKeysMoveUnderAnAlertAndCancelWhileTheRequestRuns()
+    {
+        var panel = Open<LtLoginPanel>(LtLoginPanel.PanelName);
+        AlertController.ShowAlert("Oops", "Busy.");
+        Run(1);
+        var focused = panel.loginEmailTextField.IsFocused;
+        Press(KeyCode.Tab);
+        Assert.NotEqual(focused, panel.loginEmailTextField.IsFocused);
+
+        AlertController.HideAlert();
+        panel.SetInteractable(false);
+        Run(1);
+        panel.BackButtonPressed();
+        Run(1);
+        Assert.Null(MenuPanelController.GetOpenMenuPanelOfType<LtLoginPanel>());
+    }
+
+    private void Press(KeyCode key)
+    {
+        InputFeed.KeyDown(key);
+        Run(0.1);
+        InputFeed.KeyUp(key);
+        Run(0.1);
     }
 
     public static TheoryData<string[], string[]> Registrations =>
@@ -107,6 +150,7 @@ public class LantidePanelTests : GameTest
 
     [Theory]
     [InlineData("""{"Code":1,"token":"phone-token"}""", "token")]
+    [InlineData("""{"Code":1}""", "blank")]
     [InlineData("""{"Code":2}""", "check")]
     [InlineData("""{"Code":0,"Msg":"验证码错误"}""", "refused")]
     public void APhoneLoginHandsOnItsTokenOrAsksForTheRealName(string reply, string outcome)
@@ -120,7 +164,15 @@ public class LantidePanelTests : GameTest
         panel.OnClickButtonLogin();
         Run(2);
 
-        Assert.Equal(outcome == "token" ? ["phone-token"] : [], tokens);
+        Assert.Equal(
+            outcome switch
+            {
+                "token" => ["phone-token"],
+                "blank" => [""],
+                _ => [],
+            },
+            tokens
+        );
         var check = MenuPanelController.GetOpenMenuPanelOfType<LtAuthenticationPanel>();
         Assert.Equal(outcome == "check", check is not null);
         Assert.Equal(outcome == "check" ? "13812345678" : null, check?.phoneNumber);

@@ -79,9 +79,9 @@ public sealed class LtAuthenticationPanel : LtPanel
         if (success)
         {
             var (code, reply) = LantideChannel.ReadReply(message);
-            if (code == 1 && reply?["token"]?.ToString() is { Length: > 0 } token)
+            if (code == 1)
             {
-                del?.Invoke(token);
+                del?.Invoke(reply?["token"]?.ToString() ?? "");
                 if (lastPanel.Exists())
                     lastPanel.Owner.SetActive(false);
                 Owner.SetActive(false);

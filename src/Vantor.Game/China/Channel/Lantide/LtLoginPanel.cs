@@ -63,7 +63,7 @@ public sealed class LtLoginPanel : LtPanel
         }
         loginEmailErrorText.Text = loginPasswordErrorText.Text = "";
         SetInteractable(false);
-        UserManager.Instance.LoginExistingLtAccount(account, loginPasswordTextField.Text, type, del ?? AccountLogin);
+        UserManager.Instance.LoginExistingLtAccount(account, loginPasswordTextField.Text, type, del);
     }
 
     public void CloseLoginPanel()
@@ -94,9 +94,9 @@ public sealed class LtLoginPanel : LtPanel
         if (!success)
             return;
         var (code, reply) = LantideChannel.ReadReply(message);
-        if (code == 1 && reply?["token"]?.ToString() is { Length: > 0 } token)
+        if (code == 1)
         {
-            BaseChannelSDK.Instance.SetToken(token);
+            BaseChannelSDK.Instance.SetToken(reply?["token"]?.ToString() ?? "");
             SharedManager.ClearPrefVersionNumbers();
             HandleClose();
             return;
@@ -113,14 +113,14 @@ public sealed class LtLoginPanel : LtPanel
         if (!success)
             return;
         var (code, reply) = LantideChannel.ReadReply(message);
-        if (code != 1 || reply?["token"]?.ToString() is not { Length: > 0 } token)
+        if (code != 1)
         {
             Oops(reply?["Msg"]?.ToString() ?? "", isError: true);
             if (ffr.Exists())
                 ffr.loginErrorText.Text = "Registration Failed.".Translate() + " " + "Please try again.".Translate();
             return;
         }
-        BaseChannelSDK.Instance.SetToken(token);
+        BaseChannelSDK.Instance.SetToken(reply?["token"]?.ToString() ?? "");
         SharedManager.ClearPrefVersionNumbers();
         if (del is null)
             return;

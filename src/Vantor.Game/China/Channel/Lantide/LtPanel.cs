@@ -2,7 +2,7 @@ namespace Vantor.Game;
 
 /// <summary>
 /// What the publisher's account panels share: Tab moves between the two main fields, Return confirms, Escape
-/// cancels (also from within a field), and the panel takes no input while its request runs.
+/// cancels (also from within a field), and the panel's controls take no input while its request runs.
 /// </summary>
 public abstract class LtPanel : MenuPanel
 {
@@ -37,8 +37,6 @@ public abstract class LtPanel : MenuPanel
 
     protected override void OnFrame()
     {
-        if (AlertController.IsOptionalAlertOpen() || !IsInteractable)
-            return;
         if (!Input.GetKeyDown(KeyCode.Tab))
             return;
         if (FirstField.IsFocused)
@@ -48,11 +46,7 @@ public abstract class LtPanel : MenuPanel
     }
 
     /// <summary>The back key presses the panel's own button for it.</summary>
-    public override void BackButtonPressed()
-    {
-        if (IsInteractable)
-            EscapeButton.Clicked?.Invoke();
-    }
+    public override void BackButtonPressed() => EscapeButton.Clicked?.Invoke();
 
     /// <summary>The time and signature of a request to the publisher's server.</summary>
     protected static (string Time, string Sign) Signed(string word, params string[] fields)

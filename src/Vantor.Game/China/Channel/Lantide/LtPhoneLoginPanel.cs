@@ -110,10 +110,10 @@ public sealed class LtPhoneLoginPanel : LtPanel
             var (code, reply) = LantideChannel.ReadReply(message);
             if (code == 2)
                 OpenAuthenticationPanel();
-            else if (code == 1 && reply?["token"]?.ToString() is { Length: > 0 } token)
+            else if (code == 1)
             {
                 BaseChannelSDK.Instance.SetPhoneNumber(phoneNumber);
-                del?.Invoke(token);
+                del?.Invoke(reply?["token"]?.ToString() ?? "");
                 Owner.SetActive(false);
             }
             else

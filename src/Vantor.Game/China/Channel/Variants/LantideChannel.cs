@@ -33,10 +33,7 @@ public abstract class LantideChannel : BaseChannelSDK
         }
     }
 
-    /// <summary>
-    /// Offers the publisher's two ways to pay. Neither leads to a payment yet, so a choice, or closing the choice,
-    /// ends the order as not paid.
-    /// </summary>
+    /// <summary>Offers the publisher's two ways to pay. Neither leads to a payment yet, and no result comes back.</summary>
     public override void Purchase(
         int promotionDesignId,
         int productDesignId,
@@ -47,25 +44,19 @@ public abstract class LantideChannel : BaseChannelSDK
     )
     {
         VnsDebug.Log($"Purchase {amount} {desc} {ext}");
-        PayCallBack = callback ?? PayCallBack;
-        (_amount, _desc, _ext) = (amount, desc, ext);
         payPanel = MenuPanelController.Open<LtBankPayPanel>(
             LtBankPayPanel.PanelName,
             panel => panel.InitializeInfo(wxP_Android, wxP_Android, amount)
         );
-        if (payPanel is null)
-            InvokePayCallBack(false);
-        else
-            payPanel.Closed = () => EndOrder();
+        (_amount, _desc, _ext) = (amount, desc, ext);
     }
 
-    /// <summary>The player's choice of a way to pay.</summary>
+    /// <summary>The player's choice of a way to pay, which only closes the choice.</summary>
     public void wxP_Android(int type)
     {
         VnsDebug.Log($"wxP_Android {type}");
         if (payPanel.Exists())
             payPanel.HandleClose();
-        EndOrder();
     }
 
     /// <summary>Completes a channel login with the publisher's token.</summary>
@@ -73,14 +64,5 @@ public abstract class LantideChannel : BaseChannelSDK
     {
         SetToken(token);
         SharedManager.ClearPrefVersionNumbers();
-    }
-
-    // The choice and the panel's closing both end the order; whichever comes first does.
-    private void EndOrder()
-    {
-        if (payPanel is null)
-            return;
-        payPanel = null;
-        InvokePayCallBack(false);
     }
 }

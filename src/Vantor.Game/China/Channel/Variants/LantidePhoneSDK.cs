@@ -54,12 +54,12 @@ public sealed class LantidePhoneSDK : LantideChannel
         }
         VnsDebug.Log("ReloadLoginResult");
         var (code, reply) = ReadReply(message);
-        if (code == 1 && reply?["token"]?.ToString() is { Length: > 0 } token)
+        if (code == 1)
         {
-            AccountLogin(token);
+            AccountLogin(reply?["token"]?.ToString() ?? "");
             return;
         }
-        var reason = reply?["Msg"]?.ToString() ?? "An error has occurred.".Translate();
+        var reason = reply is null ? "An error has occurred.".Translate() : reply["Msg"]?.ToString() ?? "";
         AlertController.ShowAlert("Oops".Translate(), reason);
         InvokeLoginCallBack(false, reason);
     }

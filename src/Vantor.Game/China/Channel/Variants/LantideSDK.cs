@@ -39,14 +39,15 @@ public sealed class LantideSDK : LantideChannel
             return;
         VnsDebug.Log("AccountLogin");
         var (code, reply) = ReadReply(message);
-        if (code != 1 || reply?["token"]?.ToString() is not { Length: > 0 } token)
+        if (code != 1)
         {
             AlertController.ShowAlert("Oops".Translate(), reply?["Msg"]?.ToString() ?? "", isError: true);
             if (loginPanel.Exists())
                 loginPanel.ShowAccountError("Login Failed.".Translate() + " " + "Please try again.".Translate());
             return;
         }
-        _ = reply["toURL"]?.ToString();
+        var token = reply?["token"]?.ToString() ?? "";
+        _ = reply?["toURL"]?.ToString();
         TakeToken(token);
         if (LoginCallBack is null)
             return;

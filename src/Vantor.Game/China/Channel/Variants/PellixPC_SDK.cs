@@ -50,7 +50,7 @@ public sealed class PellixPC_SDK : BaseChannelSDK
     public override bool Login(Action<bool, string?>? loginCallBack)
     {
         LoginCallBack = loginCallBack ?? LoginCallBack;
-        if (!string.IsNullOrEmpty(GetPlatformUserID()) && !string.IsNullOrEmpty(GetToken()))
+        if (GetPlatformUserID() is not null && GetToken() is not null)
             InvokeLoginCallBack(true, null);
         else
             InvokeLoginCallBack(false, "Please start the game from the Pellix launcher.".Translate());
@@ -81,10 +81,7 @@ public sealed class PellixPC_SDK : BaseChannelSDK
     public void ConfirmPurchase(int promotionDesignId, int productDesignId) =>
         UserManager.Instance.ConfirmPurchase(promotionDesignId, productDesignId, PurchaseConfirmed);
 
-    /// <summary>The launcher takes no payment from the game, so the order ends with the server's check.</summary>
-    public void PurchaseConfirmed(VnServerMessage? error)
-    {
+    /// <summary>The launcher takes no payment from the game, so the order goes no further than the server's check.</summary>
+    public void PurchaseConfirmed(VnServerMessage? error) =>
         VnsDebug.Log($"PurchaseConfirmed {error?.Message} {_Amount} {_Desc} {_Ext}");
-        InvokePayCallBack(false);
-    }
 }
