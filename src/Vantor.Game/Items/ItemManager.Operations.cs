@@ -22,13 +22,15 @@ public sealed partial class ItemManager
         where T : VnItem, new()
     {
         List<T> items = [];
+        // A ship's text carries the names its player gave, and a crew member may be named after the error word
+        // itself: only an error attribute fails a ship.
         var reader = new AnswerReader("ListItemsOfAShip") { FailsOnAnyError = true };
         reader.Add(name, element => () => items.Add(VnObject.Deserialize<T>(element)));
         var error = reader.Read(webRequest);
         // An answer that breaks off hands on the items read before the fault, with the failure.
         del?.Invoke(
             error is null || reader.Unreadable ? items : null,
-            error?.Message ?? ReadItemsSuccess,
+            error?.Message.Trim() ?? ReadItemsSuccess,
             error is null
         );
     }
@@ -38,7 +40,7 @@ public sealed partial class ItemManager
         where T : VnItem, new()
     {
         List<T> items = [];
-        var call = Get("/ItemService/ListItemsOfAShip").Token().ClientDate().Reads<T>(items.Add).FailsOnAnyError();
+        var call = Get("/ItemService/ListItemsOfAShip").Token().ClientDate().Reads<T>(items.Add).FailsOnErrorWord();
         call.SendForOutcome(outcome =>
         {
             // Any answer counts, a refusal or an unreadable one too; only a lost connection does not.

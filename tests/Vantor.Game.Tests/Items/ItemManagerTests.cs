@@ -106,27 +106,53 @@ public class ItemManagerTests : GameTest
         Assert.Equal((1, 2), (held.Quantity, Ship.Items.Length));
     }
 
+    // The word errorMessage anywhere fails the whole answer, with the first errorMessage attribute's text, trimmed.
     [Theory]
-    [InlineData("""<List><Items><Item ItemId="1" Note="errorMessage" /></Items><Item ItemId="2" /></List>""", 2, true)]
-    [InlineData("""<List errorMessage="No."><Item ItemId="1" /></List>""", null, false)]
+    [InlineData(
+        """<List><Items><Item ItemId="1" Note="errorMessage" /></Items><Item ItemId="2" /></List>""",
+        null,
+        false,
+        ""
+    )]
+    [InlineData("""<List><Item ItemId="1" /><Inner errorMessage="  No.  " /></List>""", null, false, "No.")]
     [InlineData(
         """<List><Item ItemId="1" /><Item ItemId="2" /><Item ItemId="x" /><Item ItemId="4" /><Item ItemId="5" /></List>""",
         2,
-        false
+        false,
+        AnswerReader.DefaultParseError
     )]
+    [InlineData("""<List><Item ItemId="1" /></List>""", 1, true, "ReadItems Success")]
     public void AnyAnswerCountsAsDownloadedAndABrokenListHandsOnTheItemsBeforeTheFault(
         string answer,
         int? count,
-        bool success
+        bool success,
+        string message
     )
     {
         Server.Answer("/ItemService/ListItemsOfAShip", answer);
 
-        var (items, succeeded) = Await<(List<VnMainItem>?, bool)>(done =>
-            Items.DownloadItems<VnMainItem>(new(Items, (list, _, ok, _) => done((list, ok))))
+        var (items, said, succeeded) = Await<(List<VnMainItem>?, string, bool)>(done =>
+            Items.DownloadItems<VnMainItem>(new(Items, (list, text, ok, _) => done((list, text, ok))))
         );
 
-        Assert.Equal((count, success, true), (items?.Count, succeeded, Items.downloaded));
+        Assert.Equal((count, message, success, true), (items?.Count, said, succeeded, Items.downloaded));
+    }
+
+    [Fact]
+    public void AShipWhoseCrewIsNamedAfterTheErrorWordKeepsItsItems()
+    {
+        var (items, succeeded) = Await<(List<VnBattleItem>?, bool)>(done =>
+            ItemManager.ReadItems<VnBattleItem>(
+                new(Items, (list, _, ok, _) => done((list, ok))),
+                new VnsWebRequest
+                {
+                    xmlText =
+                        """<Ship><Characters><Character CharacterName="errorMessage" /></Characters><Items><Item ItemId="1" /></Items></Ship>""",
+                }
+            )
+        );
+
+        Assert.Equal((1, true), (items?.Count, succeeded));
     }
 
     [Fact]

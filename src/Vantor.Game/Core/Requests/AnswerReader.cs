@@ -34,6 +34,12 @@ internal sealed class AnswerReader(string rootName)
     /// <summary>An answer whose text holds errorMessage=" anywhere is that error, taken from the text and not parsed.</summary>
     public bool ErrorFromText { get; set; }
 
+    /// <summary>
+    /// An answer whose text holds the word errorMessage anywhere fails whole, with the text of the first errorMessage
+    /// attribute, trimmed, or none when the word stands elsewhere.
+    /// </summary>
+    public bool FailsOnErrorWord { get; set; }
+
     /// <summary>Whether an unreadable answer is written to the log.</summary>
     public bool LogsFaults { get; set; } = true;
 
@@ -83,6 +89,8 @@ internal sealed class AnswerReader(string rootName)
         Unreadable = false;
         if (ErrorFromText && ErrorInText(answer.xmlText) is { } found)
             return new(found);
+        if (FailsOnErrorWord && answer.xmlText.Contains(ErrorAttribute, StringComparison.Ordinal))
+            return new(ErrorInText(answer.xmlText) ?? "");
         var code = ErrorCode.NoError;
         VnServerMessage? refusal = null;
         var read = answer.Document is { } whole ? PartialAnswer.Whole(whole) : PartialAnswer.Read(answer.xmlText);

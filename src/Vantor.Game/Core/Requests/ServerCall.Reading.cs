@@ -58,6 +58,12 @@ public sealed partial class ServerCall
     /// </summary>
     public ServerCall ErrorFromText() => With(() => reader.ErrorFromText = true);
 
+    /// <summary>
+    /// The word errorMessage anywhere in the text fails the call before anything is parsed, with the words of the
+    /// first errorMessage=" up to the next quote, trimmed, or none.
+    /// </summary>
+    public ServerCall FailsOnErrorWord() => With(() => reader.FailsOnErrorWord = true);
+
     /// <summary>An error code on the root that is no integer makes the whole answer a parse failure.</summary>
     public ServerCall StrictErrorCode() => With(() => reader.StrictErrorCode = true);
 
