@@ -38,7 +38,7 @@ public class GuideCoverJourneys
         });
 
     [Fact]
-    public void TheArrowStepsAsideWhileAnAlertCoversItsButtonAndComesBackAfter() =>
+    public void TheArrowStaysOverItsButtonWhileAnAlertCoversIt() =>
         Journey.Once(game =>
         {
             game.LaunchToShip(player => player.AtShipLevel(2).WithRoom(RoomType.Laser).WithStocks(minerals: 1500));
@@ -48,15 +48,13 @@ public class GuideCoverJourneys
             AlertController.ShowAlert("Salvage", "The hold took it all.");
             game.Wait(0.5f);
             game.Screenshot("alert-over-the-arrow");
-            Assert.False(ArrowShown, "the arrow stays over the alert");
+            Assert.True(ArrowShown, "the arrow left its button for the alert");
             Assert.Same(target, Guide.Target);
-
             game.Click("Ok");
-            game.WaitUntil(() => ArrowShown, 2);
         });
 
     [Fact]
-    public void TheArrowStepsAsideWhileItsButtonIsScrolledOutOfItsList() =>
+    public void TheArrowStaysOnItsButtonWhileTheButtonIsScrolledOutOfItsList() =>
         Journey.Once(game =>
         {
             // Every goal but the crew's finished, so that the one with a guide lies far down the list of achievements.
@@ -78,10 +76,11 @@ public class GuideCoverJourneys
             game.Wait(0.5f);
             game.Screenshot("guided-row-out-of-view");
             Assert.False(list.Viewport.ScreenRect().Contains(target.ScreenRect().Center), "the guided row is in view");
-            Assert.False(ArrowShown, "the arrow points at a button that its list hides");
+            Assert.True(ArrowShown, "the arrow left a button that its list hides");
 
             list.ScrollTo(target);
-            game.WaitUntil(() => ArrowShown, 2);
+            game.Wait(0.5f);
+            Assert.True(ArrowShown);
             game.Screenshot("guided-row-scrolled-to");
         });
 }

@@ -17,28 +17,29 @@ public class GuideJourneys
             Follow(game, LadderAchievementButtonClicked, AchievementGuideButtonClicked);
             game.WaitUntil(() => Guide.GetCurrentGuideAchievementDesign(out _) && Guide.Target is not null, 3);
 
-            // The shipyard gives its build button no guide of its own, so the last step of buying a ship points at
-            // nothing.
-            (GuideType Type, GuideEvent[] Presses, GuideEvent? Last)[] guides =
+            // The shipyard gives its build button no guide of its own, nor the crew shop its offers, so the step of
+            // building a ship or of picking a crew offer points at nothing.
+            (GuideType Type, GuideEvent[] Presses, GuideEvent At, bool Pointed)[] guides =
             [
-                (GuideType.BuyCharacter, [ShopButtonClicked, ShopCrewCategoryClicked], ShopItemBuyButtonClicked),
-                (GuideType.BuyShip, [ShopButtonClicked, ShopShipCategoryClicked], null),
+                (GuideType.BuyCharacter, [ShopButtonClicked, ShopCrewCategoryClicked], ShopItemClicked, false),
+                (GuideType.BuyShip, [ShopButtonClicked, ShopShipCategoryClicked], ShopUpgradeButtonClicked, false),
                 (
                     GuideType.BuyRoom,
                     [ShopButtonClicked, ShopRoomCategoryClicked, ShopItemClicked],
-                    ShopItemBuyButtonClicked
+                    ShopItemBuyButtonClicked,
+                    true
                 ),
-                (GuideType.PVP, [MissionButtonClicked], PVPButtonClicked),
+                (GuideType.PVP, [MissionButtonClicked], PVPButtonClicked, true),
             ];
-            foreach (var (type, presses, last) in guides)
+            foreach (var (type, presses, at, pointed) in guides)
             {
                 Guide.StartGuide(DesignCatalog.Current.AchievementDesigns.First(goal => goal.GuideType == type));
                 Follow(game, presses);
-                if (last is { } pointed)
-                    WaitForArrow(game, pointed);
+                if (pointed)
+                    WaitForArrow(game, at);
                 game.Wait(1);
-                if (last is null)
-                    Assert.Equal((ShopUpgradeButtonClicked, null), (Guide.currentGuideEvent, Guide.Target));
+                if (!pointed)
+                    Assert.Equal((at, null), (Guide.currentGuideEvent, Guide.Target));
                 game.Screenshot($"{type}");
                 while (MenuPanelController.IsMenuPanelOpen)
                 {

@@ -23,31 +23,13 @@ public sealed class GuideCanvas : Component
     {
         if (!Target.Exists() || !Target.ActiveInHierarchy)
             Target = null;
-        // While an alert or a window lies over the target, or its list has scrolled it out of view, there is nothing to
-        // press where the arrow points: it steps aside, and is back once the target is in sight again.
-        arrow.SetActive(Target is not null && !IsScrolledAway(Target) && !IsCovered(Target));
-        if (Target is null || !arrow.ActiveSelf)
+        arrow.SetActive(Target is not null);
+        if (Target is null)
             return;
         // It stands its height and a little more above the target's centre, bobbing.
         var centre = Owner.ScreenToLocal(Target.ScreenRect().Center);
         var lift = new Vector2(0, ArrowSize + Clearance + Bob * (1 + MathF.Sin((float)Time.RealElapsed * MathF.Tau)));
         arrow.AnchoredPosition = centre + lift;
-    }
-
-    private bool IsCovered(SceneObject target) =>
-        Pointer.HitTest(target.ScreenRect().Center) is { IsInterface: true, Target: var hit }
-        && !hit.IsChildOf(target)
-        && !target.IsChildOf(hit)
-        && !hit.IsChildOf(Owner);
-
-    // Below the edge of its list, nothing may lie over the target's middle, and it may even be off the screen.
-    private static bool IsScrolledAway(SceneObject target)
-    {
-        var middle = target.ScreenRect().Center;
-        for (var clip = target.Parent; clip is not null; clip = clip.Parent)
-            if (clip.GetComponent<RectClip>() is { Enabled: true } && !clip.ScreenRect().Contains(middle))
-                return true;
-        return false;
     }
 
     private static VectorIcon Shape(Color color, float lineWidth) =>

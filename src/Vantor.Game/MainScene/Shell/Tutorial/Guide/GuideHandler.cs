@@ -31,8 +31,13 @@ public sealed class GuideHandler(GuideType guideType)
     private readonly GuideEvent[] guideEvents = guideType switch
     {
         GuideType.BuyRoom => [ShopButtonClicked, ShopRoomCategoryClicked, ShopItemClicked, ShopItemBuyButtonClicked],
-        // The offers show their buttons at once, so there is none to select first.
-        GuideType.BuyCharacter => [ShopButtonClicked, ShopCrewCategoryClicked, ShopItemBuyButtonClicked],
+        GuideType.BuyCharacter =>
+        [
+            ShopButtonClicked,
+            ShopCrewCategoryClicked,
+            ShopItemClicked,
+            ShopItemBuyButtonClicked,
+        ],
         GuideType.UpgradeRoom =>
         [
             RoomSelected,
