@@ -104,9 +104,7 @@ public class ManualBattleJourneys
             game.Release();
             game.WaitUntil(() => member.CurrentRoom == rooms[0], 30, "the dragged crew member's arrival");
             Assert.True(orders.HasSelection);
-            // The right button lets go of an aim, not of a crew member, and neither does the key of a room that aims at nothing.
-            game.ClickAt(game.PointOf(rooms[1]), MouseButton.Right);
-            Assert.True(orders.HasSelection);
+            // The key of a room that aims at nothing does not let go of a crew member.
             var quiet = Scenes
                 .Find<WeaponListManager>()!
                 .Owner.GetComponentsInChildren<WeaponUI>()
@@ -115,9 +113,67 @@ public class ManualBattleJourneys
             Assert.Equal(quiet.Room, Scenes.Find<WeaponListManager>()!.currentSelectedRoomEntity);
             Assert.True(orders.HasSelection);
 
-            game.ClickAt(game.PointOf(rooms[1]));
+            // A room clicked with either button sends the picked crew member, and lets go of it.
+            game.ClickAt(game.PointOf(rooms[1]), MouseButton.Right);
             game.WaitUntil(() => member.CurrentRoom == rooms[1], 30, "the clicked room's arrival");
             Assert.False(orders.HasSelection);
+        });
+
+    [Fact]
+    public void FiguresAndWeaponsAnswerBeforeTheStartAndRoomsOfTheOtherShipLeaveTheSelectionBe() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToVersusScreen(player => player.FullyBuilt(7).WithoutRules());
+            game.WaitUntil(
+                () => Scenes.Find<WeaponListManager>()?.Owner.GetComponentsInChildren<WeaponUI>().Count > 0,
+                60
+            );
+            game.Wait(1.8f);
+            var scene = BattleSceneController.Instance!;
+            var (row, orders) = (Scenes.Find<WeaponListManager>()!, Scenes.Find<CrewOrders>()!);
+            var (own, enemy) = (scene.attackingShipEntity!.Entity, scene.defendingShipEntity!.Entity);
+            Assert.False(scene.Frames.battleRunning);
+            // Before the start the crew may be picked, and a weapon's key selects and aims it.
+            var member = own.characterEntities.First(crew => crew.IsAlive);
+            game.ClickAt(game.PointInBattle(scene.ViewOf(member)!), MouseButton.Right);
+            Assert.True(orders.HasSelection, "a touchable figure was not picked");
+            orders.CancelCrewTarget();
+            var laser = own.GetRoomEntitiesByType(RoomType.Laser).First();
+            game.Press(
+                KeyCode.Digit1 + game.ControlOf(laser, "Aim").GetComponentInParent<WeaponUI>()!.Owner.SiblingIndex
+            );
+            Assert.Equal(laser, row.currentSelectedRoomEntity);
+            Assert.True(row.Aim.IsAiming);
+            row.Aim.StopAimDrag(cancel: true);
+
+            game.WaitForBattle();
+            if (!scene.viewingPlayerShip)
+            {
+                game.Click("ViewPlayerShip");
+                game.Wait(1);
+            }
+            // An anti-craft room's range marker turns at each click of the room, whether it is then selected or not.
+            var flak = own.battleRooms.First(room => room.RoomType == RoomType.AntiCraft);
+            var flakView = scene.ViewOf(flak)!;
+            bool RangeShown() =>
+                flakView.Owner.GetComponentsInChildren<CircleTarget>().Any(marker => marker.Owner.ActiveInHierarchy);
+            var initial = RangeShown();
+            // Beside the middle, where a crew member may stand.
+            var beside = new Vector2(16, -12);
+            game.ClickAt(game.PointOf(flak) + beside);
+            Assert.Equal((flak, !initial), (row.currentSelectedRoomEntity, RangeShown()));
+            game.ClickAt(game.PointOf(flak) + beside);
+            Assert.Equal((null, initial), (row.currentSelectedRoomEntity, RangeShown()));
+
+            // A room of the other ship only takes the outline off the selected room.
+            var selected = own.battleRooms.First(room => room.CanBeSelected && room.RoomType != RoomType.AntiCraft);
+            game.ClickAt(game.PointOf(selected) + beside);
+            Assert.True(scene.ViewOf(selected)!.IsMarked);
+            game.Click("ViewEnemyShip");
+            game.Wait(1);
+            game.ClickAt(game.PointOf(enemy.battleRooms.First(room => room.RoomDesign.Rows > 1)));
+            Assert.Equal(selected, row.currentSelectedRoomEntity);
+            Assert.False(scene.ViewOf(selected)!.IsMarked);
         });
 
     [Fact]
@@ -205,6 +261,13 @@ public class ManualBattleJourneys
             game.ClickAt(game.PointOf(target));
             game.WaitUntil(() => laser.TargetRoom == target, 2);
 
+            // A room of the other ship leaves the laser selected; the key of a room that aims at nothing takes it.
+            Assert.Equal(laser, Scenes.Find<WeaponListManager>()!.currentSelectedRoomEntity);
+            var quiet = Scenes
+                .Find<WeaponListManager>()!
+                .Owner.GetComponentsInChildren<WeaponUI>()
+                .First(slot => !slot.Room.RoomDesign.HasFlag(RoomFlags.RequireTarget));
+            game.Press(KeyCode.Digit1 + quiet.Owner.SiblingIndex);
             var power = laser.AssignedPower;
             game.ClickAt(game.PointOf(game.ControlOf(laser, "Power")), MouseButton.Right);
             // The plus and minus unfold over a quarter of a second.

@@ -27,7 +27,13 @@ public class TutorialBattleViewJourneys
                 reactor.X >= 0 && reactor.Y >= 0 && reactor.X <= Screen.Width && reactor.Y <= Screen.Height,
                 $"the reactor is shown at {reactor} in a window of {Screen.Size}"
             );
-            // The drag that is shown locks on at the first try, and the lesson goes on to the end of the fight.
+            // While the aim is carried the lesson points at the crosshair; dropped short, the lesson is offered again.
+            game.Grab(TutorialController.Blocker!.DragPath!.Value.From);
+            game.GlideTo(Screen.Size * new Vector2(0.5f, 0.8f));
+            Assert.Equal("DragAim", TutorialController.Blocker!.Focus?.Name);
+            game.Release();
+            game.WaitForStep(Aim, 3);
+            // The drag that is shown locks on, and the lesson goes on to the end of the fight.
             game.FollowTutorial();
             game.WaitForStep(PowerUp, 3);
             game.PlayTutorial(stopAt: SelectUpgradeCharacter);

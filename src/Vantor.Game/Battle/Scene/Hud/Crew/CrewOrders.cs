@@ -32,7 +32,7 @@ public sealed class CrewOrders : Component
     /// <summary>Selects the figure, or lets go of it if it was selected.</summary>
     public void Toggle(CharacterBattleView figure)
     {
-        if (!figure.TakesOrders)
+        if (!figure.Entity.touchAble)
             return;
         if (figure == selectedCrew)
         {
@@ -64,11 +64,6 @@ public sealed class CrewOrders : Component
     {
         if (selectedCrew is null || !scene.Frames.battleRunning)
             return;
-        if (!selectedCrew.TakesOrders)
-        {
-            CancelCrewTarget();
-            return;
-        }
         if (!lineFollows)
             return;
         targetLine.SetPoints(selectedCrew.Owner.Position, scene.mouseTrackerNew.Position);
@@ -87,15 +82,15 @@ public sealed class CrewOrders : Component
         sidebar.Select(figure.Id);
     }
 
-    private void CrewMouseEvent(SceneObject crew, PointerEventType type, PointerEvent pointer)
+    private void CrewMouseEvent(SceneObject crew, PointerEventType type, PointerEvent _)
     {
         var figure = crew.GetComponent<CharacterBattleView>()!;
         switch (type)
         {
-            case PointerEventType.Click when pointer.Button == MouseButton.Left && figure.TakesOrders:
+            case PointerEventType.Click when figure.Entity.touchAble:
                 Toggle(figure);
                 break;
-            case PointerEventType.BeginDrag when figure.TakesOrders:
+            case PointerEventType.BeginDrag when figure.Entity.touchAble:
                 CancelCrewTarget();
                 (selectedCrew, IsDragging, lineFollows) = (figure, true, true);
                 break;
@@ -109,9 +104,9 @@ public sealed class CrewOrders : Component
         }
     }
 
-    private void RoomMouseEvent(SceneObject room, PointerEventType type, PointerEvent pointer)
+    private void RoomMouseEvent(SceneObject room, PointerEventType type, PointerEvent _)
     {
-        if (type != PointerEventType.Click || pointer.Button != MouseButton.Left)
+        if (type != PointerEventType.Click)
             return;
         // A room is picked before the start and after the end as well; only a crew move waits for the battle.
         if (scene.Frames.battleRunning)
@@ -131,6 +126,9 @@ public sealed class CrewOrders : Component
     private void Send(CharacterBattleView figure)
     {
         var member = figure.Entity;
+        // Only the attacker's own crew are sent anywhere.
+        if (member.ShipBattleEntity.VnShip.UserId != scene.Frames.Simulation.attackingShipEntity.VnShip.UserId)
+            return;
         if (scene.RoomUnderPointer() is not { } room)
             figure.ShowDialogWithMessage(CharacterEntity.SPACE);
         else if (room.Entity == member.CurrentRoom)

@@ -25,6 +25,8 @@ public sealed class WeaponAim : Component
         (range.source, range.target) = (Scene.mouseTrackerNew, Scene.ViewOf(weapon)?.Owner);
         // Aimed by a click or a key, the crosshair stays on its slot and none follows the pointer.
         dragAimIcon.SetActive(dragging);
+        // The aiming lesson points at the crosshair on its way rather than at the slot it left.
+        TutorialManager.Instance.UpdateFocusObjectOfPhase(dragAimIcon, TutorialStep.Aim);
         TutorialManager.Instance.SetTutorialPanelAlpha(0.5f);
     }
 

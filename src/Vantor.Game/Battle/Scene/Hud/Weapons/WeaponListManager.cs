@@ -59,24 +59,46 @@ public sealed class WeaponListManager : Component
     public void RoomClicked(RoomBattleView room)
     {
         RoomSelected(room.Entity, RoomSelectionMode.Direct);
-        if (room.Entity.RoomType == RoomType.AntiCraft && room != selectedView)
+        if (room.Entity.RoomType == RoomType.AntiCraft)
             room.ToggleRangeMarker();
     }
 
+    /// <summary>
+    /// The outline leaves the room that had it. Only a room of the player's own ship that can be selected is taken,
+    /// or let go when it is selected again in the same way; any other leaves the selection as it was.
+    /// </summary>
     public void RoomSelected(RoomBattleEntity room, RoomSelectionMode mode)
     {
+        selectedView?.IsMarked = false;
+        if (!room.CanBeSelected || room.ShipBattleEntity.Id != PlayerContext.Current.Ship.ShipId)
+            return;
         var isRepeat =
             room == currentSelectedRoomEntity && mode == lastRoomSelectionMode && mode != RoomSelectionMode.Aim;
-        var isOwn = room.ShipBattleEntity.Id == PlayerContext.Current.Ship.ShipId;
-        Select(room.CanBeSelected && isOwn && !isRepeat ? room : null);
+        Select(isRepeat ? null : room);
         selectedView?.FlashAsTarget(mode == RoomSelectionMode.Direct ? 1 : SelectionFlashes);
         lastRoomSelectionMode = mode;
     }
 
+    /// <summary>
+    /// A slot's power control selects its room, whose plus and minus then open and those of the slot that had them
+    /// close: an anti-craft room's range marker shows and hides with them.
+    /// </summary>
+    public void SelectForPower(WeaponUI slot)
+    {
+        var closing = slots.FirstOrDefault(shown => shown != slot && shown.Room == currentSelectedRoomEntity);
+        RoomSelected(slot.Room, RoomSelectionMode.Power);
+        ShowRange(closing?.Room, false);
+        ShowRange(slot.Room, true);
+
+        void ShowRange(RoomBattleEntity? room, bool shown)
+        {
+            if (room?.RoomType == RoomType.AntiCraft)
+                scene.ViewOf(room)?.ToggleRangeMarker(shown);
+        }
+    }
+
     public void BeginAim(RoomBattleEntity room, bool dragging)
     {
-        if (!TakesCommands)
-            return;
         RoomSelected(room, RoomSelectionMode.Aim);
         if (!room.RoomDesign.HasFlag(RoomFlags.RequireTarget) || !dragging && !IsUnlocked)
             return;
@@ -142,16 +164,8 @@ public sealed class WeaponListManager : Component
 
     private void Select(RoomBattleEntity? room)
     {
-        ShowRange(false);
         targetLine.SetPoints();
         TargetingAids.Mark(ref selectedView, scene.ViewOf(room));
-        ShowRange(true);
-
-        void ShowRange(bool shown)
-        {
-            if (selectedView?.Entity.RoomType == RoomType.AntiCraft)
-                selectedView.ToggleRangeMarker(shown);
-        }
     }
 
     private void ReadKeys()

@@ -29,7 +29,7 @@ public sealed partial class WeaponUI
         if (pointer.Button != MouseButton.Middle)
             OnPowerClick(pointer.Button == MouseButton.Left ? 1 : -1);
         if (list.TakesCommands && list.currentSelectedRoomEntity != Room)
-            list.RoomSelected(Room, RoomSelectionMode.Power);
+            list.SelectForPower(this);
     }
 
     private void OnPowerClick(int delta)

@@ -199,9 +199,5 @@ public sealed partial class WeaponUI : Component
         count.Color = ammo > 0 ? Color.White : EmptyColor;
     }
 
-    private void OpenAmmoSelectionPanel()
-    {
-        if (list.TakesCommands)
-            list.weaponsAmmoSelectionPanel.Open(Room, Owner);
-    }
+    private void OpenAmmoSelectionPanel() => list.weaponsAmmoSelectionPanel.Open(Room, Owner);
 }
