@@ -57,6 +57,8 @@ public sealed partial class AllianceManager : SingletonManager<AllianceManager>
             Player.TournamentBonusScore = 0;
         PlayerVnAlliance = null;
         (Ship.AllianceId, Ship.AllianceName, Ship.AllianceSpriteId) = (0, "", 0);
+        if (MainSceneController.Instance.OrNull()?.playerShipEntity.OrNull() is { } shown)
+            shown.UpdateFleetFlagIcon();
         MessageManager.Instance.allianceMessageDict.Clear();
         leaveAllianceDelegate?.Invoke();
     }

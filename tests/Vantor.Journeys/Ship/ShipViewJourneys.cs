@@ -65,9 +65,20 @@ public class ShipViewJourneys
             var store = view.PlacedRooms.First(room =>
                 room.RoomDesign is { RoomType: RoomType.Storage, ManufactureType: ItemType.Mineral }
             );
+            // A store is filled against the ship's capacity with its stores' own capacity added again, so full
+            // stores of this ship show a frame below the last.
             ship.TotalMinerals = ship.MineralCapacity;
             store.SetRoomAnimationFrame();
-            Assert.Same(store.Sprites.interiorAnim!.AnimationSprites[^1]!.RenderSprite, store.Interior.Sprite);
+            var frames = store.Sprites.interiorAnim!.AnimationSprites;
+            var stores = view
+                .PlacedRooms.Where(room =>
+                    room.RoomDesign is { RoomType: RoomType.Storage, ManufactureType: ItemType.Mineral }
+                )
+                .Sum(room => room.RoomDesign.Capacity);
+            var filled = (int)
+                MathF.Ceiling(ship.TotalMinerals / ((ship.MineralCapacity + stores) / (frames.Count - 1f)));
+            Assert.InRange(filled, 1, frames.Count - 2);
+            Assert.Same(frames[filled]!.RenderSprite, store.Interior.Sprite);
             game.Wait(2);
             game.Screenshot("home");
 

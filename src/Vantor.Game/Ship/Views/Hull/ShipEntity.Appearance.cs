@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Vantor.Game;
 
 public abstract partial class ShipEntity
@@ -8,7 +6,6 @@ public abstract partial class ShipEntity
     public const float SKIN_OPACITY_BASE_MOD = 0.0625f;
     public const string BlankSkinKey = "blankPixel";
     private const string GalaxySkinKey = "Vns_Galaxy_KS_Skin";
-    private const int ExteriorAttempts = 6;
 
     public List<StickerEntity> stickerEntities { get; } = [];
     public ShipMaterials Materials => ShipMaterials.Of(VnShip);
@@ -147,12 +144,11 @@ public abstract partial class ShipEntity
         Owner.Size = new Vector2(ship.columns, ship.rows) * CellSize;
         Position = new(Owner.LocalPosition);
         shipInterior.Sprite = ship.Design.InteriorSprite?.RenderSprite;
-        // A ship drawn on a canvas takes its paint when it starts, and has no shield and no second try at its hull.
+        hullMask.Sprite = shipExterior.Sprite = ship.Design.ExteriorSprite?.RenderSprite;
+        // A ship drawn on a canvas takes its paint when it starts, and has no shield.
         var drawn = this is not ShipCanvasEntity;
         if (drawn)
             shipInterior.Material = shipExterior.Material = Materials.Mix(ship).Paint;
-        if (!ShowExterior() && drawn && Owner.ActiveInHierarchy)
-            StartRoutine(ReloadExterior());
 
         ship.HasComesticShield(out var raised, out var struck);
         (ship.ShieldSprite, ship.ShieldActiveSprite) = (raised, struck);
@@ -170,17 +166,5 @@ public abstract partial class ShipEntity
         var scale = Owner.LocalScale;
         Owner.LocalScale = Vector3.Zero;
         Owner.TweenScale(scale, seconds);
-    }
-
-    private bool ShowExterior()
-    {
-        hullMask.Sprite = shipExterior.Sprite = VnShip.Design.ExteriorSprite?.RenderSprite;
-        return shipExterior.Sprite is { } hull && hull != SpriteManager.Instance.WhiteDot;
-    }
-
-    private IEnumerator ReloadExterior()
-    {
-        for (var attempt = 1; !ShowExterior() && attempt < ExteriorAttempts; attempt++)
-            yield return null;
     }
 }

@@ -70,19 +70,13 @@ public sealed partial class ShipMainEntity : ShipRendererEntity
                 : null;
     }
 
-    protected override void OnCreated()
-    {
-        RoomManager.Instance.rearmCompleteDelegate += RearmCompleteDelegate;
-        AllianceManager.Instance.leaveAllianceDelegate += UpdateFleetFlagIcon;
-    }
+    protected override void OnCreated() => RoomManager.Instance.rearmCompleteDelegate += RearmCompleteDelegate;
 
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
         if (RoomManager.HasInstance)
             RoomManager.Instance.rearmCompleteDelegate -= RearmCompleteDelegate;
-        if (AllianceManager.HasInstance)
-            AllianceManager.Instance.leaveAllianceDelegate -= UpdateFleetFlagIcon;
     }
 
     private void RearmCompleteDelegate(List<VnMainRoom> returnedRooms, List<VnMainItem> returnedItems)

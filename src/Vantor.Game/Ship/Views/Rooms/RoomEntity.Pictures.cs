@@ -61,13 +61,15 @@ public partial class RoomEntity
             || shipEntity?.VnShip is not { } ship
         )
             return;
-        var (stock, capacity) = RoomDesign.ManufactureType switch
+        var type = RoomDesign.ManufactureType;
+        var (stock, capacity) = type switch
         {
             ItemType.Mineral => (ship.TotalMinerals, ship.MineralCapacity),
             ItemType.Gas => (ship.TotalGas, ship.GasCapacity),
             ItemType.Equipment => (ship.TotalItemSpaceUsed, ship.ItemCapacity),
-            var type => (ship.GetAllItemsByType(type).Sum(item => item.Quantity), StoresOf(type)),
+            _ => (ship.GetAllItemsByType(type).Sum(item => item.Quantity), 0),
         };
+        capacity += StoresOf(type);
         var filled = capacity > 0 ? (int)Math.Ceiling((double)stock * (frames.Count - 1) / capacity) : 0;
         Interior.Sprite = frames[Math.Clamp(filled, 0, frames.Count - 1)]?.RenderSprite;
     }
@@ -102,9 +104,10 @@ public partial class RoomEntity
             var smoke = WorldParts.Child("Smoke", frame ?? Owner).AddComponent<ParticleEmitter>();
             smoke.Owner.LocalPosition = new Vector3(CellSize * i - Owner.Size.X, -Owner.Size.Y, 0) / 2;
             (smoke.SortingLayer, smoke.Sprite, smoke.Color) = (SortingLayers.Text, puff, Color.Gray);
-            (smoke.MaxParticles, smoke.Rate, smoke.Loops, smoke.DestroysWhenDone) = (3, 3, false, true);
-            (smoke.Direction, smoke.Speed, smoke.Spin, smoke.Size) = (90, new(30, 50), new(-20, 40), new(14, 22));
-            smoke.Emit(1);
+            smoke.Owner.LocalScale = new(0.5f, 0.5f, 1);
+            (smoke.MaxParticles, smoke.Loops, smoke.DestroysWhenDone) = (3, false, true);
+            smoke.Rate = smoke.MaxParticles / smoke.Duration;
+            (smoke.Direction, smoke.Speed, smoke.Spin, smoke.Size) = (90, new(60, 100), new(-20, 40), new(14, 22));
         }
     }
 
