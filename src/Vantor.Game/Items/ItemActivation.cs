@@ -67,10 +67,14 @@ internal sealed class ItemActivation
         Grant(CurrencyType.Research, research.ResearchDesignId, research.ResearchId);
     }
 
+    /// <summary>Takes the place of the first reward of the same kind and design, a term or an earlier record.</summary>
     private VnResourceGroup Grant(CurrencyType type, int designId, int databaseId)
     {
-        if (announced.Find(term => term.resourceType == type && term.resourceId == designId) is { } announcement)
+        bool Same(VnResourceGroup reward) => reward.resourceType == type && reward.resourceId == designId;
+        if (announced.Find(Same) is { } announcement)
             announced.Remove(announcement);
+        else if (granted.Find(Same) is { } earlier)
+            granted.Remove(earlier);
         var reward = new VnResourceGroup(type, 1) { resourceId = designId, databaseId = databaseId };
         granted.Add(reward);
         return reward;

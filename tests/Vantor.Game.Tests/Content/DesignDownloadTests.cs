@@ -206,8 +206,14 @@ public sealed class DesignDownloadTests : GameTest
     [InlineData("Files", """<Files><File Id="1" Filename="a.png"/></Files>""", 0)]
     [InlineData("Sprites", """<Sprites><Sprite SpriteId="7" SpriteKey="gem"/></Sprites>""", 0)]
     [InlineData("Animations", """<Animations><Animation AnimationId="1" Key="a"/></Animations>""", 0)]
+    [InlineData("ItemDesigns", """<ItemDesigns><ItemDesign ItemDesignId="1"/></ItemDesigns>""", 0)]
+    [InlineData(
+        "ItemDesignActions",
+        """<ItemDesignActions><ItemDesignAction ItemDesignActionId="1"/></ItemDesignActions>""",
+        0
+    )]
     [InlineData("Backgrounds", """<Backgrounds><Background BackgroundDesignId="1"/></Backgrounds>""", 1)]
-    public void AnAnswerWithoutItsTableSucceedsAndAnyAnswerOrFileReadEmptiesTheAssetTablesFirst(
+    public void AnAnswerWithoutItsTableSucceedsAndAnyAnswerOrFileReadEmptiesTheAssetAndItemTablesFirst(
         string name,
         string held,
         int left

@@ -31,6 +31,7 @@ public class ItemManagerTests : GameTest
             """
             <ItemService><ActivateItem result="item:12x2|gas:50|research:8">
               <Item ItemId="77" ItemDesignId="12" Quantity="9" />
+              <Item ItemId="78" ItemDesignId="12" Quantity="4" />
               <Research ResearchId="4" ResearchDesignId="8" ResearchState="Completed" />
               <RoomActions><RoomAction RoomActionId="6" /></RoomActions>
             </ActivateItem></ItemService>
@@ -42,8 +43,9 @@ public class ItemManagerTests : GameTest
             Items.UseItem(5, 0, (groups, _) => done(groups), endRoomAction: (_, read) => rules = read)
         );
 
+        // A second record of one design takes the place of the first, as the first took the announcing term's.
         Assert.Equal(
-            [(CurrencyType.Gas, 50, 0), (CurrencyType.Item, 9, 77), (CurrencyType.Research, 1, 4)],
+            [(CurrencyType.Gas, 50, 0), (CurrencyType.Item, 4, 78), (CurrencyType.Research, 1, 4)],
             rewards.Select(reward => (reward.resourceType, reward.quantity, reward.databaseId))
         );
         Assert.Equal(6, Assert.Single(rules).RoomActionId);

@@ -148,6 +148,28 @@ public class DesignDocumentTests
         Assert.Equal("a", catalog.AnimationByKey("a")!.Key);
     }
 
+    [Fact]
+    public void AnItemActionRowOfAHeldIdStopsTheReadAfterTheRowsBeforeIt()
+    {
+        var kind = DesignKinds.ItemDesignActions;
+        var catalog = new DesignCatalog();
+        catalog.ItemDesignActions.Add(new() { ItemDesignActionId = 9 });
+        var rows = string.Concat(
+            new[] { 1, 2, 1, 3 }.Select(id => $"""<ItemDesignAction ItemDesignActionId="{id}" />""")
+        );
+
+        Assert.Throws<FormatException>(() =>
+            kind.Read(
+                    VnObject.ParseElement(
+                        $"""<{kind.AnswerRoot}><ItemDesignActions>{rows}</ItemDesignActions></{kind.AnswerRoot}>"""
+                    )
+                )
+                .Fill(catalog)
+        );
+
+        Assert.Equal([1, 2], catalog.ItemDesignActions.Select(action => action.ItemDesignActionId));
+    }
+
     [Theory]
     [InlineData(" 3 , 4", new[] { 3, 4 })]
     [InlineData("  ", new int[0])]

@@ -187,8 +187,8 @@ public sealed class DesignTables : SingletonManager<DesignTables>
     internal void Announce(DesignKind kind) => Filled?.Invoke(kind);
 
     /// <summary>
-    /// The file, sprite, animation, hull and room tables are emptied by any answer to their download, a refusal's too,
-    /// and before their file is read, so that a missing file leaves them empty.
+    /// The file, sprite, animation, hull, room and item tables are emptied by any answer to their download, a refusal's
+    /// too, and before their file is read, so that a missing file leaves them empty.
     /// </summary>
     private static bool IsEmptiedFirst(DesignKind kind) => Emptiers.ContainsKey(kind);
 
@@ -211,6 +211,8 @@ public sealed class DesignTables : SingletonManager<DesignTables>
         [DesignKinds.RoomDesignSprites] = catalog => DesignKinds.RoomDesignSprites.TableIn(catalog).Replace([]),
         [DesignKinds.RoomDesignPurchases] = catalog => DesignKinds.RoomDesignPurchases.TableIn(catalog).Replace([]),
         [DesignKinds.CraftDesigns] = catalog => DesignKinds.CraftDesigns.TableIn(catalog).Replace([]),
+        [DesignKinds.ItemDesigns] = catalog => DesignKinds.ItemDesigns.TableIn(catalog).Replace([]),
+        [DesignKinds.ItemDesignActions] = catalog => DesignKinds.ItemDesignActions.TableIn(catalog).Replace([]),
     };
 
     private void Empty(DesignKind kind)

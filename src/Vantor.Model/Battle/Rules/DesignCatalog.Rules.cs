@@ -7,7 +7,7 @@ public sealed partial class DesignCatalog
     public DesignTable<CharacterDesignAction> CharacterDesignActions { get; } =
         new(d => d.CharacterDesignActionId, DuplicateIds.FirstWins);
     public DesignTable<ItemDesignAction> ItemDesignActions { get; } =
-        new(d => d.ItemDesignActionId, DuplicateIds.Refused);
+        new(d => d.ItemDesignActionId, DuplicateIds.StopsTheRead);
 
     /// <summary>A crew design's default rules, first to last.</summary>
     public List<CharacterDesignAction> ActionsOfCharacterDesign(int characterDesignId) =>
