@@ -52,6 +52,35 @@ public class AdventureTurnJourneys
             }
         });
 
+    /// <summary>Called off, a choice among friends leaves the crew mates it offered marked; only the enemies' go.</summary>
+    [Fact]
+    public void ACalledOffChoiceAmongFriendsLeavesTheMatesMarked() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(3));
+            var enemies = Strangers(game);
+            StageAdventure(game, $"{enemies[0].CharacterDesignId}:1,1");
+            RepelTheBoarders(game);
+            game.Wait(0.5f);
+            foreach (var member in ShipManager.Instance.PlayerShip.Characters.Where(m => m.RoomId != 0).Take(3))
+                game.Click($"{member.CharacterName} LV:{member.Level}");
+            game.Click("START (3/3) CREW)");
+            game.WaitUntil(() => game.CanClick("DefendCommandButton"), 60);
+            var figures = AdventureSceneController.Instance!.battleCharacterEntities;
+            var ui = AdventureSceneUIManager.Instance!;
+            ui.ShowSelectTargetPanel(targetAttackers: true, targetFriendly: true, targetSelf: false);
+            var mates = figures.Where(figure =>
+                figure is { adventureTeam: AdventureFighter.PlayerTeam, targetAble: true }
+            );
+            Assert.NotEmpty(mates);
+            ui.CancelTargeting();
+            Assert.NotEmpty(mates);
+            Assert.DoesNotContain(
+                figures,
+                figure => figure is { adventureTeam: AdventureFighter.EnemyTeam, targetAble: true }
+            );
+        });
+
     /// <summary>A scan costs its ravuvez on both sides and is spent.</summary>
     [Fact]
     public void AScanIsPaidForOnBothSidesAndIsSpent() =>
@@ -99,9 +128,10 @@ public class AdventureTurnJourneys
             Assert.True(game.Sees($"WPN: {stats.WPN.ToString(CultureInfo.InvariantCulture)}"));
             Assert.True(game.Sees("SPD: ") && game.Sees("Ability: "));
             game.Release();
-            // A hold is no tap: the crew member stays in the list.
+            // A hold is no tap: the crew member stays in the list, and before the fight its numbers stay up.
             Assert.True(game.Sees("SELECT CREW TO START"));
-            game.WaitUntil(() => !game.Sees($"HP: {first.MaxHp / 100:0.##}/{first.MaxHp / 100:0.#}"), 2);
+            game.Wait(1);
+            Assert.True(game.Sees($"HP: {first.MaxHp / 100:0.##}/{first.MaxHp / 100:0.#}"));
 
             // The order goes round by its button, and the dropdown picks one directly.
             game.Click("CrewSortType");
@@ -109,8 +139,11 @@ public class AdventureTurnJourneys
             game.Click("CrewSortButton");
             game.Click("ATK");
             game.WaitUntil(() => game.Sees("ATK") && !game.Sees("LVL"));
+            // The order's own button makes no sound.
+            var effects = SoundManager.EffectsRequested;
             game.Click("CrewSortOrder");
             Assert.True(game.Sees("DSC"));
+            Assert.Equal(effects, SoundManager.EffectsRequested);
             // Each crew member in the list shows the stat the list is sorted by.
             Assert.All(
                 crew,
@@ -130,20 +163,27 @@ public class AdventureTurnJourneys
             var strongest = crew.OrderByDescending(member => member.currentStats.ATK).First();
             Assert.StartsWith(strongest.CharacterName, leading);
 
-            // Held down, the boss before the scan shows nothing but question marks.
+            // Held down with any button, the boss before the scan shows nothing but question marks.
             var boss = Scenes.AllObjects().First(node => node.GetComponent<Label>()?.Text == "??");
-            game.Grab(boss.ScreenRect().Center, HoldSeconds);
+            game.MoveTo(boss.ScreenRect().Center);
+            InputFeed.MouseDown(MouseButton.Right);
+            game.Wait(HoldSeconds);
             Assert.True(game.Sees("HP: ???") && game.Sees("ATK: ???") && game.Sees("??"));
-            Assert.False(game.Sees("Ability: "));
+            Assert.DoesNotContain(
+                Scenes.Find("EnemyCrewProfilePanel")!.GetComponentsInChildren<Label>(),
+                label => label.PlainText.StartsWith("Ability: ", StringComparison.Ordinal)
+            );
             game.Screenshot("boss-held");
-            game.Release();
+            InputFeed.MouseUp(MouseButton.Right);
+            game.Step(2);
 
             // The scan shows the boss for two ravuvez, on both sides.
             var ravuvez = UserManager.Ravuvez;
             game.Click("Scan 2");
             game.Wait(0.2f);
             game.Screenshot("scan");
-            game.WaitUntil(() => !game.Sees("??"), 10);
+            // The boss's own label is revealed; the numbers held up before the scan stay as they were shown.
+            game.WaitUntil(() => boss.GetComponent<Label>()!.Text != "??", 10);
             Assert.Equal(
                 (ravuvez - 2, ravuvez - 2),
                 (UserManager.Ravuvez, game.OnServer(player => player.User.Credits))

@@ -113,7 +113,7 @@ public sealed partial class AdventureSceneUIManager
                     (float)pressHoldTime,
                     () =>
                     {
-                        if (pressing && lastPressTime == press && Input.GetMouseButton(0))
+                        if (pressing && lastPressTime == press)
                             Held(view);
                     }
                 );
@@ -170,15 +170,7 @@ public sealed partial class AdventureSceneUIManager
     {
         selectedCharacter = null;
         if (!gameManager.battleStarted)
-        {
-            if (gameManager.fight is not null)
-                return;
-            if (view.adventureTeam == AdventureFighter.PlayerTeam)
-                HidePlayerCrewInfo();
-            else
-                HideEnemyCrewInfo();
             return;
-        }
         var turn = currentTurnCharacter;
         if (view.adventureTeam != AdventureFighter.PlayerTeam)
         {

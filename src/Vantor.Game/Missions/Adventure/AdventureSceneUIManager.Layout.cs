@@ -26,8 +26,7 @@ public sealed partial class AdventureSceneUIManager
         scanButton = null!,
         surrenderButton = null!;
     private Label abilityAnimationText = null!,
-        syncText = null!,
-        emptyCrewText = null!;
+        syncText = null!;
     internal AdventureControlPanel controlPanel = null!;
     internal VictoryPanel victoryPanel = null!;
     private DefeatPanel defeatPanel = null!;
@@ -37,6 +36,7 @@ public sealed partial class AdventureSceneUIManager
     private CrewMiniProfilePanel playerCrewProfilePanel = null!,
         enemyCrewProfilePanel = null!;
     private SceneObject scanEffect = null!;
+    private ServerLoadIcon serverLoadIcon = null!;
     private SceneObject abilityAnimationScreen = null!,
         abilityAnimationContent = null!;
     private Image abilityAnimationPortrait = null!,
@@ -76,7 +76,11 @@ public sealed partial class AdventureSceneUIManager
                 .CaptureObject(out scanEffect)
                 .Hidden(),
             StartPanel(),
-            Ending()
+            Ending(),
+            Templates
+                .Create<ServerLoadIcon>()
+                .Capture(out serverLoadIcon)
+                .Anchor(Alignment.TopRight, Theme.Margin, Theme.Margin)
         );
 
     private SceneObject StartPanel() =>
@@ -85,19 +89,30 @@ public sealed partial class AdventureSceneUIManager
                         Heading("Choose up to three crew"),
                         Spacer(),
                         Button(out characterSortTypeButton, "ORD", NextSortCrew).Small().Named("CrewSortType"),
-                        Button(out characterSortOrderButton, "ASC", ToggleCrewSortOrder).Small().Named("CrewSortOrder"),
+                        Button(out characterSortOrderButton, "ASC", ToggleCrewSortOrder)
+                            .Small()
+                            .Named("CrewSortOrder")
+                            .Set(button => button.Silent = true),
                         IconButton(Glyph.Down, () => ShowFilterPanel((int)InventoryFilterType.Character))
                             .Capture(out characterSortButton)
                             .Named("CrewSortButton"),
                         Button(out scanButton, "Scan 2", ScanEnemies)
+                            .WithIcon(out var scanCostIcon, "iconCash")
                             .Size(80, 24)
                             .Set(button => button.Interactable = false)
+                            .Set(button =>
+                                Wear(button, "OpponentButton", "OpponentButtonActive", "OpponentButtonDisabled")
+                            )
+                            .Set(_ => scanCostIcon.SetNativeSize())
                     )
                     .Gap(6)
                     .CaptureObject(out characterInventoryButtonsPanel),
                 // The list keeps its height however many crew it holds; a drag across the figures scrolls the rest into view.
                 new SceneObject("Inventory")
                     .With(
+                        Picture(KitHooks.FindSprite("conditionCellClick"), 0, 0)
+                            .Set(frame => (frame.KeepAspect, frame.Mode) = (false, DrawMode.Sliced))
+                            .Fill(),
                         ScrollGrid(out inventoryCharacterList, 100, 114, "")
                             .Capture(out inventoryCharacterScroller)
                             .Fill()
@@ -105,11 +120,15 @@ public sealed partial class AdventureSceneUIManager
                     .Height(InventoryHeight)
                     .Grow()
                     .CaptureObject(out inventoryFrame),
-                Caption(out emptyCrewText, "No crew can fight").Center().Hidden(),
                 Row(
-                    Button(out surrenderButton, "Surrender", Surrender).Size(100, 30),
+                    Button(out surrenderButton, "Surrender", Surrender)
+                        .Size(100, 30)
+                        .Set(button => Wear(button, "AdventureUI_2")),
                     Spacer(),
-                    Button(out startAdventureButton, "SELECT CREW TO START", StartAdventure).Primary().Size(180, 30)
+                    Button(out startAdventureButton, "SELECT CREW TO START", StartAdventure)
+                        .Primary()
+                        .Size(180, 30)
+                        .Set(button => Wear(button, "AdventureUI"))
                 )
             )
             .Width(StartPanelWidth)
@@ -118,7 +137,15 @@ public sealed partial class AdventureSceneUIManager
             .CaptureObject(out adventureStartPanel)
             .Hidden();
 
-    /// <summary>The caster's portrait sweeps in between two warp streaks, under the ability's name.</summary>
+    /// <summary>A button's face in the scene's own sliced pictures.</summary>
+    private static void Wear(KitButton button, string face, string? pressed = null, string? disabled = null)
+    {
+        var skin = button.Owner.GetOrAddComponent<StableSpriteRenderScript>();
+        (skin.pressedSpriteKey, skin.disabledSpriteKey) = (pressed, disabled);
+        skin.SetSpriteKey(face, nativeSize: false, DrawMode.Sliced);
+    }
+
+    /// <summary>The caster's portrait between two warp streaks, under the ability's name.</summary>
     private SceneObject AbilityScreen() =>
         Overlay(
                 Block(Theme.Backdrop, 0).Size(2000, 150).Anchor(Alignment.Center),

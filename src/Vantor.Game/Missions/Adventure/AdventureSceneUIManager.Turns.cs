@@ -5,8 +5,6 @@ namespace Vantor.Game;
 // A turn as the player sees it: the fighter marked, the commands or the enemy's choice, targets, casts, and the end.
 public sealed partial class AdventureSceneUIManager
 {
-    private const float SweepSeconds = 0.4f;
-    private const float SweepDistance = 420;
     private const float AbilitySeconds = 2f;
     private const float Dimmed = 0.5f;
 
@@ -152,7 +150,7 @@ public sealed partial class AdventureSceneUIManager
         }
     }
 
-    private void ShowSelectTargetPanel(bool targetAttackers, bool targetFriendly, bool targetSelf)
+    internal void ShowSelectTargetPanel(bool targetAttackers, bool targetFriendly, bool targetSelf)
     {
         var instruction =
             targetAttackers && !targetFriendly && !targetSelf ? "Select Enemy Target"
@@ -182,8 +180,8 @@ public sealed partial class AdventureSceneUIManager
     {
         backgroundBlocker.Hidden();
         controlPanel.HideSelectTargetPanel(enableCommandPanel);
-        foreach (var figure in gameManager.battleCharacterEntities)
-            figure.SetCharacterTargetingState(false);
+        foreach (var enemy in gameManager.enemyCharacterEntities)
+            enemy.SetCharacterTargetingState(false);
     }
 
     /// <summary>The choice of a target is called off: the commands come back.</summary>
@@ -230,7 +228,7 @@ public sealed partial class AdventureSceneUIManager
         );
     }
 
-    /// <summary>The caster's portrait sweeps in from its own side; an enemy's streaks are red.</summary>
+    /// <summary>The caster's portrait between the warp streaks, on its own side; an enemy's streaks are red.</summary>
     private void DisplayAbilityAnimationScreen(
         CharacterAdventureEntity caster,
         CharacterAdventureEntity target,
@@ -245,19 +243,8 @@ public sealed partial class AdventureSceneUIManager
         abilityAnimationWarpEffectBack.Show(isEnemy ? "warp_effect_2_red" : "warp_effect_2");
         abilityAnimationWarpEffectFront.Show(isEnemy ? "warp_effect_1_red" : "warp_effect_1");
         abilityAnimationContent.LocalScale = new(isEnemy ? -1 : 1, 1, 1);
-        var portrait = abilityAnimationPortrait.Owner;
-        var home = portrait.LocalPosition;
-        portrait.LocalPosition = home with { X = home.X - SweepDistance };
-        portrait.TweenLocalPosition(home, SweepSeconds);
         abilityAnimationScreen.Hidden(false);
-        this.After(
-            AbilitySeconds,
-            () =>
-            {
-                portrait.LocalPosition = home;
-                endAction();
-            }
-        );
+        this.After(AbilitySeconds, endAction);
     }
 
     /// <summary>An attack, a defence, a cast or a charge is over: the fighter's gauge starts again and the field brightens.</summary>

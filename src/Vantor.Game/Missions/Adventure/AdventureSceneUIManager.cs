@@ -52,13 +52,14 @@ public sealed partial class AdventureSceneUIManager : TempSingleton<AdventureSce
         SetUpInfo();
     }
 
+    public ServerLoadIcon? GetServerLoadIcon() => serverLoadIcon;
+
     /// <summary>The crew figures are made: the start panel and the crew list appear.</summary>
     public void CrewCreated()
     {
         adventureStartPanel.Hidden(false);
         ShowInventory();
         SharedManager.DoFadePanel(Owner, 1, UiFadeSeconds, zeroAlpha: true);
-        emptyCrewText.Hidden(gameManager.playerCharacterEntities.Count > 0);
         scanButton.Owner.Hidden(!PlayerContext.Current.Research.Unlocks(ScanResearchDesignId));
         // The scene holds the scan button disabled; it is enabled only for a player who can pay for it.
         if (User.Credits >= ScanPrice)
