@@ -108,4 +108,47 @@ public class ResizerTests : GameTest
         Step();
         Assert.Equal((new Vector2(85, 170), start + 20), (picture.Size, picture.Position.Y));
     }
+
+    [Fact]
+    public void RowsAndBoxesTakeTheirWidthsFromTheirChildren()
+    {
+        var row = new SceneObject("Row") { Size = new(10, 30) };
+        foreach (var width in new[] { 50f, 80f })
+            _ = new SceneObject("Cell", row) { Size = new(width, 10) };
+        row.AddComponent<AutoHorizontalLayoutGroup>(made => (made.spacing, made.resizeParentWidth) = (5, true));
+        Step();
+        Assert.Equal(140, row.Size.X);
+        Assert.Equal([(0f, 30f), (55, 30)], row.Children.Select(cell => (cell.AnchoredPosition.X, cell.Size.Y)));
+
+        var text = new SceneObject("Text").AddComponent<Label>(label => label.Text = new string('W', 60));
+        var box = new SceneObject("Box").AddComponent<ChildAutoWidthText>(made =>
+            (made.child, made.clampMinMaxWidth, made.minWidth, made.maxWidth) = (text, true, 100, 300)
+        );
+        Step();
+        Assert.Equal(300, box.Owner.Size.X);
+        text.Text = "W";
+        Step();
+        Assert.Equal(100, box.Owner.Size.X);
+    }
+
+    [Fact]
+    public void ALayoutDoneOnceHoldsItsChildrenUntilItIsShownAgain()
+    {
+        var column = new SceneObject("Column") { Size = new(100, 300) };
+        var (first, second) = (
+            new SceneObject("First", column) { Size = new(100, 40) },
+            new SceneObject("Second", column) { Size = new(100, 40) }
+        );
+        column.AddComponent<VerticalLayoutGroupInitOnly>();
+        Run(0.2);
+        var laidOut = second.Position.Y;
+        first.Size = new(100, 80);
+        Run(0.2);
+        Assert.Equal(laidOut, second.Position.Y);
+
+        column.SetActive(false);
+        column.SetActive(true);
+        Step();
+        Assert.Equal(laidOut - 40, second.Position.Y);
+    }
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Vantor.Game.Tests;
 
 public class SafeAreaTests : GameTest
@@ -20,5 +22,20 @@ public class SafeAreaTests : GameTest
             [Applied, Applied],
             Logged.Where(entry => entry.Message.Contains("SafeArea")).Select(entry => entry.Message)
         );
+    }
+
+    [Fact]
+    public void SidesThatDoNotConformKeepWhatTheyHad()
+    {
+        var padded = new SceneObject("Padded").AddComponent<ColumnLayout>(column => column.Padding = new(10));
+        padded.Owner.AddComponent<SafeAreaPadding>(made =>
+            (made.ConformLeft, made.ConformRight, made.extraPadding) = (false, false, new(4))
+        );
+        var backdrop = new SceneObject("Backdrop");
+        backdrop.SetOffsets(new(-5), new(5));
+        backdrop.AddComponent<InvertedSafeArea>(made => made.InverseTop = true);
+        Step();
+        Assert.Equal(new Padding(10, 10, 4, 4), padded.Padding);
+        Assert.Equal((Vector2.Zero, Vector2.Zero), (backdrop.OffsetMin, backdrop.OffsetMax));
     }
 }

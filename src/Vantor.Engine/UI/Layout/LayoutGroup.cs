@@ -23,6 +23,9 @@ public abstract class LayoutGroup : LayoutComponent
         set => Set(ref field, value);
     }
 
+    /// <summary>A group that holds still is passed over as if it were switched off, and its children stay where they are.</summary>
+    protected internal virtual bool HoldsStill => false;
+
     /// <summary>The children being laid out, valid during a measure or an arrange.</summary>
     protected List<SceneObject> Items { get; } = [];
 

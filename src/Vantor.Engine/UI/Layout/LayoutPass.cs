@@ -164,5 +164,5 @@ public static class LayoutPass
         target.Parent is { } parent && GroupOf(parent) is not null && TakesPart(target);
 
     private static LayoutGroup? GroupOf(SceneObject target) =>
-        target.GetComponent<LayoutGroup>() is { Enabled: true } group ? group : null;
+        target.GetComponent<LayoutGroup>() is { Enabled: true, HoldsStill: false } group ? group : null;
 }

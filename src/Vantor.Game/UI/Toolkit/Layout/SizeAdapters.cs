@@ -88,3 +88,63 @@ public sealed class ChinaImgAdaptive : Component
         Owner.Position += new Vector3(0, padding.Bottom, 0);
     }
 }
+
+/// <summary>Gives the tracked rectangle the width that its parent leaves beside this one and an inset.</summary>
+public sealed class AnchoredWidthLayout : Component
+{
+    public int inset { get; set; }
+    public SceneObject? trackedRectTransform { get; set; }
+
+    protected override void OnRectSizeChanged()
+    {
+        if (trackedRectTransform is { } tracked && Owner.Parent is { } parent)
+            tracked.Size = tracked.Size with { X = parent.Size.X - inset - Owner.Size.X };
+    }
+}
+
+/// <summary>Keeps its own width to what its child takes, with some padding; it writes only on a change.</summary>
+public abstract class ChildWidthFollower : Component
+{
+    private float _Width;
+
+    public float padding { get; set; } = 10;
+
+    protected abstract float? ChildWidth { get; }
+
+    protected virtual float FitWidth(float width) => width;
+
+    protected override void OnFrame()
+    {
+        if (ChildWidth is not { } childWidth)
+            return;
+        var width = FitWidth(childWidth + padding);
+        if (width == _Width)
+            return;
+        Owner.Size = Owner.Size with { X = width };
+        _Width = width;
+    }
+}
+
+/// <summary>Keeps its own width to its child's, with some padding.</summary>
+public sealed class ChildAutoWidth : ChildWidthFollower
+{
+    public SceneObject? child { get; set; }
+
+    protected override float? ChildWidth => child?.Size.X;
+}
+
+/// <summary>Keeps its own width to the width its text asks for, with some padding, within limits if asked.</summary>
+public sealed class ChildAutoWidthText : ChildWidthFollower
+{
+    public Label? child { get; set; }
+    public bool clampMinMaxWidth { get; set; }
+    public int minWidth { get; set; }
+    public int maxWidth { get; set; }
+
+    protected override float? ChildWidth => child?.PreferredWidth;
+
+    protected override float FitWidth(float width) =>
+        !clampMinMaxWidth ? width
+        : width < minWidth ? minWidth
+        : Math.Min(width, maxWidth);
+}
