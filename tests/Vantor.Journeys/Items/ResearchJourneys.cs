@@ -117,6 +117,8 @@ public class ResearchJourneys
             game.Click("ResearchBuyButton");
             game.WaitFor("Rush Research");
             game.Screenshot("rush-question");
+            // Answered minutes later, the rush costs what the server asks when it is sent.
+            game.Idle(TimeSpan.FromMinutes(3));
             game.Click("Yes");
             game.Wait(1);
             Assert.True(Record("Gene Sorting")!.IsCompleted);
