@@ -13,6 +13,7 @@ public sealed partial class AdventureFight
     private readonly Func<int, int> draw;
     private readonly Queue<List<AdventureFighter>> enemyWaves;
     private readonly List<AdventureFighter> playerCharacterEntities;
+    private readonly List<AdventureFighter> crewInPlacingOrder;
     private readonly List<AdventureFighter> enemyCharacterEntities = [];
     private readonly List<AdventureFighter> fallen = [];
     private readonly List<AdventureFighter> defeatedEntities = [];
@@ -22,14 +23,20 @@ public sealed partial class AdventureFight
     private int visitIndex;
     private bool visitStarted;
 
+    /// <param name="placedCrew">The crew in the list's order, in which the result names the living.</param>
+    /// <param name="placingOrder">
+    /// The same crew in the order they took the field, in which the frames visit them; the list's order without it.
+    /// </param>
     public AdventureFight(
         IEnumerable<AdventureFighter> placedCrew,
         IEnumerable<List<AdventureFighter>> waves,
-        Func<int, int> draw
+        Func<int, int> draw,
+        IEnumerable<AdventureFighter>? placingOrder = null
     )
     {
         this.draw = draw;
         playerCharacterEntities = [.. placedCrew];
+        crewInPlacingOrder = placingOrder is null ? playerCharacterEntities : [.. placingOrder];
         enemyWaves = new(waves);
         foreach (var fighter in playerCharacterEntities.Concat(enemyWaves.SelectMany(wave => wave)))
         {
@@ -78,7 +85,11 @@ public sealed partial class AdventureFight
         Frame = 1;
         enemyWaves.TryDequeue(out var wave);
         enemyCharacterEntities.AddRange(wave ?? []);
-        battleCharacterEntities = [.. playerCharacterEntities, .. enemyCharacterEntities];
+        battleCharacterEntities =
+        [
+            .. crewInPlacingOrder.Where(playerCharacterEntities.Contains),
+            .. enemyCharacterEntities,
+        ];
         TransitionToNextWave();
     }
 

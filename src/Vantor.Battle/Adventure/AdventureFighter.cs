@@ -83,11 +83,20 @@ public sealed class AdventureFighter : AdventureEntityInterface
         set => SetHp(value);
     }
 
+    /// <summary>Told when the freeze grows longer than it was.</summary>
+    public event Action<AdventureFighter>? Frozen;
+
     /// <summary>Frames of freeze left: a frozen fighter's gauge stands still.</summary>
     public int PauseCount
     {
         get => pauseCount;
-        set => pauseCount = value;
+        set
+        {
+            var longer = value > pauseCount;
+            pauseCount = value;
+            if (longer)
+                Frozen?.Invoke(this);
+        }
     }
 
     public double CharacterSpeed => Stats.WalkingSpeed + (Stats.RunSpeed - Stats.WalkingSpeed) * Stats.Sta / 100.0;

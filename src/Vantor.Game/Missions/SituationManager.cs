@@ -27,16 +27,30 @@ public sealed class SituationManager : DesignManager<SituationManager>
         );
     }
 
-    public void DownloadSituations(VnsDownloadCompletionHandler? handler) =>
-        Get("/SituationService/ListSituations")
+    /// <summary>
+    /// Every answer replaces the situations with those it lists. The list carries no refusal of its own: only an answer
+    /// that cannot be read, or none at all, fails.
+    /// </summary>
+    public void DownloadSituations(VnsDownloadCompletionHandler? handler)
+    {
+        const string source = "Situations";
+        var call = Get("/SituationService/ListSituations")
             .Token()
             .ClientDate()
-            .ReadsList<Situation>("Situations", Replace)
-            .Caches("Situations")
-            .SuccessText("DownloadSituations Success")
-            .RefusalSource("Situations")
-            .FailureSource("Situations")
-            .Send(handler);
+            .CachesEveryAnswer("Situations")
+            .OnAnswer(() => situations.Clear())
+            .ReadsOnError()
+            .ReadsList<Situation>("Situations", Merge);
+        call.SendForOutcome(outcome =>
+        {
+            if (!outcome.Answered)
+                handler?.Invoke(outcome.Error!.Message, false, ErrorCode.NoError, source);
+            else if (call.AnswerWasUnreadable)
+                handler?.Invoke(AnswerReader.DefaultParseError.Translate(), false, ErrorCode.NoError, source);
+            else
+                handler?.Invoke("DownloadSituations Success", true, ErrorCode.NoError, "");
+        });
+    }
 
     public void ParseSituations(XElement list) => Merge(VnObject.DeserializeList<Situation>(list));
 
@@ -59,12 +73,6 @@ public sealed class SituationManager : DesignManager<SituationManager>
     {
         if (!situations.TryAdd(situation.SituationId, situation))
             situations[situation.SituationId].MapFrom(situation);
-    }
-
-    private void Replace(List<Situation> all)
-    {
-        situations.Clear();
-        Merge(all);
     }
 
     private void Merge(List<Situation> newer)

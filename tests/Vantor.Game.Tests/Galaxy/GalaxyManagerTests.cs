@@ -130,7 +130,7 @@ public sealed class GalaxyManagerTests : GameTest
     }
 
     [Fact]
-    public void ARefusalKeepsTheSituationsThatWereHeldAndLeavesTheLeaderboardEmpty()
+    public void ARefusalEmptiesTheSituationsAndTheLeaderboardAndOnlyALostListKeepsThem()
     {
         const string Situations = "/SituationService/ListSituations";
         const string Ladder = "/LadderService/ListUsersByRanking";
@@ -154,17 +154,28 @@ public sealed class GalaxyManagerTests : GameTest
         Server.Answer(Ladder, """<ListUsersByRanking><Users><User Id="3" /></Users></ListUsersByRanking>""");
         Assert.True(DownloadBoth());
         Assert.Single(UserManager.Instance.GetTopUsers());
+        // Neither list carries a refusal: every answer replaces it, a refused one with none.
         Server.Answer(Situations, """<ListSituations errorMessage="No." />""");
         Server.Answer(Ladder, """<ListUsersByRanking errorMessage="No." />""");
-        Assert.False(DownloadBoth());
+        Assert.True(DownloadBoth());
+        Assert.Empty(SituationManager.Instance.Situations);
+        Assert.Empty(UserManager.Instance.GetTopUsers());
+
+        Server.Answer(
+            Situations,
+            """<ListSituations><Situations><Situation SituationId="1" /></Situations></ListSituations>"""
+        );
+        Assert.True(DownloadBoth());
         Server.Answer(Situations, "", status: 503);
         var lost = AwaitDownload(SituationManager.Instance.DownloadSituations);
-
         Assert.Equal((false, "Situations"), (lost.Success, lost.Source));
         Assert.StartsWith("(SituationManager:DownloadSituations) ", lost.Message);
         Assert.Single(SituationManager.Instance.Situations);
-        // Every answer of the captains' list replaces it, a refusal's with none.
-        Assert.Empty(UserManager.Instance.GetTopUsers());
+
+        Server.Answer(Situations, """<ListSituations><Situations><Situation SituationId="1" """);
+        var broken = AwaitDownload(SituationManager.Instance.DownloadSituations);
+        Assert.Equal(("An XML Parse error has occurred. Please try again.", false, "Situations"), broken);
+        Assert.Empty(SituationManager.Instance.Situations);
     }
 
     [Theory]

@@ -168,6 +168,61 @@ public class AdventureJourneys
         });
 
     [Fact]
+    public void ABlowAimedAtADefenderOffTheFirstLineIsStruckAtTheFirstLine() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(3));
+            StageStrangers(game, level: 1, waves: 2);
+            RepelTheBoarders(game);
+            var crew = ShipManager.Instance.PlayerShip.Characters.Where(m => m.RoomId != 0).Take(3).ToList();
+            foreach (var member in crew)
+                game.Click($"{member.CharacterName} LV:{member.Level}");
+            game.Click("START (3/3) CREW)");
+            game.WaitUntil(() => game.CanClick("Attack"), 30);
+
+            // The third crew member, on the third line, holds the post; an enemy of the first line aims at it.
+            var scene = AdventureSceneController.Instance!;
+            var guard = scene.selectedCharacterEntities[2];
+            scene.fight!.SetCharacterToDefend(guard.Fighter);
+            var enemy = scene.enemyCharacterEntities[0];
+            var first = enemy.Line!;
+            var before = enemy.Walker.Position;
+            scene.MoveCharacterToAttackTarget(enemy, guard, (_, _) => { });
+            game.Wait(1);
+            var walked = enemy.Walker.Position - before;
+            var toFirstLine = first.enemyAttackSlot.Position - first.enemyStartSlot.Position;
+            Assert.InRange(Vector3.Distance(walked with { Z = 0 }, toFirstLine with { Z = 0 }), 0, 2);
+            Assert.NotSame(first, guard.Line);
+        });
+
+    [Fact]
+    public void AFreezeThatGrowsPlaysTheIceOnceAtTheFigure() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(3));
+            StageStrangers(game, level: 1, waves: 2);
+            RepelTheBoarders(game);
+            var member = ShipManager.Instance.PlayerShip.Characters.First(m => m.RoomId != 0);
+            game.Click($"{member.CharacterName} LV:{member.Level}");
+            game.Click("START (1/3) CREW)");
+            game.WaitUntil(() => game.CanClick("Attack"), 30);
+
+            var enemy = AdventureSceneController.Instance!.enemyCharacterEntities[0];
+            var ice = $"{enemy.Record.CharacterName}IceEffect";
+            int Ice() => enemy.Body.Children.Count(child => child.Name == ice);
+            enemy.Fighter.PauseCount = 3;
+            game.Step();
+            Assert.Equal(1, Ice());
+            game.Step(8);
+            game.Screenshot("ice");
+            game.Wait(3);
+            // Shorter again, it plays nothing; the one played is gone.
+            enemy.Fighter.PauseCount = 2;
+            game.Step();
+            Assert.Equal(0, Ice());
+        });
+
+    [Fact]
     public void ABoardingPartyBeatsTheWavesAndItsSurvivorsKeepTheirExperience() =>
         Journey.Once(game =>
         {

@@ -34,10 +34,20 @@ public class AdventureTurnJourneys
             // The last three of the list, each the last card at the time it is chosen.
             var crew = ShipManager.Instance.PlayerShip.Characters.Where(m => m.RoomId != 0).ToList();
             Assert.True(crew.Count > 3, "too few crew to choose from along the list");
-            foreach (var member in crew.TakeLast(3).Reverse())
+            var chosen = crew.TakeLast(3).Reverse().ToList();
+            foreach (var member in chosen)
                 game.Click($"{member.CharacterName} LV:{member.Level}");
             game.Click("START (3/3) CREW)");
             game.WaitUntil(() => game.CanClick("Attack"), 30);
+            // The fight takes its turns among the crew in the order they were placed.
+            Assert.Equal(
+                chosen.Select(member => member.CharacterId),
+                Scenes
+                    .FindAll<AdventureSceneController>()
+                    .Single()
+                    .fight!.BattleCharacterEntities.Where(f => f.Team == AdventureFighter.PlayerTeam)
+                    .Select(f => f.Id)
+            );
             game.Wait(0.5f);
             game.Screenshot("lanes");
             for (var lane = 0; lane < 3; lane++)

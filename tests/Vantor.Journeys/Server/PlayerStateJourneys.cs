@@ -266,8 +266,8 @@ public sealed class PlayerStateJourneys
             }
         });
 
-    // The alliance leaderboard and the fleet search are not among them: their answers carry no refusal, and a lost
-    // one never completes.
+    // The alliance leaderboard, the fleet search and the situations are not among them: their answers carry no
+    // refusal, and a lost one of the first two never completes.
     private static Dictionary<string, Action<Action<bool>>> Operations() =>
         new()
         {
@@ -286,7 +286,6 @@ public sealed class PlayerStateJourneys
                 ResearchManager.Instance.StartResearch(ConveyorBelts, ServerClock.Now, (error, _) => ok(error is null)),
             ["travel"] = ok => GalaxyManager.Instance.GoToSystem(NeighbouringStar, error => ok(error is null)),
             ["exploration"] = ok => GalaxyManager.Instance.DownloadUserStarSystems(Handler(ok)),
-            ["situations"] = ok => SituationManager.Instance.DownloadSituations(Handler(ok)),
             ["achievements"] = ok => AchievementManager.Instance.DownloadAchievements(Handler(ok)),
             ["conversion"] = ok =>
                 UserManager.Instance.BuyItemWithRavuvez(

@@ -131,7 +131,9 @@ public sealed partial class AdventureSceneController
             return;
         var struck = ViewOf(fight.CombatTarget(target.Fighter)) ?? target;
         var playerSide = target.adventureTeam == AdventureFighter.PlayerTeam;
-        var line = struck == target ? target.Line ?? battleLines[0] : battleLines[0];
+        // A side with a defender is struck at line 0, where the defender stands, whoever was aimed at.
+        var defended = (playerSide ? fight.PlayerDefender : fight.EnemyDefender) is not null;
+        var line = defended ? battleLines[0] : target.Line ?? battleLines[0];
         var slot = playerSide ? line.enemyAttackSlot : line.playerAttackSlot;
         MoveCharacterToSlot(attacker, slot, () => PrepareEntitiesForCombatAction(attacker, struck, combatAction));
     }

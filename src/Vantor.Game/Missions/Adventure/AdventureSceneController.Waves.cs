@@ -31,11 +31,12 @@ public sealed partial class AdventureSceneController
                 )),
             ]);
         waveFighters = new(waves);
-        // The fight counts the crew in the list's order, whatever order they were placed in.
+        // The fight visits the crew in the order they were placed, and names the living in the list's order.
         fight = new(
             playerCharacterEntities.Where(crew.Contains).Select(view => view.Fighter),
             waves,
-            count => Chance.Range(0, count)
+            count => Chance.Range(0, count),
+            crew.Select(view => view.Fighter)
         );
         CreateEnemies();
         fight.StartAdventure();

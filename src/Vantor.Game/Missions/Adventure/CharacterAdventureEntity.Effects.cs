@@ -100,6 +100,10 @@ internal sealed partial class CharacterAdventureEntity
         }
     }
 
+    /// <summary>A freeze that grows plays the ice once at the figure.</summary>
+    private void Froze(AdventureFighter fighter) =>
+        PlayEffect("iceEffectAnimation", Body, $"{Record.CharacterName}IceEffect");
+
     /// <summary>A burn taken at a turn end flares once at the figure.</summary>
     private void Burnt(AdventureFighter fighter)
     {

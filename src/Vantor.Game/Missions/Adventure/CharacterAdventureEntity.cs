@@ -164,12 +164,14 @@ internal sealed partial class CharacterAdventureEntity
         {
             Fighter.Died -= Fell;
             Fighter.Burnt -= Burnt;
+            Fighter.Frozen -= Froze;
             Fighter.HpChanged -= Hurt;
             Fighter.ComesBack -= CameBack;
         }
         Fighter = fighter;
         Fighter.Died += Fell;
         Fighter.Burnt += Burnt;
+        Fighter.Frozen += Froze;
         Fighter.HpChanged += Hurt;
         Fighter.ComesBack += CameBack;
         if (root is not null)
