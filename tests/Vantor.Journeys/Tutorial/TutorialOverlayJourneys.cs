@@ -7,6 +7,9 @@ public class TutorialOverlayJourneys
 {
     private static TutorialBlocker Overlay => TutorialController.Blocker!;
 
+    private static SceneObject PartOfOverlay(string name) =>
+        Overlay.Owner.SelfAndDescendants().First(part => part.Name == name);
+
     private static RoomMainEntity RoomOf(RoomType type) =>
         Scenes.FindAll<RoomMainEntity>().First(view => view.Room!.RoomType == type);
 
@@ -49,11 +52,38 @@ public class TutorialOverlayJourneys
             game.Launch();
             game.FinishLoading();
             game.ReadTutorial();
+            Preferences.SetFloat("TutorialVolume", 0);
             TutorialManager.Instance.CurrentStep = AssignJobOverview;
             TutorialManager.Instance.BroadcastDoTutorial();
             game.WaitForStep(SelectCharacterForAssigningJob);
             game.Screenshot("recruit");
             Assert.True(game.CanClick(Overlay.Focus!));
+            // The hand is drawn three times its size over a crew member.
+            Assert.Equal(3, PartOfOverlay("Hand").LocalScale.X);
+            // Her mute button shows the voice on until it is pressed, whatever is stored.
+            Assert.Same(
+                KitHooks.FindSprite("AI_Voice_On"),
+                PartOfOverlay("MuteTutorial")
+                    .SelfAndDescendants()
+                    .Select(part => part.GetComponent<Image>())
+                    .OfType<Image>()
+                    .First()
+                    .Sprite
+            );
+            // Hidden and shown again, as after a reconnection, she is still risen and takes touches.
+            game.WaitUntil(() => Overlay.StoryPanel.IsRaised);
+            Overlay.Visible(false);
+            game.Wait(0.1f);
+            Overlay.Visible(true);
+            game.Wait(0.1f);
+            Assert.True(Overlay.StoryPanel.IsRaised);
+            // The shade stays round a step's object that is switched off, where the object stands.
+            var focus = Overlay.Focus!;
+            focus.SetActive(false);
+            game.Wait(0.1f);
+            Assert.True(PartOfOverlay("TutorialBlock").ActiveInHierarchy);
+            focus.SetActive(true);
+            game.Wait(0.1f);
 
             TutorialManager.Instance.StepComplete(SelectCharacterForAssigningJob);
             game.WaitForStep(DragCharacterToLaserRoom);

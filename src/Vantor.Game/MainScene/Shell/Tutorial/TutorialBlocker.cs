@@ -9,7 +9,6 @@ public sealed partial class TutorialBlocker : Component
 
     /// <summary>How long the overlay stays, once put away, while the assistant goes down.</summary>
     private const float PutAwaySeconds = 0.5f;
-    private const float SmallestHole = 12;
     private const float LongestCoverSeconds = 1;
 
     private SceneObject? referenceObject;
@@ -56,6 +55,7 @@ public sealed partial class TutorialBlocker : Component
     )
     {
         (Focus, referenceObject, dragsDown) = (focus, reference, reverse);
+        hand.LocalScale = new(HandScaleFor(focus));
         CancelFade();
         storyPanel.Say(description);
         storyPanel.KeepsLeft = keepsLeft;
@@ -91,13 +91,22 @@ public sealed partial class TutorialBlocker : Component
         ExposeObject();
     }
 
-    /// <summary>The blocks, the guide with her words, and the hand, on or off together.</summary>
+    /// <summary>The blocks, the guide and her words, and the hand, on or off together. She stays where she stands.</summary>
     public void Visible(bool visible)
     {
         blocks.SetActive(visible);
-        storyPanel.Owner.SetActive(visible);
+        storyPanel.ShowFigureAndWords(visible);
         hand.SetActive(visible);
     }
+
+    /// <summary>The hand is drawn larger over a star of the map, and over a crew member, room or item.</summary>
+    private static float HandScaleFor(SceneObject focus) =>
+        focus.GetComponent<SystemNodeEntity>() is not null ? 10
+        : focus.GetComponent<CharacterEntity>() is not null
+        || focus.GetComponent<RoomEntity>() is not null
+        || focus.GetComponent<ItemEntity>() is not null
+            ? 3
+        : 1;
 
     /// <summary>After a reconnection, the overlay shows again, though not over the loading screen.</summary>
     public void AppResumed() => Visible(!GameController.IsLoading);
@@ -150,7 +159,8 @@ public sealed partial class TutorialBlocker : Component
     {
         if (Focus.Exists() && Focus.ActiveInHierarchy && !Pointer.IsDragging)
             BringIntoView(Focus);
-        var isFocusShown = Focus.Exists() && Focus.ActiveInHierarchy && !IsCovered(Focus);
+        // The frame follows an object that is switched off too, where it would stand.
+        var isFocusShown = Focus.Exists() && (!Focus.ActiveInHierarchy || !IsCovered(Focus));
         // With its object gone or lying under a panel a step cannot be done, and the player must not be shut out.
         blocks.SetActive(isFocusShown || Focus is null);
         hand.SetActive(isFocusShown);
@@ -166,7 +176,7 @@ public sealed partial class TutorialBlocker : Component
         // She stands on the side away from the object, as it lies when the step begins.
         if (choosesSide && isLaidOut)
             (storyPanel.IsLeft, choosesSide) = (centre.X >= 0, false);
-        var half = Vector2.Max(Owner.ScreenToLocal(area.Max) - centre, new(SmallestHole / 2));
+        var half = Owner.ScreenToLocal(area.Max) - centre;
         FrameHole(centre - half, centre + half);
         PointHand(centre);
     }

@@ -13,11 +13,17 @@ public sealed partial class TutorialStoryPanel : Component
     /// <summary>Her corner lies this share of the screen in from its side.</summary>
     private const float SideInset = 0.1f;
 
+    private const string VoiceOnKey = "AI_Voice_On";
+    private const string VoiceOffKey = "AI_Voice_Off";
+
     private bool isWanted;
     private bool standsLeft = true;
     private float height;
     private int typedLength;
     private double risesAt;
+
+    /// <summary>The mute button shows the voice on until it is pressed, whatever is stored.</summary>
+    private string voiceKey = VoiceOnKey;
 
     /// <summary>The whole line, however much of it is typed.</summary>
     public string Line { get; private set; } = "";
@@ -41,7 +47,7 @@ public sealed partial class TutorialStoryPanel : Component
         Owner.SetActive(true);
         // Scene changes release pictures, so they are asked for afresh.
         portrait.Show(PortraitKey);
-        ShowVoice();
+        voiceIcon.Show(voiceKey);
         FadeTo(1);
         ShowTyped(0);
     }
@@ -69,8 +75,18 @@ public sealed partial class TutorialStoryPanel : Component
         Speech.Stop();
     }
 
+    /// <summary>Hidden and shown again, she keeps her place and whether she has risen.</summary>
+    public void ShowFigureAndWords(bool visible)
+    {
+        portrait.Owner.SetActive(visible);
+        dialogText.Owner.SetActive(visible);
+    }
+
+    /// <summary>Put away with the overlay before she has risen, she waits below her corner; risen, she stays.</summary>
     protected override void OnDeactivated()
     {
+        if (IsRaised)
+            return;
         (isWanted, height) = (false, 0);
         Place();
     }
@@ -127,8 +143,6 @@ public sealed partial class TutorialStoryPanel : Component
         Preferences.SetFloat(VolumeKey, Volume > 0 ? 0 : 1);
         PrefsHelper.Save();
         Speech.Stop();
-        ShowVoice();
+        voiceIcon.Show(voiceKey = Volume > 0 ? VoiceOnKey : VoiceOffKey);
     }
-
-    private void ShowVoice() => voiceIcon.Show(Volume > 0 ? "AI_Voice_On" : "AI_Voice_Off");
 }
