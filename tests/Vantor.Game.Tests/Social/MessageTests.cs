@@ -180,7 +180,9 @@ public sealed class MessageTests : GameTest
             "/MessageService/ListMessagesForChannelKey",
             """<ListMessagesForChannelKey errorMessage="You cannot read that channel." />"""
         );
-        var (message, success, _) = AwaitDownload(done => Messages.FetchAnnouncementMessages(new SceneObject("Hud"), done));
+        var (message, success, _) = AwaitDownload(done =>
+            Messages.FetchAnnouncementMessages(new SceneObject("Hud"), done)
+        );
 
         Assert.Equal(("You cannot read that channel.", false), (message, success));
         Assert.Contains(
