@@ -57,6 +57,19 @@ public class MatchmakingJourneys
             game.Click("Scan");
             game.Click("OK");
             Assert.Equal(10, UserManager.Ravuvez);
+            // Only a search given up brings the stars' names back; leaving after a refusal leaves them faded.
+            game.Wait(1);
+            var names = Scenes
+                .FindAll<SystemNodeEntity>()
+                .Where(star => star.HasExplored)
+                .SelectMany(star =>
+                    star.Owner.GetComponentsInChildren<Label>()
+                        .Where(label => label.Text.Length > 0 && star.Owner.Name.StartsWith($"{label.Text}-"))
+                )
+                .ToList();
+            Assert.NotEmpty(names);
+            Assert.All(names, name => Assert.Equal(0, name.Color.A));
+            game.Screenshot("map");
 
             game.Click("PvpButton");
             game.WaitUntil(() => game.CanClick("Attack"));

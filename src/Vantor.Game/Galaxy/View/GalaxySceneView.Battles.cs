@@ -49,6 +49,7 @@ public sealed partial class GalaxySceneView
         BattleManager.Instance.runAwayClicked = true;
         inspectUI.ResetMatchmakingUI(showCancelButton: false);
         inspectUI.SetAnimateString("RUN AWAY", animate: true);
+        AnimateStarSystemName(fadeOut: false);
     }
 
     public void ExitInspect()
@@ -62,7 +63,6 @@ public sealed partial class GalaxySceneView
         controller.EndInspection();
         AlertController.CloseAllAlertPanels();
         SoundManager.Instance.PlayMusic(GalaxySceneController.Music, transitionOverride: 0.1f);
-        AnimateStarSystemName(fadeOut: false);
         SetUILayerVisibility(true);
     }
 
@@ -77,7 +77,8 @@ public sealed partial class GalaxySceneView
 
     private void ShowPvpButton()
     {
-        pvpButton.Tone = IsLegendary ? Tone.Violet : Tone.Danger;
+        pvpButton.Wearing(IsLegendary ? "LegendaryPVPButton" : "galaxy_pvp_box");
+        pvpInfoPanel.Framed(IsLegendary ? "LegendaryPVPInfoFrame" : "GxyBottomTab");
         pvpLimit.Text = $"{Settings.LegendaryBattleCount - User.DailyPVPAttacks}/{Settings.LegendaryBattleCount}";
         pvpLimit.Hidden(!IsLegendary);
         if (IsLegendary)
@@ -85,7 +86,7 @@ public sealed partial class GalaxySceneView
         ShinePvpButton(!IsLegendary);
     }
 
-    // A legendary captain's button is set apart by its colour and its count instead.
+    // A legendary captain's button is set apart by its own pictures and its count instead.
     private void ShinePvpButton(bool shines)
     {
         if (!shines)
@@ -97,7 +98,7 @@ public sealed partial class GalaxySceneView
         if (pvpShine.Exists())
             return;
         var picture = Picture(null, 0, 0).Fill().Named("Shine");
-        (picture.KeepAspect, picture.Color) = (false, Color.White.WithAlpha(0.8f));
+        picture.KeepAspect = false;
         pvpButton.With(picture);
         var animations = AnimationManager.Instance;
         pvpShine = animations.AddAnimationToObject(

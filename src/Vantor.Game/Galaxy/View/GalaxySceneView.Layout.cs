@@ -21,6 +21,7 @@ public sealed partial class GalaxySceneView
     private GalaxyMapChallengePanel galaxyEventTaskPanel = null!;
     private KitButton returnToShipButton = null!;
     private KitButton pvpButton = null!;
+    private SceneObject pvpInfoPanel = null!;
     private Badge pvpLimit = null!;
     private Label playerNameText = null!;
     private Label playerRankingText = null!;
@@ -106,15 +107,20 @@ public sealed partial class GalaxySceneView
         Column(
                 missionList,
                 Templates.Create<GalaxyEventPanels>(),
-                Button(out pvpButton, "PvP", PVPButtonClicked)
-                    .Danger()
-                    .WithIcon("Training_ATK_icon")
-                    .WithBadge(out pvpLimit)
-                    .Size(78, 26)
-                    .Disabled()
-                    .Named("PvpButton")
-                    .Teaches(TutorialStep.TapSecondMission)
-                    .Guides(GuideEvent.PVPButtonClicked)
+                Row(
+                        Button(out pvpButton, "PvP", PVPButtonClicked)
+                            .WithIcon("Training_ATK_icon")
+                            .WithBadge(out pvpLimit)
+                            .Size(72, 20)
+                            .Disabled()
+                            .Named("PvpButton")
+                            .Teaches(TutorialStep.TapSecondMission)
+                            .Guides(GuideEvent.PVPButtonClicked)
+                    )
+                    .Pad(3, 3)
+                    .Snug()
+                    .Named("PvpInfoPanel")
+                    .CaptureObject(out pvpInfoPanel)
             )
             .Gap(6)
             .Anchor(Alignment.BottomLeft, Edge, Edge)
