@@ -146,8 +146,6 @@ public sealed partial class ResourcePanel : Component
         Selection = resource;
         subMenu.Hidden(resource is null);
         resourceSubMenuIndicator.Hidden(resource is null);
-        foreach (var (kind, counter) in counters)
-            counter.GetComponent<KitCard>()!.Selected = kind == resource;
     }
 
     private void ResourceSubMenuButtonClicked()
