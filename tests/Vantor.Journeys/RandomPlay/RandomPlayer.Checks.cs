@@ -143,11 +143,16 @@ internal sealed partial class RandomPlayer
             // A collection is credited as it is asked, and its request may go out a moment later.
             NoteQuietRefusals();
             NoteRepairs();
+            NoteRoomsRead();
             var disputes = Ledger.Disputes(game);
             if (
                 disputes
                     .Except(knownDisputes)
-                    .Where(dispute => !IsLeftByAQuietRefusal(dispute) && !IsARepairsRounding(dispute))
+                    .Where(dispute =>
+                        !IsLeftByAQuietRefusal(dispute)
+                        && !IsARepairsRounding(dispute)
+                        && !IsLeftByARefusedRush(dispute)
+                    )
                     .ToList()
                 is [var first, ..] fresh
             )

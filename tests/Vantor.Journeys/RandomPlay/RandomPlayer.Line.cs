@@ -335,10 +335,62 @@ internal sealed partial class RandomPlayer
         foreach (var path in game.Network.RequestsAfter(ref since))
         foreach (var (quiet, stocks, lost) in QuietRefusals)
             if (path == quiet && (lost || !isDropping))
+            {
                 foreach (var stock in stocks.Split(' '))
                     quietlyRefused[stock] = (findings.Action, stockChecks);
+                if (path == CraftingRush)
+                    NoteRushRefused(since);
+            }
         refusedSince = since;
     }
+
+    // A refused crafting rush leaves the queue finished in the game, its units in the hold, as it leaves the price
+    // taken, until the game reads its rooms again: meanwhile the room's work and the stock of each unit that it builds
+    // stand apart from the server's, which still holds the queue.
+    private const string CraftingRush = "/RoomService/SpeedUpBuildingMissilesUsingCredits";
+    private const string RoomsRead = "/RoomService/ListRoomsViaAccessToken";
+    private readonly Dictionary<int, (string Work, HashSet<string> Units)> rushesRefused = [];
+    private int requestsSeenForRushes;
+
+    private void NoteRushRefused(int seen)
+    {
+        var query = HttpUtility.ParseQueryString(game.Network.LastQuery(CraftingRush));
+        if (
+            !int.TryParse(query["roomId"], out var id)
+            || ShipManager.Instance.PlayerShip.GetRoomByRoomId(id) is not { } room
+        )
+            return;
+        var design = room.Design;
+        rushesRefused[id] = (
+            $"{room.RoomType} {id}'s work is shown ",
+            [
+                .. DesignCatalog
+                    .Current.ItemDesigns.Where(unit =>
+                        (unit.ItemType, unit.Rank) == (design.ManufactureType, design.ItemRank)
+                    )
+                    .Select(unit => unit.ItemDesignName),
+            ]
+        );
+        requestsSeenForRushes = seen;
+    }
+
+    private void NoteRoomsRead()
+    {
+        if (rushesRefused.Count > 0 && game.Network.RequestsAfter(ref requestsSeenForRushes).Contains(RoomsRead))
+            rushesRefused.Clear();
+    }
+
+    private bool IsLeftByARefusedRush(string dispute) =>
+        rushesRefused.Values.Any(rushed =>
+            dispute.StartsWith(rushed.Work, StringComparison.Ordinal)
+            || (
+                UnitDispute().Match(dispute) is { Success: true } unit
+                && rushed.Units.Contains(unit.Groups["unit"].Value)
+            )
+        );
+
+    [GeneratedRegex("^the client has [+-]\\d+ (?<unit>.+)$")]
+    private static partial Regex UnitDispute();
 
     private bool IsLeftByAQuietRefusal(string dispute) =>
         SurplusDispute().Match(dispute) is { Success: true } surplus

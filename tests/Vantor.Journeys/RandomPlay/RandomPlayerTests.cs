@@ -460,6 +460,63 @@ public class RandomPlayerTests
             Assert.Contains("Client and server disagree: the client has +5 ravuvez", report);
         });
 
+    // A rush that the line refused leaves the carrier's queue finished in the game and its crafts in the hold, as it
+    // leaves the price taken: none of it is a dispute until the game reads its rooms again, and a stock that the rush
+    // never touched still is.
+    [Fact]
+    public void ACraftingQueueThatARefusedRushFinishedIsNoDispute() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+                player
+                    .PastTutorial()
+                    .AtShipLevel(7)
+                    .WithRoom(RoomType.Carrier)
+                    .WithStocks(minerals: 20_000, gas: 20_000, ravuvez: 500)
+            );
+            var carrier = game.RoomOf(RoomType.Carrier);
+            game.Select(carrier);
+            game.Click(MainSceneUIManager.Instance!.selectionMenu.roomBuildButton);
+            game.WaitFor<AmmoCraftingMenuPanel>();
+            game.Wait(1);
+            var craft = ShipManager
+                .Instance.PlayerShip.ItemsBelongingToShip.First(item => item.ItemDesign!.ItemType == ItemType.Craft)
+                .ItemDesign!;
+            game.Click("Build " + craft.ItemDesignName);
+            game.Click("Build " + craft.ItemDesignName);
+            game.WaitUntil(() => game.Network.Count("BuyMissile3") == 1 && NetworkActivity.InFlight == 0, 5);
+            var randomPlayer = new RandomPlayer(game, seed: 1);
+            randomPlayer.RefuseRequests();
+            game.Click("RushQueue");
+            game.WaitUntil(() =>
+                game.Network.Count("SpeedUpBuildingMissilesUsingCredits") == 1 && NetworkActivity.InFlight == 0
+            );
+            randomPlayer.MendNetwork();
+            Assert.Equal("", ((VnMainRoom)carrier.Room!).ManufactureString);
+            Assert.NotEqual(
+                "",
+                game.OnServer(player => player.Ship.GetRoomByRoomId(carrier.Room!.RoomId)!.ManufactureString)
+            );
+            game.OnServer(player => player.Ship.TotalMinerals -= 7);
+
+            var report = Record.Exception(() => randomPlayer.Play(1))?.Message ?? "";
+
+            Assert.DoesNotContain(craft.ItemDesignName, report);
+            Assert.DoesNotContain("'s work", report);
+            Assert.Contains("Client and server disagree: the client has +7 minerals", report);
+
+            // Once the game has read its rooms again, the crafts are counted as any stock is.
+            GameController.ReloadGame(clearCache: false);
+            game.WaitForScene("LoadingScene");
+            game.ReachScene("MainScene");
+            game.FinishLoading();
+            game.OnServer(player => player.Ship.GetItemByItemDesignId(craft.ItemDesignId)!.Quantity++);
+
+            report = Record.Exception(() => randomPlayer.Play(1))?.Message ?? "";
+
+            Assert.Contains($"the client has -1 {craft.ItemDesignName}", report);
+        });
+
     // The review's reward reaches the stocks only through their refresh, which the line refused.
     [Fact]
     public void ARewardThatARefusedRefreshLeftOutIsNoDispute() =>
