@@ -33,6 +33,20 @@ public class ScrollPanelTests : GameTest
     }
 
     [Fact]
+    public void AGridsCellsKeepTheirSizeAndNoneShowWhereOneCannotFit()
+    {
+        var grid = Shown<NumberGrid>();
+        grid.ReloadCells(Numbers(20));
+        Step();
+        Assert.Equal([40f], grid.GetComponentsInChildren<NumberCell>().Select(cell => cell.Owner.Size.X).Distinct());
+
+        var wide = Shown<WideGrid>();
+        wide.ReloadCells(Numbers(5));
+        Step();
+        Assert.Empty(wide.GetComponentsInChildren<NumberCell>());
+    }
+
+    [Fact]
     public void ALongListAsksForMoreOnceAndStopsWhenNothingComes()
     {
         var (list, requests) = (Shown<LongList>(), 0);
@@ -73,6 +87,24 @@ public class ScrollPanelTests : GameTest
         Assert.Equal(0, Visible(list)[0]);
     }
 
+    [Fact]
+    public void ASectionedListHandsItsHeadersToItsControllerAndPadsItsSections()
+    {
+        var list = Shown<EvenAndOdd>();
+        var headers = list.Owner.AddComponent<HeaderRecorder>();
+        (list.listHeaderController, list.padding) = (headers, new(5, 5, 0, 0));
+        list.ReloadCells(Numbers(5));
+        list.ReloadCells(Numbers(5));
+        Assert.Equal([(0, "Even"), (1, "Odd")], headers.Added);
+        Assert.Equal([0, 1, 0, 1], list.HeadersSeen);
+
+        var odd = list.AddExtraCellForSectionContainer(1)!;
+        Assert.Equal(
+            (new Padding(5, 5, 0, 0), Grid(1, 1).GetComponent<GridLayout>()!.Spacing, 2),
+            (odd.GetComponent<GridLayout>()!.Padding, odd.GetComponent<GridLayout>()!.Spacing, odd.Children.Count)
+        );
+    }
+
     private static List<int> Numbers(int count) => [.. Enumerable.Range(0, count)];
 
     private static List<int> Visible(Component list) =>
@@ -98,6 +130,48 @@ public class ScrollPanelTests : GameTest
     private sealed class ShortList : BasicScrollPanelController<int>
     {
         protected override BaseScrollCellController<int> CreateCell() => Templates.Create<NumberCell>();
+    }
+
+    private sealed class WideGrid : GridScrollPanelController<int>
+    {
+        protected override Vector2 CellSize => new(400, 40);
+
+        protected override BaseScrollCellController<int> CreateCell() => Templates.Create<NumberCell>();
+    }
+
+    private sealed class EvenAndOdd : SectionScrollPanelController<int>
+    {
+        public List<int> HeadersSeen { get; } = [];
+
+        protected override int NumberOfSections() => 2;
+
+        protected override string HeaderTitleAtSectionIndex(int index) => index == 0 ? "Even" : "Odd";
+
+        protected override int SectionIndexForModel(int model) => model % 2;
+
+        protected override void ExtraActionForEachHeader(ListHeader listHeader, int index) => HeadersSeen.Add(index);
+
+        protected override BaseScrollCellController<int> CreateCell() => Templates.Create<NumberCell>();
+    }
+
+    private sealed class HeaderRecorder : ListHeaderControllerBase
+    {
+        public List<(int, string)> Added { get; } = [];
+
+        public override void AddHeader(
+            int index,
+            int sectionIndex,
+            string title,
+            string? secondTitle,
+            HeaderType type,
+            Action<ListHeader, int>? cellAction
+        )
+        {
+            Added.Add((sectionIndex, title));
+            cellAction?.Invoke(new SceneObject("Header").AddComponent<ListHeader>(), sectionIndex);
+        }
+
+        public override void ClearHeaders() => Added.Clear();
     }
 
     private sealed class NumberGrid : GridScrollPanelController<int>

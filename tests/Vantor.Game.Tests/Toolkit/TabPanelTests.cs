@@ -9,12 +9,17 @@ public class TabPanelTests : GameTest
     [InlineData(2, "", 2, 1)]
     [InlineData(1, "", 1, 0)]
     [InlineData(1, "", 0, 1)]
-    [InlineData(1, "0", 1, 2)]
-    [InlineData(0, "1", 0, 2)]
-    [InlineData(3, "2", 3, 1)]
-    [InlineData(0, "12", 0, 3)]
-    [InlineData(0, "123", 0, 0)]
-    public void HidingTheSelectedTabSelectsTheNearestShownOne(int selected, string hidden, int disabled, int expected)
+    [InlineData(1, "0", 1, 0)]
+    [InlineData(0, "1", 0, 1)]
+    [InlineData(3, "2", 3, 2)]
+    [InlineData(0, "12", 0, 1)]
+    [InlineData(0, "123", 0, 1)]
+    public void HidingTheSelectedTabSelectsTheOneBeforeOrTheSecond(
+        int selected,
+        string hidden,
+        int disabled,
+        int expected
+    )
     {
         var (strip, pages) = Strip(4);
         foreach (var index in hidden)
@@ -26,6 +31,10 @@ public class TabPanelTests : GameTest
         Assert.Equal(expected, strip.SelectedTab);
         Assert.False(strip.Tabs.Buttons[disabled].Owner.ActiveSelf);
         Assert.Equal([expected], Enumerable.Range(0, pages.Length).Where(index => pages[index].ActiveSelf));
+        Assert.Equal(
+            [expected],
+            Enumerable.Range(0, pages.Length).Where(index => !strip.Tabs.Buttons[index].Interactable)
+        );
     }
 
     [Fact]

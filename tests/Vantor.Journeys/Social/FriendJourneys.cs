@@ -13,7 +13,8 @@ public class FriendJourneys
             game.Network.Refuse("AddFriend2", "Dee takes no requests.");
             game.OpenChat();
             game.Click("Friends");
-            game.Click("Add Friends");
+            // With no friends the page opens on the search, whose tab is the one that takes no press.
+            Assert.False(game.CanClick("Add Friends"));
             game.Click("AddFriendSearchField");
             game.Type("De");
             game.WaitFor("Dee");
@@ -269,8 +270,8 @@ public class FriendJourneys
             Assert.False(badge.Owner.ActiveSelf);
             game.Look("declined");
 
-            // Later the player asks her, and she takes it.
-            game.Click("Add Friends");
+            // Later the player asks her, and she takes it: with no friend left the page is on the search already.
+            Assert.False(game.CanClick("Add Friends"));
             game.Click("AddFriendSearchField");
             game.Type("Ann");
             game.WaitFor("Ann");

@@ -20,7 +20,6 @@ public sealed class ChatMenuFriendTabController : TabPanelController
     public void AddGlowFrames()
     {
         shownTab = SelectedTab;
-        Tabs.Changed = Shown;
         foreach (var button in Tabs.Buttons)
         {
             var frame = WorldParts.Cover("GlowFrame", button.Owner);

@@ -8,9 +8,10 @@ public abstract class GridScrollPanelController<T> : BaseScrollPanelController<T
     private List<T> cellData = [];
     private int cellsInARow = 1;
 
-    int IRecyclingListSource.CellCount => (cellData.Count + cellsInARow - 1) / cellsInARow;
+    /// <summary>No rows at all while not one cell fits across.</summary>
+    int IRecyclingListSource.CellCount => cellsInARow == 0 ? 0 : (cellData.Count + cellsInARow - 1) / cellsInARow;
 
-    /// <summary>The least size of a cell; cells widen to fill their row.</summary>
+    /// <summary>The size of every cell.</summary>
     protected abstract Vector2 CellSize { get; }
 
     private int Across => listView.ScrollView.Vertical ? 0 : 1;
@@ -25,7 +26,7 @@ public abstract class GridScrollPanelController<T> : BaseScrollPanelController<T
     public T GetDataForIndex(int cellIndex) => cellData[cellIndex];
 
     public virtual int NumberOfCellsInARow() =>
-        Math.Max(1, (int)((listView.ScrollView.Viewport.Size[Across] + Theme.Gap) / (CellSize[Across] + Theme.Gap)));
+        (int)((listView.ScrollView.Viewport.Size[Across] + Theme.Gap) / (CellSize[Across] + Theme.Gap));
 
     float IRecyclingListSource.CellSize(int index) => CellSize[1 - Across];
 
@@ -48,7 +49,14 @@ public abstract class GridScrollPanelController<T> : BaseScrollPanelController<T
             ReloadCells(cellData);
     }
 
-    private SceneObject CreateRow() =>
-        Grid(CellSize.X, CellSize.Y, Enumerable.Range(0, cellsInARow).Select(_ => CreateCell()))
-            .Columns(listView.ScrollView.Vertical ? cellsInARow : 1);
+    private SceneObject CreateRow()
+    {
+        var row = Grid(CellSize.X, CellSize.Y, Enumerable.Range(0, cellsInARow).Select(_ => CreateCell()));
+        var grid = row.GetComponent<GridLayout>()!;
+        (grid.Constraint, grid.ConstraintCount) = (
+            GridConstraint.FixedColumnCount,
+            listView.ScrollView.Vertical ? cellsInARow : 1
+        );
+        return row;
+    }
 }
