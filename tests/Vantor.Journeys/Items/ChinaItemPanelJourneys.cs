@@ -18,6 +18,62 @@ public class ChinaItemPanelJourneys
         return panel;
     }
 
+    /// <summary>
+    /// The server leaves lowering the used stack, the immunity's dates and the rearmed rooms' modules to the game, so the
+    /// panel takes them in here as the general panel does.
+    /// </summary>
+    [Fact]
+    public void APackAnImmunityAndAnAmmoCrateLeaveTheShipAsTheServerHoldsIt() =>
+        Journey.Once(game =>
+        {
+            var reactorId = 0;
+            game.LaunchToShip(player =>
+            {
+                player
+                    .AtShipLevel(8)
+                    .WithItem(ItemSubType.MineralPack, 2)
+                    .WithItem(ItemSubType.Immunity)
+                    .WithItem(ItemSubType.Rearm)
+                    .WithStocks(minerals: 0);
+                var spentBarrier = DesignCatalog.Current.ItemDesigns.First(design =>
+                    design.HasFlag(ItemDesignFlagType.UsedItem)
+                );
+                player.AddItems(spentBarrier.ParentDesign!, 1);
+                var spent = player.AddItems(spentBarrier, 2)[0];
+                var room = player.Ship.GetRoomsByType(RoomType.Reactor)[0];
+                (room.ModuleItems, reactorId) = ([spent], room.RoomId);
+            });
+            OpenFor(game, ItemSubType.MineralPack);
+            game.Click("UseButton");
+            game.Click("Yes");
+            game.WaitFor("You have received the following rewards:");
+            game.Click("OK");
+            Assert.Equal(1, ItemPanelJourneys.Stack(ItemSubType.MineralPack).Quantity);
+            game.ItemsAgreeWithServer();
+
+            OpenFor(game, ItemSubType.Immunity);
+            game.Click("UseButton");
+            game.Click("Yes");
+            game.WaitUntil(() => Ship.ImmunityTimeRemaining > 0);
+            Assert.Equal(
+                game.OnServer(player => player.User.CooldownExpiryDate),
+                PlayerContext.Current.User.CooldownExpiryDate,
+                TimeSpan.FromSeconds(2)
+            );
+            game.ItemsAgreeWithServer();
+
+            OpenFor(game, ItemSubType.Rearm);
+            game.Click("UseButton");
+            game.Click("Yes");
+            game.WaitFor("You have successfully completed rearming of all ammo and modules!");
+            game.Click("OK");
+            game.Wait(1);
+            var reactor = game.ShipView.GetRoomEntityOnShipByID(reactorId)!;
+            var stored = game.OnServer(player => player.Ship.GetRoomByRoomId(reactorId)!.ModuleItemIds.ToList());
+            Assert.Equal(stored, reactor.Room!.ModuleItems.ConvertAll(module => module.ItemId));
+            game.AgreesWithServer();
+        });
+
     [Fact]
     public void TheLastUnitOfACrewItemLeavesThePageOnItsTarget() =>
         Journey.Once(game =>

@@ -6,6 +6,9 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
     /// <summary>Whether a situation item and a research speed-up that leaves time say so when they succeed.</summary>
     protected virtual bool AnnouncesEveryUse => true;
 
+    /// <summary>Whether a repair refreshes the resource panel and a scratch card hands the lottery its item and prize.</summary>
+    protected virtual bool HandsOnEveryUse => true;
+
     /// <summary>Whether a module with no unit left clicks a second time before its notice.</summary>
     protected virtual bool ClicksAgainForSpentModule => false;
 

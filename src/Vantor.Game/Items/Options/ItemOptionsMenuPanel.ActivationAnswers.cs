@@ -108,7 +108,8 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
             closeAction: HandleClose
         );
         ConsumeOne();
-        Ui?.UpdateResourcePanel();
+        if (HandsOnEveryUse)
+            Ui?.UpdateResourcePanel();
     }
 
     public void ScratchItemsReceived(List<VnResourceGroup> returnedResourceGroups, VnServerMessage? error)
@@ -116,8 +117,11 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
         if (Refused(error))
             return;
         ConsumeOne();
-        LotterySceneController.LotteryVnItem = UsedStack;
-        LotterySceneController.lotteryRewardItem = returnedResourceGroups.FirstOrDefault();
+        if (HandsOnEveryUse)
+        {
+            LotterySceneController.LotteryVnItem = UsedStack;
+            LotterySceneController.lotteryRewardItem = returnedResourceGroups.FirstOrDefault();
+        }
         HashSet<int> files = [];
         AssetDownloadHelper.ExtractFileIds(files, FileDownloadCategory.ScratchyScene);
         AlertController.StartAssetDownload(

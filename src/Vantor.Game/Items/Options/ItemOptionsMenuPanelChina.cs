@@ -22,6 +22,8 @@ public sealed class ItemOptionsMenuPanelChina : ItemOptionsMenuPanel<ItemOptions
 
     protected override bool AnnouncesEveryUse => false;
 
+    protected override bool HandsOnEveryUse => false;
+
     protected override bool ClicksAgainForSpentModule => true;
 
     protected override bool ClosesOnLastUnit => false;
