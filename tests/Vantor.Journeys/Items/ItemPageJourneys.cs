@@ -496,7 +496,7 @@ public class ItemPageJourneys
         });
 
     [Fact]
-    public void TheChinaPanelOpensForAnEntryAndOnlyDescribesOneTheShipLacks() =>
+    public void TheChinaPanelOpensForAnEntryAndOffersItsButtonsForOneTheShipLacksToo() =>
         Journey.Once(game =>
         {
             game.LaunchToShip(player => player.AtShipLevel(3).WithItem(ItemSubType.EquipmentHead));
@@ -516,8 +516,8 @@ public class ItemPageJourneys
             );
             game.WaitFor<ItemOptionsMenuPanelChina>();
             game.Look("china-lacking");
-            Assert.False(game.CanClick("UpgradeButton"));
-            Assert.False(game.CanClick("GiftButton"));
+            // What the ship lacks is the server's to refuse.
+            Assert.True(game.CanClick("UpgradeButton"));
         });
 
     private static int HeldOf(string name) =>

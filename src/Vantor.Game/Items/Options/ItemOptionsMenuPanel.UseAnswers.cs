@@ -36,8 +36,7 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
             var seconds =
                 design.EnhancementValue > 0
                     ? design.EnhancementValue
-                    : (room.UpgradeToRoomDesign ?? room.Design).ConstructionTime
-                        + MainSceneUIManager.FinishingMarginSeconds;
+                    : room.Design.ConstructionTime + MainSceneUIManager.FinishingMarginSeconds;
             room.ConstructionStartDate = room.ConstructionStartDate.AddSeconds(-seconds);
             if (!this.Exists())
                 return;

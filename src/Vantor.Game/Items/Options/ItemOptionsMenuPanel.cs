@@ -116,8 +116,6 @@ public abstract partial class ItemOptionsMenuPanel<TPanel> : ItemInfoMenuPanel<T
         if (!noRequirements)
             requirementsPanel.InitializeRequirementsDisplay(design.RequirementSets);
         ShowTraining(design);
-        if (UsedStack is null)
-            buttonsPanel.Hidden();
     }
 
     public override void UpdateSelectionPanel(ItemDesign itemDesign)
@@ -227,7 +225,7 @@ public abstract partial class ItemOptionsMenuPanel<TPanel> : ItemInfoMenuPanel<T
     private static bool CanSell(ItemDesign design) =>
         !UserManager.stationLogin
         && !Configuration.ShouldHideChat
-        && PlayerContext.Current.User.SaleCapacity != 0
+        && PlayerContext.Current.User.SaleCapacity > 0
         && design.IsTradable
         && !(
             design.ItemSubType is ItemSubType.Skin or ItemSubType.Sticker
