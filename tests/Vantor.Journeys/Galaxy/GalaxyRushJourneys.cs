@@ -51,16 +51,17 @@ public class GalaxyRushJourneys
             game.WaitUntil(() => Ship.IsAt(Lantern), 40);
             game.Network.Delay("SpeedUpExploring");
             game.Click("RushExplorationButton");
-            // While the rush is under way its buttons stay in sight, out of use.
+            // While the rush is under way the map's rush button stays in sight, out of use; the star's own stays as it is.
             game.Wait(0.5f);
             var rushes = Scenes
                 .FindAll<KitButton>()
-                .Where(button => button.Owner.Name.Contains("RushExplorationButton", StringComparison.Ordinal))
-                .ToList();
-            Assert.Equal(
-                [(true, false), (true, false)],
-                rushes.Select(button => (button.Owner.ActiveInHierarchy, button.Interactable))
-            );
+                .Where(button => button.Owner.Name.EndsWith("RushExplorationButton", StringComparison.Ordinal))
+                .ToDictionary(
+                    button => button.Owner.Name,
+                    button => (button.Owner.ActiveInHierarchy, button.Interactable)
+                );
+            Assert.Equal((true, false), rushes["InfoRushExplorationButton"]);
+            Assert.Equal((true, true), rushes["RushExplorationButton"]);
             game.Network.Mend();
             var gift = game.WaitFor<GSExplorationGift>(seconds: 5);
             game.Wait(2);

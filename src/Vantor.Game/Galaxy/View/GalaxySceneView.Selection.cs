@@ -233,7 +233,7 @@ public sealed partial class GalaxySceneView
         }
         var explored = UpdateExplorationProgress(star);
         var canRush = !force && star == Destination && !star.HasExplored;
-        systemInfo.ShowRush(canRush, IsRushingExploration);
+        systemInfo.ShowRush(canRush);
         if (IsProgressDue(force))
             ShowProgress("Explored", explored);
     }

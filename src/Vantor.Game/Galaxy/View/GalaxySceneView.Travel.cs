@@ -15,8 +15,6 @@ public sealed partial class GalaxySceneView
     /// <summary>The server has been asked for a course and its answer has not come yet.</summary>
     private bool isSettingOut;
 
-    public bool IsRushingExploration { get; private set; }
-
     private GalaxyShipEntity PlayerEntity => controller.playerShipEntity;
 
     public void PlayerShipSelected()
@@ -87,7 +85,7 @@ public sealed partial class GalaxySceneView
 
     public void RushExplorationClicked()
     {
-        if (IsRushingExploration || Galaxy.GetUserStarSystemByStarSystemId(Destination.Id) is not { } record)
+        if (Galaxy.GetUserStarSystemByStarSystemId(Destination.Id) is not { } record)
             return;
         RushOffer.Make(
             () => Galaxy.GetStarSystemExplorationTimeRemaining(record.StarSystemId),
@@ -170,15 +168,13 @@ public sealed partial class GalaxySceneView
 
     private void RushExplorationConfirmed(VnUserStarSystem record)
     {
-        IsRushingExploration = true;
-        starControls.EnableRushExploration(false);
+        systemInfo.EnableRush(false);
         Play(SoundManager.WarpCooldownSound);
         Galaxy.SpeedUpExploring(
             record.UserStarSystemId,
             error =>
             {
-                IsRushingExploration = false;
-                starControls.EnableRushExploration(true);
+                systemInfo.EnableRush(true);
                 Accepted(error);
                 if (this.Exists())
                     UpdateProgress(force: true);

@@ -72,7 +72,10 @@ public sealed class GalaxyMapSystemInfoPanel : Component
         progressText.Owner.LocalScale = Vector3.One;
     }
 
-    public void ShowRush(bool canRush, bool isRushing = false) => rushButton.Hidden(!canRush).Interactable = !isRushing;
+    public void ShowRush(bool canRush) => rushButton.Hidden(!canRush);
+
+    /// <summary>Out of use from a rush's yes until its answer.</summary>
+    public void EnableRush(bool enabled) => rushButton.Interactable = enabled;
 
     public void ShowProgress(string what, double percentage)
     {

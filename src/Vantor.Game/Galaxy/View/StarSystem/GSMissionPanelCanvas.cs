@@ -99,8 +99,6 @@ public sealed partial class GSMissionPanelCanvas : Component
     public bool CanShowRushTravel() => RushOffer.IsOffered(Ship.NextStarSystemTravelTimeRemaining);
 
     /// <summary>Out of use while a rush of the exploration is on its way to the server.</summary>
-    public void EnableRushExploration(bool enabled) => explorationButton.Interactable = enabled;
-
     public void ShowButton(KitButton control, bool show) => control.Hidden(!show);
 
     public void ShowShipIconIndicator()
