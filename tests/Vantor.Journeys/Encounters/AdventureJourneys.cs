@@ -404,6 +404,15 @@ public class AdventureJourneys
                     .Any(node => node.ActiveInHierarchy && node.GetComponent<Image>()?.Sprite == portrait)
             );
             game.Screenshot("last-words");
+            // The words wait for a tap with no caption of their own asking for it.
+            game.WaitUntil(() => game.CanClick("StoryTapButton"));
+            Assert.DoesNotContain(
+                Scenes
+                    .FindAll<StoryTeller>()
+                    .Single(teller => teller.Owner.ActiveInHierarchy)
+                    .Owner.GetComponentsInChildren<Label>(),
+                label => label.Owner.ActiveInHierarchy && label.PlainText == "CLICK to continue"
+            );
             game.TapThroughTheLastWords();
             var held = game.OnServer(player =>
                 party.ToDictionary(

@@ -152,8 +152,12 @@ public class LadderJourneys
             game.Screenshot("starlog");
             // A replay's preview offers none of the fleet starbase's buttons, even while the battle is on its way.
             game.Network.Delay("GetBattle");
+            // Leaving for a replay forgets the encounter's choices, and nothing of the battle the game holds.
+            var report = new BattleReport();
+            BattleManager.Instance.currentBattleReport = report;
             game.Click("Replay");
             game.WaitUntil(() => Scenes.ActiveName == "InspectScene");
+            Assert.Same(report, BattleManager.Instance.currentBattleReport);
             game.Wait(1);
             Assert.False(game.CanClick("StarbaseDonate") || game.CanClick("Edit"));
             game.Network.Mend();

@@ -49,6 +49,7 @@ public class VoyageJourneys
             game.WaitUntil(() => !effect.Exists());
             game.Screenshot("changeover");
             game.Wait(10);
+            game.Screenshot("label");
             Assert.Empty(MainSceneUIManager.Instance!.flashPanelLayer.Children);
             Assert.True(game.Sees(UserManager.Instance.user.VnLeague!.LeagueName));
 

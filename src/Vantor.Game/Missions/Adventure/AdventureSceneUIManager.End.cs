@@ -92,8 +92,9 @@ public sealed partial class AdventureSceneUIManager
 
     private void DisplayEndStoryTexts(List<string> texts)
     {
-        // The last page stays until the player taps it away; the story then fades, and the ship follows.
-        (storyEndPanel.HoldsLastPage, storyEndPanel.TakesDoubleTaps) = (true, false);
+        // The last page stays until the player taps it away, with no caption asking for the tap; the story then fades,
+        // and the ship follows.
+        (storyEndPanel.HoldsLastPage, storyEndPanel.TakesDoubleTaps, storyEndPanel.ShowsTapHint) = (true, false, false);
         storyEndPanel.Finished = () =>
         {
             SharedManager.DoFadePanel(storyEndPanel.Owner, 0, StoryFadeSeconds);

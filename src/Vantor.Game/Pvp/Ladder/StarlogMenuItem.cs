@@ -144,7 +144,6 @@ public sealed class StarlogMenuItem : Component
     {
         pressed.Interactable = false;
         MatchmakingController.ClearEncounter();
-        BattleManager.Instance.ClearBattleData();
         setUpEncounter();
         LadderMenuPanel.GoToInspectScene();
     }

@@ -27,12 +27,17 @@ public sealed class LeaguePlayerInfo : Component
         // With no league left behind, the label keeps what it showed until the glow covers the change.
         if (LeagueManager.Instance.GetLeagueLeftFor(league, isUp) is { } left)
             Show(left);
+        // The name fades to clear white, and comes back in white.
+        var from = leagueName.Color;
+        var clear = Color.White.WithAlpha(0);
         Owner
-            .TweenValue(0, 1, FadeSeconds, Veil)
+            .TweenValue(0, 1, FadeSeconds, amount => Veil(amount, Color.Lerp(from, clear, amount)))
             .OnComplete(() =>
             {
                 Show(league);
-                Owner.TweenValue(1, 0, FadeSeconds, Veil).Delayed(HoldSeconds);
+                Owner
+                    .TweenValue(1, 0, FadeSeconds, amount => Veil(amount, Color.White.WithAlpha(1 - amount)))
+                    .Delayed(HoldSeconds);
             });
     }
 
@@ -56,10 +61,10 @@ public sealed class LeaguePlayerInfo : Component
         leagueName.Text = league?.LeagueName ?? "";
     }
 
-    private void Veil(float amount)
+    private void Veil(float amount, Color name)
     {
         glow.Color = glow.Color.WithAlpha(amount);
-        leagueName.Color = leagueName.Color.WithAlpha(1 - amount);
+        leagueName.Color = name;
         padding.Width(WidestGap * amount);
     }
 }
