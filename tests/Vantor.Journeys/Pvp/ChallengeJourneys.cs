@@ -196,8 +196,13 @@ public class ChallengeJourneys
             game.WaitUntil(() => game.CanClick("ChallengeMatch"));
             Assert.Equal(300, game.OnServer(player => player.User.Credits));
 
+            // An earlier duel's channel is not left as the match is asked for.
+            const string earlier = ChannelNames.BattlePrefix + "424242";
+            PusherManager.Instance.SubscribeToChannel(earlier, ChannelFrame.Message);
+            game.WaitForPush(() => PusherManager.Instance.Channels.Any(c => c.Name == earlier && c.IsSubscribed));
             game.Click("ChallengeMatch");
             game.WaitForPush(() => game.Sees("Loading the battle"));
+            Assert.Contains(PusherManager.Instance.Channels, channel => channel.Name == earlier);
             game.Look("live-challenge-loading");
             var panel = game.WaitFor<ChallengeMenuPanel>();
             game.WaitForPush(() => panel.attackerProgress > 99 && panel.defenderProgress > 99);

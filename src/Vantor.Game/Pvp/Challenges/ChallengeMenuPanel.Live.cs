@@ -38,8 +38,6 @@ public sealed partial class ChallengeMenuPanel
         progressPanel.SetActive(false);
         // A battle fetch is ignored while the inspect scene's retreat is marked.
         Battles.runAwayClicked = false;
-        // An earlier duel's channel is of no more use.
-        PusherManager.Instance.UnsubscribeFromChannel(PusherManager.PusherChannelType.Battle);
         Messages.SafeRegisterNewMessageDelegate(BattleMatched);
         Challenges.CreateChallengeBattle(
             currentChallenge!.ChallengeDesignId,
