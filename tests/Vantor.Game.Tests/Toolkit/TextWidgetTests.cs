@@ -27,7 +27,12 @@ public class TextWidgetTests : GameTest
         var label = new SceneObject("Waiting").AddComponent<Label>();
         var loading = label.Owner.AddComponent<LoadingText>();
         loading.SetPrimaryTextAndAnimateText("Loading", [".", ".", "."]);
-        Run(0.7);
+        // The bare text stands until the step under way ends, and the suffixes then start again from the first.
+        Run(0.2);
+        Assert.Equal("Loading", label.Text);
+        Run(0.5);
+        Assert.Equal("Loading.", label.Text);
+        Run(0.5);
         Assert.Equal("Loading..", label.Text);
 
         label.Owner.SetActive(false);

@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Vantor.Game;
 
 /// <summary>Shows on its label how much of a text field's limit is used.</summary>
@@ -46,26 +48,44 @@ public sealed class LoadingText : Component
 {
     private const float StepSeconds = 0.5f;
 
-    private float age;
+    private bool requireUpdate;
 
     public string preLoadingText { get; set; } = "";
     public IReadOnlyList<string> postLoadingText { get; set; } = [".", ".", "."];
 
+    /// <summary>Shows the bare text at once; the suffixes start again from the first at the next step.</summary>
     public void SetPrimaryTextAndAnimateText(string text, IReadOnlyList<string>? suffixes = null)
     {
-        (preLoadingText, postLoadingText, age) = (text, suffixes ?? postLoadingText, 0);
+        preLoadingText = text;
         GetComponent<Label>()?.Text = text;
+        postLoadingText = suffixes ?? postLoadingText;
+        requireUpdate = true;
     }
 
     // Each showing starts again from the first suffix.
-    protected override void OnActivated() => age = 0;
-
-    protected override void OnFrame()
+    protected override void OnActivated()
     {
-        if (postLoadingText.Count == 0)
-            return;
-        var shown = (int)((age += Time.Delta) / StepSeconds) % postLoadingText.Count + 1;
-        GetComponent<Label>()?.Text = preLoadingText + string.Concat(postLoadingText.Take(shown));
+        if (postLoadingText.Count > 0)
+            StartRoutine(Animate());
+    }
+
+    private IEnumerator Animate()
+    {
+        while (true)
+        {
+            requireUpdate = false;
+            var shown = preLoadingText;
+            if (postLoadingText.Count == 0)
+                yield return null;
+            for (var i = 0; i < postLoadingText.Count; i++)
+            {
+                shown += postLoadingText[i];
+                GetComponent<Label>()?.Text = shown;
+                if (requireUpdate)
+                    break;
+                yield return Wait.Seconds(StepSeconds);
+            }
+        }
     }
 }
 

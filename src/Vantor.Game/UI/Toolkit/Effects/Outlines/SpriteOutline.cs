@@ -78,11 +78,8 @@ public class SpriteOutline : Component
 
     protected override void OnStarted() => UpdateColor();
 
-    protected override void OnDeactivated()
-    {
-        bleedAge = null;
-        SetBleedValue(0);
-    }
+    // A pulse stops where it stands; the next bleed starts from nought.
+    protected override void OnDeactivated() => bleedAge = null;
 
     protected override void OnLateFrame()
     {
