@@ -93,9 +93,9 @@ public sealed class OfferActivityJourneys
         });
 
     // The server's word of a paid pack is lost, so the payment ends as failed, and the pack shows as taken only with
-    // the player's record asked for afterwards: from then on neither its information nor the list offers it.
+    // the player's record asked for afterwards; the list keeps it, and it is not sold a second time.
     [Fact]
-    public void ALevelGiftPaidWithoutTheServersWordIsNoLongerOfferedOnceTheRecordShowsItTaken() =>
+    public void ALevelGiftPaidWithoutTheServersWordStaysListedAndIsNotSoldTwice() =>
         Journey.Once(game =>
         {
             game.LaunchToShip(player => player.AtShipLevel(3).WithStocks(ravuvez: 100));
@@ -126,13 +126,15 @@ public sealed class OfferActivityJourneys
             game.Network.Mend();
             game.WaitUntil(() => UserManager.Instance.user.ActivatedPromotions.Contains(pack), 5);
             game.Step();
-            Assert.False(Listed());
-            Assert.NotEmpty(gifts.bankMenuSpecialPurchaseButtons);
-            Assert.False(game.Sees(open.promotionDesign.Title));
+            // The list is made again only after a payment that went through: the pack stays, and the server refuses
+            // to sell it a second time.
+            Assert.True(Listed());
             game.Look("level-gift-taken-late");
             Assert.Equal(asked + 1, game.Network.Count("GetCurrentUser"));
             Assert.Equal(0, game.Network.Count("GetCurrentResources"));
-            Assert.Equal(1, game.Network.Count("CanMakePurchase"));
+            game.Click(open);
+            game.Wait(1);
+            game.Look("level-gift-asked-again");
             Assert.Single(game.OnServer(player => player.Orders));
         });
 

@@ -172,9 +172,10 @@ public class OfferJourneys
                 game.Wait(6);
                 Assert.Empty(results);
                 Assert.Contains(FirstPurchase, game.OnServer(player => player.User.ActivatedPromotions));
+                // The panel lives until it is closed, whatever the player's record says meanwhile.
+                Assert.True(second.isShown);
                 if (wordComesLate)
                 {
-                    Assert.True(second.isShown);
                     game.Click("Buy offer");
                     game.Dismiss(PellixSDK.RefusedOrderText);
                     Assert.Equal([false], results);

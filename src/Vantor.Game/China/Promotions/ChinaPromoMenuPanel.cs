@@ -63,15 +63,6 @@ public sealed partial class ChinaPromoMenuPanel : MenuPanel
         base.ShowMenu();
     }
 
-    // The offer can be taken while the panel is open without its own order telling it: paid from a panel put away
-    // before the payment ended, or known only once the player's record comes after a payment reported as failed.
-    // The server refuses a taken offer, so the panel goes as it does after its own payment.
-    public override void DDRefreshCurrentView()
-    {
-        if (isShown && promo is not null && !PromotionManager.Instance.CheckPromoIsValid(promo.PromotionDesignId))
-            HandleClose();
-    }
-
     public void InitialiseWindow()
     {
         promoImage.Show(promo!.Sprite);

@@ -45,18 +45,6 @@ public sealed class GradedGiftPackPanel : Component
         BaseChannelSDK.Instance.CancelPayCallBack(PurchaseButtonSetActive);
     }
 
-    // A pack can be taken while the list shows it without its order telling the list, as when the player's record
-    // comes only after a payment reported as failed. The server refuses a taken pack, so the list is made again.
-    protected override void OnFrame()
-    {
-        if (
-            bankMenuSpecialPurchaseButtons.Any(cell =>
-                cell.promotionDesign is { } pack && !PromotionManager.Instance.CheckPromoIsValid(pack.PromotionDesignId)
-            )
-        )
-            RefreshBankButtons(true);
-    }
-
     public void UpdateBankMenu(bool resetPromotions)
     {
         RefreshBankButtons(resetPromotions);

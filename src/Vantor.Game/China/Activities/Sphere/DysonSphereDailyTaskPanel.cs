@@ -295,8 +295,8 @@ public sealed class DysonSphereDailyTaskPanel : Component
             .Gap(12);
         (dailyTaskToggle.Group, taskRetrieval.Group) = (group, group);
         dailyTaskToggle.SetIsOnWithoutNotify(true);
-        var today = ScrollList(out dailyTaskContainer, empty: "今天没有任务。");
-        var missed = ScrollList(out expiredTaskContainer, empty: "没有可以找回的任务。");
+        var today = ScrollList(out dailyTaskContainer, empty: "");
+        var missed = ScrollList(out expiredTaskContainer, empty: "");
         (dailyTaskPanel, expiredTaskPanel) = (today.Owner, missed.Owner);
         var lists = Stack(today, missed).Grow();
         ChangeSelectedState();
