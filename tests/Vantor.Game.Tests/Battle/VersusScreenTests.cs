@@ -23,14 +23,17 @@ public sealed class VersusScreenTests : GameTest
             Height = 30,
         };
         DesignCatalog.Current.Sprites.Add(picture);
+        DesignCatalog.Current.Files.Add(new VnFile { Id = 5 });
+        // A hull picture whose file the tables lack counts as none.
+        DesignCatalog.Current.Sprites.Add(new SpriteDesign { SpriteId = 79, ImageFileId = 404 });
         DesignCatalog.Current.ShipDesigns.Replace([
             new ShipDesign { ShipDesignId = 1, ExteriorSpriteId = 77 },
-            new ShipDesign { ShipDesignId = 2 },
+            new ShipDesign { ShipDesignId = 2, ExteriorSpriteId = 79 },
         ]);
         var screen = Templates.Create<VSTransitionScreen>();
         var slots = screen.Owner.GetComponentsInChildren<VSTransitionShip>();
         var (top, bottom) = (slots[0].Owner.GetComponent<Image>()!, slots[1].Owner.GetComponent<Image>()!);
-        var earlier = new SpriteDesign { SpriteId = 78, ImageFileId = 6 }.RenderSprite;
+        var earlier = new Sprite(Texture.Generate(2, 2, (_, _) => Color.White));
         bottom.Sprite = earlier;
 
         screen.UpdateUI(

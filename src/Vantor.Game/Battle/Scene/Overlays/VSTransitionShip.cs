@@ -18,8 +18,15 @@ public sealed class VSTransitionShip : Component
         image.Enabled = !FeatureManager.enableTrueVSDisplay;
         if (image.Enabled)
         {
-            if (ship is { HasDesign: true } && ship.Design.ExteriorSprite?.RenderSprite is { } exterior)
-                (image.Sprite, image.Mode, image.Color) = (exterior, DrawMode.Simple, Color.White);
+            if (
+                ship is { HasDesign: true }
+                && ship.Design.ExteriorSprite is { } exterior
+                && DesignCatalog.Current.Files.Find(exterior.ImageFileId) is { } file
+            )
+            {
+                file.ShouldPersistTextureData = true;
+                (image.Sprite, image.Mode, image.Color) = (exterior.RenderSprite, DrawMode.Simple, Color.White);
+            }
             return;
         }
         shipEntity.OrNull()?.Owner.Destroy();
