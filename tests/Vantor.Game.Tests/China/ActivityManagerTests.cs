@@ -12,16 +12,16 @@ public class ActivityManagerTests : GameTest
         + "}}";
 
     [Fact]
-    public void AnUnreadableDocumentKeepsThePreviousOneAndFails()
+    public void AnUnreadableDocumentLeavesNoneAndStillSucceeds()
     {
         Server.Answer(StorePath, StoreDocument("1"));
         Assert.True(AwaitDownload(Manager.DownloadRavuVezStoreData).Success);
         var held = Manager.ravuVezStoreData;
 
         Server.Answer(StorePath, """{"Code":1,"Data":{"1":"not a design"}}""");
-        Assert.False(AwaitDownload(Manager.DownloadRavuVezStoreData).Success);
+        Assert.True(AwaitDownload(Manager.DownloadRavuVezStoreData).Success);
 
-        Assert.Same(held, Manager.ravuVezStoreData);
+        Assert.Null(Manager.ravuVezStoreData);
         Assert.True(Manager.isShowRavuVezStore);
         Assert.Same(held, Manager.getActivityProfileDicByType(ChinaActivityType.RavuVezStore)![1001]);
     }

@@ -126,21 +126,23 @@ public class ChannelTests : GameTest
     }
 
     [Fact]
-    public void TheFirstConfigurationDecidesTheActivitiesAndAnUnreadableOneChangesNothing()
+    public void TheFirstConfigurationDecidesTheActivitiesAndAnUnreadableOneLeavesNoDocument()
     {
         var config = ActivityConfigManager.Instance;
         Assert.True(
             Download("""{"ActivityType":"5","ActivityInfo":{"RavuVezStore":1,"Theme":31,"DysonSphere":5}}""").Success
         );
         Assert.True(Download("""{"ActivityType":"1","isQQ":"641023"}""").Success);
-        Assert.Equal(("", false), Download("<html>"));
+        Assert.Equal((false, true), (config.GetIsQQ(), config.GetIsCDK()));
+        // An answer that is no JSON document is still a success: it leaves no document, and the switches as they were.
+        Assert.Equal(("", true), Download("<html>"));
+        Assert.Null(config.GetConfigData());
         Assert.Equal(("", false), Download("{}", status: 500));
 
         Assert.Equal(
             [ActivityID.RavuVezStore, ActivityID.DysonSphere, ActivityID.DailyStageReward],
             config.ShownActivities
         );
-        Assert.Equal((false, true), (config.GetIsQQ(), config.GetIsCDK()));
 
         (string Message, bool Success) Download(string document, int status = 200)
         {

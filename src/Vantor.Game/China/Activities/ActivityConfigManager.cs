@@ -73,11 +73,12 @@ public sealed class ActivityConfigManager : SingletonManager<ActivityConfigManag
 
     private static bool HasBit(int mask, int countedFromOne) => (mask & (1 << (countedFromOne - 1))) > 0;
 
+    /// <summary>An answer that is no JSON document leaves no document, and every switch as it was.</summary>
     private void Adopt(string text)
     {
-        if (string.IsNullOrWhiteSpace(text) || VnJsonObject.Create<ActivityConfigData>(text) is not { } document)
-            throw new FormatException("The activity configuration is not a JSON document.");
-        configData = document;
+        configData = string.IsNullOrWhiteSpace(text) ? null : VnJsonObject.Create<ActivityConfigData>(text);
+        if (configData is not { } document)
+            return;
         isProduction = document.isProduction != ProductionOff;
 
         // Entries are only ever added: activities do not come and go under the panels of a running game.

@@ -110,13 +110,17 @@ public sealed partial class ActivityManager
             .SuccessText($"{kind.Name} Success")
             .Send(handler);
 
-    // A reply that the service carried out replaces the held document; any other changes nothing, and one that cannot
-    // be read keeps the held document too, and fails the download.
+    // A reply that the service carried out replaces the held document; any other changes nothing. One carried out
+    // that cannot be read leaves no document, and the download still succeeds.
     private void Accept(DocumentKind kind, string text)
     {
         if (!IsCarriedOut(text))
             return;
-        var document = kind.Read(text) ?? throw new FormatException($"The {kind.Name} document could not be read.");
+        if (kind.Read(text) is not { } document)
+        {
+            documents.Remove(kind.Type);
+            return;
+        }
         documents[kind.Type] = document;
         if (kind.Type != typeof(DysonSphereTaskStageData))
         {
