@@ -35,7 +35,8 @@ internal sealed partial class RandomPlayer
         && !ResetsKeysAsTheyWere(target.Node)
         && !ReviewsWithNoStorePage(target.Node)
         && !ReturnsInAnEarlyLesson(target.Node)
-        && !IsTheAdventuresItemCommand(target.Node);
+        && !IsTheAdventuresItemCommand(target.Node)
+        && !TellsOfNoPerk(target.Node);
 
     // A click on the player's own line in a chat only closes the menu that another's line opens, so it may change
     // nothing at all.
@@ -163,6 +164,12 @@ internal sealed partial class RandomPlayer
     // The adventure's Item command only sounds and leaves the turn open for another command.
     private static bool IsTheAdventuresItemCommand(SceneObject node) =>
         node.Name == "ItemCommandButton" && node.GetComponentInParent<AdventureControlPanel>() is not null;
+
+    // The collection page that the profile's banner opens as it stands, with no collection chosen, keeps its perk line,
+    // which then has no perk to tell of.
+    private static bool TellsOfNoPerk(SceneObject node) =>
+        node.Name == "CollectionPerk"
+        && node.GetComponentInParent<CollectionDetailPanel>() is { collectionDesign: null };
 
     // The review invitation's button opens the store page, which the desktop has not, and asks for the reward only
     // while it is not yet received: once it is, the button does nothing here.

@@ -356,6 +356,24 @@ public class RandomPlayerTests
             Assert.DoesNotContain("ItemCommandButton", report);
         });
 
+    [Fact]
+    public void ThePerkLineOfACollectionPageWithNoCollectionChosenMayChangeNothing() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(3));
+            game.Select(PlayerContext.Current.Ship.PlayerVnCharacter!);
+            game.Click("Profile");
+            game.WaitFor<CharacterMenuPanel>();
+            game.Wait(1.5f);
+            game.Click("CollectionBanner");
+            game.WaitFor<CollectionDetailPanel>();
+            game.Wait(1);
+            var randomPlayer = new RandomPlayer(game, seed: 1);
+            var report = ReportAfterTrying(randomPlayer, Scenes.Find("CollectionPerk")!);
+
+            Assert.DoesNotContain("CollectionPerk", report);
+        });
+
     // Once the review reward is received, the review button only opens the store page, which the desktop has not.
     [Fact]
     public void TheReviewButtonMayChangeNothingOnceItsRewardIsReceived() =>
