@@ -353,18 +353,22 @@ public class ChallengeJourneys
             Assert.Contains("loadingPercentage=", game.Network.LastQuery("UpdateLoadingPercentage"));
             game.WaitFor("Session timed out. Please try again.", 10);
             game.Look("live-challenge-timed-out");
-            // "Loaded" is said again every five seconds, then the time-out's report without a figure.
+            // "Loaded" is said again every five seconds, and the time-out's report without a figure goes between.
             Assert.True(game.Network.Count("UpdateLoadingPercentage") >= reports + 10);
-            // The time-out's report is the last: nothing more goes out for the dropped battle.
-            Assert.DoesNotContain("loadingPercentage", game.Network.LastQuery("UpdateLoadingPercentage"));
+            // The repeated report is the panel's own and goes on while the panel stands behind the alert.
             var sent = game.Network.Count("UpdateLoadingPercentage");
             game.Wait(11);
-            Assert.Equal(sent, game.Network.Count("UpdateLoadingPercentage"));
+            Assert.True(game.Network.Count("UpdateLoadingPercentage") > sent);
+            Assert.Contains("loadingPercentage=100", game.Network.LastQuery("UpdateLoadingPercentage"));
             Assert.Equal(GameController.GameSceneName.MainScene, GameController.CurrentScene);
             game.Network.Mend();
             game.Dismiss("Oops");
             game.WaitUntil(() => !game.Sees("Loading the battle"));
             Assert.False(game.CanClick("ChallengeMatch"));
+            // With the panel gone its report ends.
+            var closed = game.Network.Count("UpdateLoadingPercentage");
+            game.Wait(11);
+            Assert.Equal(closed, game.Network.Count("UpdateLoadingPercentage"));
         });
 
     [Fact]

@@ -265,8 +265,6 @@ public sealed partial class ChallengeMenuPanel
     {
         for (var left = LoadingSeconds; left > 0; left--)
             yield return Wait.Seconds(1);
-        // The attempt is over: no more "loaded" reports for a battle the server is told to drop.
-        updateChallengeRoutine?.Stop();
         Challenges.CancelChallengeLoading(CurrentBattleId, null);
         Battles.ClearBattleData();
         Messages.newMessageDelegate -= MatchProgressUpdate;
