@@ -203,6 +203,43 @@ public class AnimatorTests : GameTest
         Assert.Contains(Logged, entry => entry.Message == "Timer timer stopped");
     }
 
+    [Fact]
+    public void ATimerThatStopsRunsItsEndActionBeforeItCountsItselfStopped()
+    {
+        var timer = new SceneObject("Timer").AddComponent<Label>().Owner.AddComponent<Timer>();
+        var startedDuringTheAction = false;
+        timer.SetTimer(ServerClock.Now, deactivate: true, () => startedDuringTheAction = timer.started);
+        timer.StartTimer();
+        Run(0.5);
+        Assert.True(startedDuringTheAction);
+        Assert.False(timer.started);
+    }
+
+    [Fact]
+    public void ABlockBarRecoloursOnlyTheBlocksAFillReaches()
+    {
+        var bar = new SceneObject("Bar").AddComponent<SpriteRenderer>(bar =>
+            (bar.Sprite, bar.Size) = (Sprite.White, new(100, 10))
+        );
+        var blocks = bar.Owner.AddComponent<VnsProgressBar>();
+        blocks.UpdateWithValue(4);
+        var drawn = bar.Owner.Children.Select(block => block.GetComponent<SpriteRenderer>()!).ToList();
+        blocks.SetPercentage(0.6f);
+        Assert.Equal([1, 1, 0.4f, blocks.LossColor.A], drawn.Select(block => block.Color.A), new ApproximateFloats());
+        Assert.Equal(blocks.LossColor, drawn[3].Color);
+        blocks.SetPercentage(1);
+        Assert.Equal(0.4f, drawn[2].Color.A, 3);
+        blocks.SetCount(1);
+        Assert.Equal([blocks.LossColor, blocks.ShowColor], drawn.Take(2).Select(block => block.Color));
+    }
+
+    private sealed class ApproximateFloats : IEqualityComparer<float>
+    {
+        public bool Equals(float x, float y) => Math.Abs(x - y) < 1e-3;
+
+        public int GetHashCode(float value) => 0;
+    }
+
     private sealed class FramePool : IAnimationPool
     {
         public int CurrentFrame { get; set; }

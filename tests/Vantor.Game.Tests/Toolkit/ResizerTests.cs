@@ -151,4 +151,19 @@ public class ResizerTests : GameTest
         Step();
         Assert.Equal(laidOut - 40, second.Position.Y);
     }
+
+    [Fact]
+    public void AShareOfTheParentIsAskedAtOnceAndACellResizerWithoutAGridDoesNothing()
+    {
+        var parent = new SceneObject("Parent") { Size = new(200, 100) };
+        var element = new SceneObject("Child", parent).AddComponent<LayoutElement>();
+        element.Owner.AddComponent<LayoutElementExtended>().PercentageWidth = 0.5f;
+        Assert.Equal((100, 100), (element.MinWidth, element.PreferredWidth));
+
+        var bare = new SceneObject("NoGrid") { Size = new(200, 100) }.AddComponent<GridCellResizer>();
+        bare.resizeGridCellWidth = true;
+        bare.Refresh();
+        Step();
+        Assert.Null(bare.gridLayoutGroup);
+    }
 }

@@ -36,4 +36,19 @@ public class ScrollBehaviourTests : GameTest
         list.ValueChanged!(Vector2.Zero);
         Assert.Equal(-Math.Clamp(lowered, 0, 300), sheet.Owner.AnchoredPosition.Y);
     }
+
+    [Fact]
+    public void AVerticalMarqueeShowsTheContentsBottomFirstAndTravelsUp()
+    {
+        var content = Kit.Column(Kit.Block(Theme.Ink).Height(400)).Width(100);
+        var view = KitScroll.Create(content, Axis.Vertical, "").Owner.Size(100, 100);
+        Kit.ScreenCanvas("Screen").With(view);
+        Step();
+        var scroll = view.GetComponent<ScrollView>()!;
+        view.AddComponent<AutoInfiniteScroller>(marquee => (marquee.delay, marquee.scrollSpeed) = (1, 100));
+        Run(0.5);
+        Assert.Equal(300, scroll.Offset.Y, 1);
+        Run(1.5);
+        Assert.Equal(200, scroll.Offset.Y, 1);
+    }
 }

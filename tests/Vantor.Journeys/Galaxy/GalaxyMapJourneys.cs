@@ -229,6 +229,31 @@ public class GalaxyMapJourneys
         });
 
     [Fact]
+    public void ASecondJourneysCountdownCountsDownAsTheFirstDid() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(2).WithStocks(minerals: 0).PlaceAt(TinkersRest));
+            FeatureManager.enableAutoCollectExplorationGift = false;
+            game.OpenGalaxy();
+            game.CloseStar();
+            foreach (var (star, leg) in new[] { (Home, "first"), (TinkersRest, "second") })
+            {
+                game.SelectStar(star);
+                game.Click("TravelButton");
+                game.WaitUntil(() => Ship.IsTraveling, 5, $"the {leg} departure");
+                var countdown = game.WaitFor<Vantor.Game.Timer>(timer => timer.started);
+                game.Wait(1);
+                var shown = countdown.timerText.Text;
+                game.Wait(2);
+                Assert.True(countdown.timerText.Owner.ActiveInHierarchy, $"the {leg} countdown is shown");
+                Assert.True(shown != countdown.timerText.Text, $"the {leg} countdown stood at {shown}");
+                game.WaitUntil(() => !Ship.IsTraveling, 60, $"the {leg} arrival");
+                game.Wait(2);
+                game.CloseStar();
+            }
+        });
+
+    [Fact]
     public void TheMapOpensAgainAsItWasLeftUntilItPicksTheShipsStar() =>
         Journey.Once(game =>
         {

@@ -27,22 +27,21 @@ public sealed class Timer : Component
     public void StartTimer()
     {
         started = true;
-        Owner.SetActive(true);
         timerText.Hidden(false);
     }
 
     public void StopTimer(bool runEndAction)
     {
         VnsDebug.LogWarning($"{Owner.Name} timer stopped");
-        (endDate, started) = (SharedManager.CurrentTime(), false);
+        endDate = SharedManager.CurrentTime();
+        if (runEndAction)
+            RunEndAction();
+        started = false;
         if (deactivateOnEnd)
         {
             timerText.Hidden();
             Owner.SetActive(false);
         }
-        // Last, since it may start the next countdown.
-        if (runEndAction)
-            RunEndAction();
     }
 
     public double GetTimeRemaining() => (endDate - SharedManager.CurrentTime()).TotalSeconds;

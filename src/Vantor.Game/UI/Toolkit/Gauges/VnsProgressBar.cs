@@ -37,7 +37,11 @@ public sealed class VnsProgressBar : Component
                 LocalPosition = new(x, 0, 0),
                 Layer = Owner.Layer,
             }.AddComponent<SpriteRenderer>();
-            (block.Sprite, block.Size) = (Sprite.White, new(width, size.Y - margin.Along(Axis.Vertical)));
+            (block.Sprite, block.Size, block.Color) = (
+                Sprite.White,
+                new(width, size.Y - margin.Along(Axis.Vertical)),
+                ShowColor
+            );
             (block.SortingLayer, block.SortingOrder) = (bar.SortingLayer, bar.SortingOrder + 1);
             blocks.Add(block);
         }
@@ -47,20 +51,28 @@ public sealed class VnsProgressBar : Component
             SetPercentage(percent);
     }
 
+    /// <summary>The first blocks turn to the loss colour; the others keep theirs.</summary>
     public void SetCount(int lost)
     {
         percent = lost;
-        foreach (var (index, block) in blocks.Index())
-            block.Color = index < lost ? LossColor : ShowColor;
+        foreach (var block in blocks.Take(lost))
+            block.Color = LossColor;
     }
 
-    /// <summary>The block that the fill ends in fades with what is left of it.</summary>
+    /// <summary>
+    /// The block that the fill ends in keeps its colour and fades to what is left of it, the ones after it turn to the
+    /// loss colour, and the ones before keep theirs.
+    /// </summary>
     public void SetPercentage(float share)
     {
         percent = share;
         var full = Maths.Clamp01(share) * value;
+        var (ending, left) = ((int)full, full - (int)full);
         foreach (var (index, block) in blocks.Index())
-            block.Color = index > full ? LossColor : ShowColor.WithAlpha(ShowColor.A * Math.Min(1, full - index));
+            if (index == ending)
+                block.Color = block.Color.WithAlpha(left);
+            else if (index > ending)
+                block.Color = LossColor;
     }
 
     protected override void OnStarted()

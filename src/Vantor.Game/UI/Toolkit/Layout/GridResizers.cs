@@ -22,10 +22,18 @@ public sealed class GridCellResizer : GridResizer
     public Vector2 sizeClamp { get; set; }
     public Vector2 padding { get; set; }
 
+    protected override void OnStarted()
+    {
+        LayoutPass.Rebuild(referenceRect);
+        base.OnStarted();
+    }
+
     public override void Refresh()
     {
-        var (fitted, cell) = (Room - 2 * padding, gridLayoutGroup.CellSize);
-        gridLayoutGroup.CellSize = new(
+        if (gridLayoutGroup is not { } grid)
+            return;
+        var (fitted, cell) = (Room - 2 * padding, grid.CellSize);
+        grid.CellSize = new(
             !resizeGridCellWidth ? cell.X
                 : shouldClampWidth ? Math.Clamp(fitted.X, 0, sizeClamp.X)
                 : fitted.X,

@@ -11,17 +11,67 @@ public sealed class GridContentResize : Resizer
 /// <summary>Asks a layout for a share of the parent's size; a share of 0 leaves that axis alone.</summary>
 public sealed class LayoutElementExtended : LayoutElementSpriteOverride
 {
-    public float PercentageWidth { get; set; }
-    public float PercentageHeight { get; set; }
+    private Vector2 lastParentSize;
+
+    public float PercentageWidth
+    {
+        get;
+        set
+        {
+            field = value;
+            Share(Axis.Horizontal);
+        }
+    }
+
+    public float PercentageHeight
+    {
+        get;
+        set
+        {
+            field = value;
+            Share(Axis.Vertical);
+        }
+    }
+
+    private LayoutElement? Element => GetComponent<LayoutElement>();
+
+    private Vector2 ParentSize => Owner.Parent?.Size ?? default;
+
+    protected override void OnActivated() => CheckSize();
 
     protected override void OnFrame()
     {
         base.OnFrame();
-        var (element, room) = (Owner.GetOrAddComponent<LayoutElement>(), Owner.Parent?.Size ?? default);
-        if (PercentageWidth > 0)
-            element.MinWidth = element.PreferredWidth = room.X * PercentageWidth;
-        if (PercentageHeight > 0)
-            element.MinHeight = element.PreferredHeight = room.Y * PercentageHeight;
+        var unset =
+            Element is { } element
+            && (PercentageWidth > 0 && element.MinWidth <= 0 || PercentageHeight > 0 && element.MinHeight <= 0);
+        if (Vector2.DistanceSquared(ParentSize, lastParentSize) >= 1e-10f || unset)
+            CheckSize();
+    }
+
+    protected override void OnRectSizeChanged() => CheckSize();
+
+    private void CheckSize()
+    {
+        if (Element is not { } element)
+            return;
+        lastParentSize = ParentSize;
+        if (PercentageWidth > 0 && Math.Abs(element.MinWidth - ParentSize.X * PercentageWidth) > 0.001f)
+            Share(Axis.Horizontal);
+        if (PercentageHeight > 0 && Math.Abs(element.MinHeight - ParentSize.Y * PercentageHeight) > 0.001f)
+            Share(Axis.Vertical);
+        if (Owner.Parent is { } parent)
+            LayoutPass.Rebuild(parent);
+    }
+
+    private void Share(Axis axis)
+    {
+        if (Element is not { } element)
+            return;
+        if (axis == Axis.Horizontal && PercentageWidth > 0)
+            element.MinWidth = element.PreferredWidth = ParentSize.X * PercentageWidth;
+        if (axis == Axis.Vertical && PercentageHeight > 0)
+            element.MinHeight = element.PreferredHeight = ParentSize.Y * PercentageHeight;
     }
 }
 

@@ -81,7 +81,10 @@ public sealed class ScrollSensitivityModifier : Component
         GetComponent<ScrollView>()?.WheelStep *= Math.Max(1, VnsKeyBindings.ScrollSensitivityModifier);
 }
 
-/// <summary>A marquee: its scroll view rests, travels to the end, rests again and jumps back.</summary>
+/// <summary>
+/// A marquee: its scroll view rests, travels to the end, rests again and jumps back. A vertical one starts at the
+/// content's bottom and travels up.
+/// </summary>
 public sealed class AutoInfiniteScroller : Component
 {
     private float age;
@@ -96,9 +99,10 @@ public sealed class AutoInfiniteScroller : Component
         var view = GetComponent<ScrollView>()!;
         var distance = view.Range.Length();
         age = (age + Time.Delta) % Math.Max(Time.Delta, 2 * delay + distance / scrollSpeed);
+        var travelled = Maths.Clamp((age - delay) * scrollSpeed, 0, distance);
         view.Offset =
-            distance > 0
-                ? new(Maths.Clamp((age - delay) * scrollSpeed, 0, distance))
-                : (view.Content.Size - view.Viewport.Size) / 2;
+            distance <= 0 ? (view.Content.Size - view.Viewport.Size) / 2
+            : view.Vertical ? new(0, distance - travelled)
+            : new(travelled);
     }
 }
