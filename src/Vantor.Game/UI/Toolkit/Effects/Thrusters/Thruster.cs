@@ -21,7 +21,19 @@ public abstract class Thruster : Component
         animating = true;
     }
 
+    /// <summary>Whether a flame that has started burns on when its object is shown again.</summary>
+    protected virtual bool ResumesWhenShown => true;
+
     protected abstract void Show(Sprite? frame);
+
+    // Shown again, a started flame trembles about wherever it stands now, or stops for good once told to.
+    protected override void OnActivated()
+    {
+        if (animating && !ResumesWhenShown)
+            animating = false;
+        else if (animating)
+            origin = Owner.LocalPosition;
+    }
 
     protected override void OnFrame()
     {

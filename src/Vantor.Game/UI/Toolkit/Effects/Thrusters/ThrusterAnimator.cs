@@ -14,6 +14,7 @@ public sealed class ThrusterAnimator : Thruster
 
     private SpriteRenderer flame = null!;
     private SceneObject? parentObject;
+    private bool stopAnimating;
 
     public float particleSize { get; set; }
     public SceneObject? ParticleEffect
@@ -35,8 +36,14 @@ public sealed class ThrusterAnimator : Thruster
         StartAnimation();
     }
 
-    /// <summary>Takes the sparks away; the flame burns on.</summary>
-    public void StopAnimation() => ParticleEffect?.Destroy();
+    /// <summary>Takes the sparks away; the flame burns on until its object is next hidden.</summary>
+    public void StopAnimation()
+    {
+        stopAnimating = true;
+        ParticleEffect?.Destroy();
+    }
+
+    protected override bool ResumesWhenShown => !stopAnimating;
 
     protected override SceneObject Build()
     {
