@@ -155,14 +155,19 @@ public class InventoryDragJourneys
             var (engine, reactor) = (game.RoomOf(RoomType.Engine), game.RoomOf(RoomType.Reactor));
             game.Click("ItemsButton");
             // A module goes to the room a cell below where it is held: just inside the engine's foot, not the engine.
-            game.Lift(game.PointOf(ItemTile(ItemSubType.Module)));
+            var (tile, list) = (ItemTile(ItemSubType.Module), ItemTile(ItemSubType.Module).Parent);
+            game.Lift(game.PointOf(tile));
             game.GlideTo(game.OnScreen(engine.Owner.Position + new Vector3(0, 4 - engine.Owner.Size.Y / 2, 0)));
             Assert.False(engine.roomTargetingOverlay!.ActiveSelf);
             game.GlideTo(game.TopOf(engine));
             game.Screenshot("fitting");
             Assert.True(engine.roomTargetingOverlay.ActiveSelf);
+            // The tile itself is carried out of its list, under the pointer, and goes back to its list when let go.
+            Assert.NotSame(list, tile.Parent);
+            Assert.True(tile.ScreenRect().Contains(Input.MousePosition));
             game.Release();
             game.AgreesWithServer();
+            Assert.Same(list, ItemTile(ItemSubType.Module).Parent);
             Lift(game, ItemTile(ItemSubType.Module), game.TopOf(engine), "full");
             game.WaitFor("This room has reached maximum Module capacity.");
             game.Click("Ok");

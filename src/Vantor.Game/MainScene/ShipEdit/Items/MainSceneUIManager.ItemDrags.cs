@@ -14,7 +14,7 @@ public sealed partial class MainSceneUIManager
                 type,
                 pointer,
                 () => OpenItemOptionsMenu(tile.GetComponent<EquipmentInventoryItem>()!),
-                () => DragItem(item),
+                () => DragItem(tile, item),
                 inTallGrid: IsFullInventoryOn
             );
     }
@@ -70,32 +70,49 @@ public sealed partial class MainSceneUIManager
             && figure.Owner.Rect.Contains(figure.Owner.InverseTransformPoint(PointerOnShip).XY())
         );
 
-    private void DragItem(VnMainItem item)
+    /// <summary>The tile itself follows the pointer, over the interface, and goes back to its place in its list.</summary>
+    private void DragItem(SceneObject tile, VnMainItem item)
     {
         if (item.ItemDesign is not { } design || !EditAlerts.CheckRequirements(design))
             return;
-        var picture = WorldParts.Sprite(
-            design.ItemDesignName,
-            null,
-            SortingLayers.Outside,
-            picture: design.ImageSprite
-        );
-        Attach(picture.Owner, picture.Bounds.Size, Color.Clear);
+        var list = tile.Parent!;
+        lastSelectionInventoryIndex = tile.SiblingIndex;
+        ShowHighlight(PointerOnShip, tile.Size, Color.Clear);
+        tile.SetParent(foreLayer);
+        FollowPointer();
         // An item from the inventory goes to the room one cell below where it is held.
         if (design.ItemSubType == ItemSubType.Module)
-            CarryToRoom(_ => true, room => EndItemDrag(() => DropModule(item, room)), below: GameEntity.CellSize);
+            CarryToRoom(
+                _ => true,
+                room => EndItemDrag(PutBack, () => DropModule(item, room)),
+                below: GameEntity.CellSize,
+                eachFrame: FollowPointer
+            );
         else if (design.ItemSubType == ItemSubType.SpeedUpConstruction)
             CarryToRoom(
                 room => room.Room!.ConstructionTimeRemaining > 0,
-                room => EndItemDrag(() => DropSpeedUp(item, room)),
-                below: GameEntity.CellSize
+                room => EndItemDrag(PutBack, () => DropSpeedUp(item, room)),
+                below: GameEntity.CellSize,
+                eachFrame: FollowPointer
             );
         else
-            CarryToCrew(item);
+            CarryToCrew(item, FollowPointer, PutBack);
+
+        void FollowPointer() => tile.LocalPosition = foreLayer.ScreenToLocal(Input.MousePosition).WithZ();
+
+        void PutBack()
+        {
+            if (!tile.Exists())
+                return;
+            tile.SetParent(list);
+            tile.SiblingIndex = lastSelectionInventoryIndex;
+            (tile.LocalScale, tile.LocalPosition) = (Vector3.One, Vector3.Zero);
+        }
     }
 
-    private void EndItemDrag(Action use)
+    private void EndItemDrag(Action putBack, Action use)
     {
+        putBack();
         DeselectComplete();
         use();
         UpdateInventories(true, false, false);
@@ -172,7 +189,7 @@ public sealed partial class MainSceneUIManager
         hud.UpdateInventories(true, false, false);
     }
 
-    private void CarryToCrew(VnMainItem item)
+    private void CarryToCrew(VnMainItem item, Action followPointer, Action putBack)
     {
         // Those who can wear the item stand out for the whole carry.
         if (item.CanBeWorn)
@@ -188,6 +205,7 @@ public sealed partial class MainSceneUIManager
         // as their group again, and those after it keep what they showed.
         void Hover()
         {
+            followPointer();
             if (item.QuantityAvailable < 1)
                 return;
             var hovered = CrewUnderPointer;
@@ -212,7 +230,7 @@ public sealed partial class MainSceneUIManager
                 figure.ApplyGroupColor();
                 figure.SetBorderState(figure.Character.IsBorrowedCrew);
             }
-            EndItemDrag(() => DropOnCrew(item, CrewUnderPointer));
+            EndItemDrag(putBack, () => DropOnCrew(item, CrewUnderPointer));
         }
     }
 

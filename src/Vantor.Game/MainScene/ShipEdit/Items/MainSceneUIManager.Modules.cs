@@ -148,12 +148,19 @@ public sealed partial class MainSceneUIManager
 
     /// <summary>Carries what is attached, marking the room under the pointer if it <paramref name="accepts"/>.</summary>
     /// <param name="below">How far below the pointer the room is looked for.</param>
-    private void CarryToRoom(Predicate<RoomMainEntity> accepts, Action<RoomMainEntity?> drop, float below = 0)
+    /// <param name="eachFrame">Runs every frame of the carry, before the room is looked for.</param>
+    private void CarryToRoom(
+        Predicate<RoomMainEntity> accepts,
+        Action<RoomMainEntity?> drop,
+        float below = 0,
+        Action? eachFrame = null
+    )
     {
         RoomMainEntity? target = null;
         Carry(
             hover: () =>
             {
+                eachFrame?.Invoke();
                 var hovered = RoomBelowPointer(below) is { } room && accepts(room) ? room : null;
                 if (hovered == target)
                     return;
