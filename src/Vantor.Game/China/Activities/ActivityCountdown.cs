@@ -23,14 +23,17 @@ public static class ActivityCountdown
     }
 
     /// <summary>To the next Beijing midnight, shown as the time left.</summary>
-    public static IEnumerator ToBeijingMidnight(Action<string> show)
+    /// <param name="endsWithTheDay">
+    /// The countdown also ends when the date moves on, so that a wake-up just past midnight does not read a whole new
+    /// day; without it, it ends only when no second is left.
+    /// </param>
+    public static IEnumerator ToBeijingMidnight(Action<string> show, bool endsWithTheDay = true)
     {
-        // A wake-up just past midnight would read a whole new day: the day's end is also when the date moves on.
         var midnight = ActivityManager.BeiJingTime.Date.AddDays(1);
         return Run(
             () => ActivityClock.SecondsToNextMidnight(ActivityManager.BeiJingTime),
             seconds => show(Left(seconds)),
-            () => ActivityManager.BeiJingTime >= midnight
+            endsWithTheDay ? () => ActivityManager.BeiJingTime >= midnight : null
         );
     }
 

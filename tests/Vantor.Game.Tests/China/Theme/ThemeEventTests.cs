@@ -271,8 +271,53 @@ public class ThemeEventTests : GameTest
         Assert.StartsWith("30s", hub.remainingTimeText.Text);
         Run(20);
         Assert.True(hub.isShown);
-        Run(12);
+        // A countdown that reads within the last second finds no whole second left.
+        Clock.Advance(new DateTime(2030, 5, 6, 15, 59, 59, 500) - Application.UtcNow);
+        hub.SetTimeText();
+        Run(0.1);
         Assert.False(hub.isShown);
+    }
+
+    [Fact]
+    public void TheHubsCountdownGoesOnIntoTheNewDayAfterAJumpPastMidnight()
+    {
+        var hub = OpenHubOn(Document(2001, Level(1, 100, 0)));
+        // 23:59:57 in Beijing; a pause then steps past midnight, where a whole day is left to count.
+        Clock.Advance(new DateTime(2030, 5, 6, 15, 59, 57) - Application.UtcNow);
+        hub.SetTimeText();
+        Run(0.1);
+        Clock.Advance(TimeSpan.FromSeconds(6));
+        Run(2);
+        Assert.True(hub.isShown);
+    }
+
+    [Fact]
+    public void ATasksBarIsItsProgressOverItsGoal()
+    {
+        var task = ThemeTaskItem.Create(Kit.ScreenCanvas("Screen"));
+        task.init(
+            new ThemeTaskDesign
+            {
+                ThemeTaskDesignID = "101",
+                TaskType = ThemeTaskDesign.Daily,
+                ObjectiveAmount = "0",
+                ProgressValue = 1,
+                AvailableTo = WireDate.Sortable(ServerClock.Now.AddDays(1)),
+            }
+        );
+        Assert.Equal(1, task.bar.FillAmount);
+    }
+
+    [Fact]
+    public void AnAnsweredRetrievalRunsItsActionEvenForARowThatIsGone()
+    {
+        var task = ThemeTaskItem.Create(Kit.ScreenCanvas("Screen"));
+        var asked = false;
+        task.retrieveButtonAction = _ => asked = true;
+        task.Owner.Destroy();
+        Run(0.1);
+        task.ConfirmSalePurchase();
+        Assert.True(asked);
     }
 
     public static readonly TheoryData<string, string, string, bool> Goods = new()

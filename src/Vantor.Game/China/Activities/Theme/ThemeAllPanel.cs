@@ -235,13 +235,7 @@ public sealed partial class ThemeAllPanel : MenuPanel
         );
     }
 
-    public void ConfirmSalePurchase()
-    {
-        // A question left open when the hub closed buys nothing: its answer would find no hub to take the wait panel down.
-        if (!this.Exists())
-            return;
-        RavuVezStorePanel.BuyAll(Owner, _allPrice, SaleItemPurchaseComplete);
-    }
+    public void ConfirmSalePurchase() => RavuVezStorePanel.BuyAll(Owner, _allPrice, SaleItemPurchaseComplete);
 
     public void SaleItemPurchaseComplete(ServerPurchase serverPurchase)
     {
@@ -251,7 +245,6 @@ public sealed partial class ThemeAllPanel : MenuPanel
         {
             if (VnJsonObject.Create<RavuVezStoreInfo>(serverPurchase.message) is { } info)
             {
-                Manager.CountRavuVezStoreSale(info);
                 ShipManager.Instance.GetCurrentResources(ResourcesUpdated);
                 Manager.UpdateRavuVezStoreItemInfoData(info);
             }
@@ -332,7 +325,7 @@ public sealed partial class ThemeAllPanel : MenuPanel
 
     private IEnumerator Countdown()
     {
-        yield return ActivityCountdown.ToBeijingMidnight(left => remainingTimeText.Text = left);
+        yield return ActivityCountdown.ToBeijingMidnight(left => remainingTimeText.Text = left, endsWithTheDay: false);
         countdown = null;
         HandleClose();
     }

@@ -31,7 +31,7 @@ public class ThemeBasePanel : Component
 
     private IEnumerator Countdown()
     {
-        yield return ActivityCountdown.ToBeijingMidnight(left => timerText?.Text = left);
+        yield return ActivityCountdown.ToBeijingMidnight(left => timerText?.Text = left, endsWithTheDay: false);
         timer = null;
     }
 }

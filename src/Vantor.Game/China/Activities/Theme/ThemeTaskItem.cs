@@ -96,7 +96,7 @@ public sealed class ThemeTaskItem : Component
         titleText.Text = (task.Title ?? "").Translate();
         descriptionText.Text = task.Description ?? "";
         var goal = SafeParse.IntOrZero(task.ObjectiveAmount);
-        bar.FillAmount = goal > 0 ? (float)task.ProgressValue / goal : 0;
+        bar.FillAmount = (float)task.ProgressValue / goal;
         barText.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", task.ProgressValue, task.ObjectiveAmount);
         SharedManager.DestroyAllChildObjects(rewardPanel);
         foreach (var reward in task.Rewards)
@@ -185,13 +185,7 @@ public sealed class ThemeTaskItem : Component
         refreshState();
     }
 
-    public void ConfirmSalePurchase()
-    {
-        // Gone with its hub, which may close while the question is still open.
-        if (!this.Exists())
-            return;
-        retrieveButtonAction?.Invoke(this);
-    }
+    public void ConfirmSalePurchase() => retrieveButtonAction?.Invoke(this);
 
     public void CancelSalePurchase() => SetCanvasGroupActive(true);
 
