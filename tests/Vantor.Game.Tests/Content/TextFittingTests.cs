@@ -60,6 +60,17 @@ public sealed class TextFittingTests : GameTest
         Assert.Equal(wrapped, label.Text);
     }
 
+    [Fact]
+    public void ASizedTextWithALineLimitDropsTheParagraphsPastItWithoutAMark()
+    {
+        var label = LabelOn(null, LongName + "\nGas\nTank");
+        var size = label.Owner.AddComponent<TextSize>();
+
+        size.FitToWidth(size.GetTextWidth("Auxiliary") + 5, 2);
+
+        Assert.Equal(("Auxiliary\nMineral\nStorage\nGas", TextOverflow.Overflow), (label.Text, label.Overflow));
+    }
+
     [Theory]
     [InlineData(100)]
     [InlineData(103)]
