@@ -179,6 +179,16 @@ public class OfferJourneys
                     game.Click("Buy offer");
                     game.Dismiss(PellixSDK.RefusedOrderText);
                     Assert.Equal([false], results);
+                    // Once the player's record shows the offer taken, a tap on the row's button does not put it away:
+                    // the offer opens and, taken, goes again at once.
+                    UserManager.Instance.GetCurrentUser();
+                    game.WaitUntil(() => UserManager.Instance.user.ActivatedPromotions.Contains(FirstPurchase));
+                    game.Press(KeyCode.Escape);
+                    game.WaitUntil(() => !second.Exists());
+                    game.Click("首充");
+                    game.Wait(1);
+                    Assert.True(game.Sees("首充"));
+                    Assert.False(game.Sees("Please wait"));
                 }
                 game.Look(wordComesLate ? "taken-offer-late-word" : "taken-offer");
                 Assert.Single(game.OnServer(player => player.Orders));

@@ -70,14 +70,6 @@ public sealed class ActivityButton : Component
                 OpenPurchaseAllPanel(false);
                 break;
             case ChinaActivityType.FirstSale:
-                // A payment that seemed to fail may have taken the offer all the same: once the player's record
-                // shows it taken, there is nothing left to open, and the button goes from the row.
-                if (!PromotionManager.Instance.CheckPromoIsValid(ActivityButtonPanel.FirstPurchaseDesignId))
-                {
-                    ActivityButtonPanel.Instance?.RefreshActivityButtonsActive(paid: true);
-                    AlertController.HideWaitPanel();
-                    break;
-                }
                 MenuPanelController.OpenChinaMenuPanel("ChinaPromoMenuPanel");
                 AlertController.HideWaitPanel();
                 break;
