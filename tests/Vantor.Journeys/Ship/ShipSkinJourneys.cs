@@ -52,6 +52,17 @@ public class ShipSkinJourneys
                 flare => Assert.All(flare.StartColors!.Keys, key => Assert.Equal(Color.White.WithAlpha(0), key.Color))
             );
 
+            // A skin whose values choose its effect keeps the effect's own picture, not the skin's.
+            var chosen = new ItemDesign { ItemDesignKey = "SnowflakeWrap", ParticleSpriteId = picture.LogoSpriteId };
+            chosen.Metadata!.MetaSkinType = 1;
+            var manager = ships[0].GetComponentInChildren<ShipSkinParticleManager>()!;
+            manager.ActivateSkinParticle(chosen);
+            game.Wait(0.5f);
+            Assert.NotSame(
+                picture.LogoSprite!.RenderSprite,
+                manager.GetCurrentActiveSkin()!.GetComponentInChildren<ParticleEmitter>()!.Sprite
+            );
+
             // Particles that can be seen: a liquid skin goes on sending them, transparent, over a hidden hull.
             static bool HasParticles(ShipEntity ship) =>
                 ship.GetComponentInChildren<ShipSkinParticleManager>()!

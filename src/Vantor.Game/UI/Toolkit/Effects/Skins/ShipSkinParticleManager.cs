@@ -132,7 +132,12 @@ public sealed class ShipSkinParticleManager : Component
         if (type == SkinParticleType.LiquidTemplate)
             UpdateMetaSkin(MetaSkinLiquidTemplate.Add(currentActiveSkin).Owner);
         else
-            ShipSkinParticleBehaviour.Add(currentActiveSkin, type).Activate(skin.SkinParticleSprite);
+        {
+            var swarm = ShipSkinParticleBehaviour.Add(currentActiveSkin, type);
+            // A skin whose values choose its effect keeps that effect's own picture.
+            if (skin.Metadata is not { MetaSkinType: not 0 })
+                swarm.Activate(skin.SkinParticleSprite);
+        }
         OnShipOpacityChanged(opacity);
     }
 }
