@@ -36,7 +36,8 @@ internal sealed partial class RandomPlayer
         && !ReviewsWithNoStorePage(target.Node)
         && !ReturnsInAnEarlyLesson(target.Node)
         && !IsTheAdventuresItemCommand(target.Node)
-        && !TellsOfNoPerk(target.Node);
+        && !TellsOfNoPerk(target.Node)
+        && !IsTheChinaPanelsGiftOrRecycle(target.Node);
 
     // A click on the player's own line in a chat only closes the menu that another's line opens, so it may change
     // nothing at all.
@@ -170,6 +171,11 @@ internal sealed partial class RandomPlayer
     private static bool TellsOfNoPerk(SceneObject node) =>
         node.Name == "CollectionPerk"
         && node.GetComponentInParent<CollectionDetailPanel>() is { collectionDesign: null };
+
+    // The China item panel shows its gift and recycle buttons by their gates, and neither does anything from there.
+    private static bool IsTheChinaPanelsGiftOrRecycle(SceneObject node) =>
+        node.Name is "GiftButton" or "RecycleButton"
+        && node.GetComponentInParent<ItemOptionsMenuPanelChina>() is not null;
 
     // The review invitation's button opens the store page, which the desktop has not, and asks for the reward only
     // while it is not yet received: once it is, the button does nothing here.

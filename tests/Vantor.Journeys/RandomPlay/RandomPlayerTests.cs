@@ -374,6 +374,38 @@ public class RandomPlayerTests
             Assert.DoesNotContain("CollectionPerk", report);
         });
 
+    [Theory]
+    [InlineData("GiftButton")]
+    [InlineData("RecycleButton")]
+    public void TheChinaItemPanelsGiftAndRecycleMayChangeNothing(string button) =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+                player
+                    .AtShipLevel(3)
+                    .WithItem(ItemSubType.EquipmentHead)
+                    .WithResearch(design => design.ResearchDesignId == GearRecycling.ResearchDesignId)
+            );
+            var design =
+                button == "GiftButton"
+                    ? DesignCatalog.Current.ItemDesigns.First(item => item.HasFlag(ItemDesignFlagType.Giftable))
+                    : ShipManager
+                        .Instance.PlayerShip.Items.First(item =>
+                            item.ItemDesign?.ItemSubType == ItemSubType.EquipmentHead
+                        )
+                        .ItemDesign!;
+            MainSceneUIManager.Instance!.OpenItemOptionsMenu(
+                new VnResourceGroup(CurrencyType.Item, 2) { resourceId = design.ItemDesignId }
+            );
+            game.WaitFor<ItemOptionsMenuPanelChina>();
+            game.Wait(1);
+            Assert.True(game.CanClick(button));
+            var randomPlayer = new RandomPlayer(game, seed: 1);
+            var report = ReportAfterTrying(randomPlayer, Scenes.Find(button)!);
+
+            Assert.DoesNotContain(button, report);
+        });
+
     // Once the review reward is received, the review button only opens the store page, which the desktop has not.
     [Fact]
     public void TheReviewButtonMayChangeNothingOnceItsRewardIsReceived() =>
