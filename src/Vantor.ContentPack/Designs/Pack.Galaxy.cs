@@ -5,9 +5,7 @@ internal sealed partial class Pack
 {
     private const int IntroBackgroundId = 7;
     private const int StarSize = 64;
-
-    // A world and its air come to 40 pixels, the size a planet is drawn at beside its star.
-    private const int PlanetSize = 36;
+    private const int PlanetSize = 64;
     private const int PlanetsPerStar = 10;
 
     private readonly RowIndex backgrounds = new("galaxy", "backgrounds");

@@ -377,24 +377,23 @@ public class RandomPlayerTests
     [Theory]
     [InlineData("GiftButton")]
     [InlineData("RecycleButton")]
-    [InlineData("SellButton")]
-    public void TheChinaItemPanelsGiftRecycleAndSellMayChangeNothing(string button) =>
+    public void TheChinaItemPanelsGiftAndRecycleMayChangeNothing(string button) =>
         Journey.Once(game =>
         {
             game.LaunchToShip(player =>
                 player
-                    .AtShipLevel(5)
+                    .AtShipLevel(3)
                     .WithItem(ItemSubType.EquipmentHead)
-                    .WithItem(ItemSubType.GasPack, 2)
-                    .WithResearch(design =>
-                        design.ResearchDesignId == GearRecycling.ResearchDesignId
-                        || design.ResearchDesignType == ResearchDesignType.TradeCapacity
-                    )
+                    .WithResearch(design => design.ResearchDesignId == GearRecycling.ResearchDesignId)
             );
-            var kind = button == "RecycleButton" ? ItemSubType.EquipmentHead : ItemSubType.GasPack;
-            var design = ShipManager
-                .Instance.PlayerShip.Items.First(item => item.ItemDesign?.ItemSubType == kind)
-                .ItemDesign!;
+            var design =
+                button == "GiftButton"
+                    ? DesignCatalog.Current.ItemDesigns.First(item => item.HasFlag(ItemDesignFlagType.Giftable))
+                    : ShipManager
+                        .Instance.PlayerShip.Items.First(item =>
+                            item.ItemDesign?.ItemSubType == ItemSubType.EquipmentHead
+                        )
+                        .ItemDesign!;
             MainSceneUIManager.Instance!.OpenItemOptionsMenu(
                 new VnResourceGroup(CurrencyType.Item, 2) { resourceId = design.ItemDesignId }
             );

@@ -3,14 +3,12 @@ namespace Vantor.Game;
 /// <summary>A planet of the selected star. It carries a mission's card on the side away from the star.</summary>
 public sealed class GSPlanetCanvas : Component
 {
-    // The size of the planet until its picture is in, which then gives its own.
     private const float PlanetSize = 40;
-    private const float CardGap = 2;
+    private const float CardOffset = PlanetSize / 2 + 2;
 
     private MissionDesign mission = null!;
     private Image planet = null!;
     private SceneObject backgroundLock = null!;
-    private Box lockDisc = null!;
     private bool? isOnRight;
 
     // Unknown while the planet grows in: it takes its lock once it has its full size.
@@ -27,9 +25,6 @@ public sealed class GSPlanetCanvas : Component
                 ?? GalaxyManager.Instance.GetStarSystemDesignById(design.StarSystemId)?.IconSprite
                 ?? WorldParts.Keyed("StarSystemsIcon_Proxima01")
         );
-        planet.SetNativeSize();
-        // The lock covers the planet as drawn.
-        (backgroundLock.Size, lockDisc.Radius) = (planet.Owner.Size, planet.Owner.Size.X / 2);
         Card.Owner.SetActive(false);
         Card.StartWith(design);
         Orbit.SpinIn(settled: () => Card.Owner.SetActive(true), grown: () => SetLocked(design.IsLocked));
@@ -46,7 +41,7 @@ public sealed class GSPlanetCanvas : Component
         var root = new SceneObject("Planet").With(
             Picture(out planet, PlanetSize, PlanetSize).Anchor(Alignment.Center).OnClick(OnPlanetClicked),
             Stack(
-                    lockDisc = Block(Theme.Backdrop, PlanetSize / 2),
+                    Block(Theme.Backdrop, PlanetSize / 2),
                     Column(Icon(Glyph.Lock), Caption("Locked").Tint(Theme.Ink).Outlined()).Gap(0).Center().Hug()
                 )
                 .Size(PlanetSize, PlanetSize)
@@ -68,8 +63,7 @@ public sealed class GSPlanetCanvas : Component
         isOnRight = onRight;
         Card.Face(onRight);
         Card.Owner.Pivot = new(onRight ? 0 : 1, 0.5f);
-        var offset = planet.Owner.Size.X / 2 + CardGap;
-        Card.Owner.AnchoredPosition = new(onRight ? offset : -offset, 0);
+        Card.Owner.AnchoredPosition = new(onRight ? CardOffset : -CardOffset, 0);
     }
 
     /// <summary>An open planet folds its card out or back; a locked one, or one still growing in, does nothing.</summary>
