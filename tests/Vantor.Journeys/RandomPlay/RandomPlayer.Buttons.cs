@@ -37,7 +37,7 @@ internal sealed partial class RandomPlayer
         && !ReturnsInAnEarlyLesson(target.Node)
         && !IsTheAdventuresItemCommand(target.Node)
         && !TellsOfNoPerk(target.Node)
-        && !IsTheChinaPanelsGiftOrRecycle(target.Node);
+        && !DoesNothingFromTheChinaPanel(target.Node);
 
     // A click on the player's own line in a chat only closes the menu that another's line opens, so it may change
     // nothing at all.
@@ -172,10 +172,14 @@ internal sealed partial class RandomPlayer
         node.Name == "CollectionPerk"
         && node.GetComponentInParent<CollectionDetailPanel>() is { collectionDesign: null };
 
-    // The China item panel shows its gift and recycle buttons by their gates, and neither does anything from there.
-    private static bool IsTheChinaPanelsGiftOrRecycle(SceneObject node) =>
-        node.Name is "GiftButton" or "RecycleButton"
-        && node.GetComponentInParent<ItemOptionsMenuPanelChina>() is not null;
+    // The China item panel shows its gift and recycle buttons by their gates, and neither does anything from there;
+    // nor does its sell button for an account already verified.
+    private static bool DoesNothingFromTheChinaPanel(SceneObject node) =>
+        node.GetComponentInParent<ItemOptionsMenuPanelChina>() is not null
+        && (
+            node.Name is "GiftButton" or "RecycleButton"
+            || (node.Name == "SellButton" && PlayerContext.Current.User.IsVerifiedAccount)
+        );
 
     // The review invitation's button opens the store page, which the desktop has not, and asks for the reward only
     // while it is not yet received: once it is, the button does nothing here.

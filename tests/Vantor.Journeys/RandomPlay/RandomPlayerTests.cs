@@ -377,23 +377,24 @@ public class RandomPlayerTests
     [Theory]
     [InlineData("GiftButton")]
     [InlineData("RecycleButton")]
-    public void TheChinaItemPanelsGiftAndRecycleMayChangeNothing(string button) =>
+    [InlineData("SellButton")]
+    public void TheChinaItemPanelsGiftRecycleAndSellMayChangeNothing(string button) =>
         Journey.Once(game =>
         {
             game.LaunchToShip(player =>
                 player
-                    .AtShipLevel(3)
+                    .AtShipLevel(5)
                     .WithItem(ItemSubType.EquipmentHead)
-                    .WithResearch(design => design.ResearchDesignId == GearRecycling.ResearchDesignId)
+                    .WithItem(ItemSubType.GasPack, 2)
+                    .WithResearch(design =>
+                        design.ResearchDesignId == GearRecycling.ResearchDesignId
+                        || design.ResearchDesignType == ResearchDesignType.TradeCapacity
+                    )
             );
-            var design =
-                button == "GiftButton"
-                    ? DesignCatalog.Current.ItemDesigns.First(item => item.HasFlag(ItemDesignFlagType.Giftable))
-                    : ShipManager
-                        .Instance.PlayerShip.Items.First(item =>
-                            item.ItemDesign?.ItemSubType == ItemSubType.EquipmentHead
-                        )
-                        .ItemDesign!;
+            var kind = button == "RecycleButton" ? ItemSubType.EquipmentHead : ItemSubType.GasPack;
+            var design = ShipManager
+                .Instance.PlayerShip.Items.First(item => item.ItemDesign?.ItemSubType == kind)
+                .ItemDesign!;
             MainSceneUIManager.Instance!.OpenItemOptionsMenu(
                 new VnResourceGroup(CurrencyType.Item, 2) { resourceId = design.ItemDesignId }
             );
