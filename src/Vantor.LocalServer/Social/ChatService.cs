@@ -98,13 +98,11 @@ internal static class ChatService
     }
 
     [Operation("/MessageService/ShareReplayFriend", LongestBody = OperationAttribute.Line)]
-    private static void ShareReplay(Call call) =>
-        call.Player.Tell(
-            Friend(call, call.Int("toUserId")),
-            Checked(call.Text("message")),
-            ActivityType.Replay,
-            call.Int("battleId").ToInvariantString()
-        );
+    private static void ShareReplay(Call call)
+    {
+        var (friend, text) = (Friend(call, call.Int("toUserId")), Checked(call.Text("message")));
+        call.Player.Tell(friend, text, ActivityType.Replay, Replay(call));
+    }
 
     /// <summary>A member's replay goes into the fleet's chat, for every member to watch.</summary>
     [Operation("/MessageService/SendAllianceReplay", LongestBody = OperationAttribute.Line)]
@@ -116,12 +114,8 @@ internal static class ChatService
             call.Player.User.AllianceMembership >= AllianceMembership.Ensign,
             "Only approved members write in the fleet's chat."
         );
-        var line = call.Player.Says(
-            MessageType.Alliance,
-            Checked(call.Text("message")),
-            ActivityType.Replay,
-            call.Int("battleId").ToInvariantString()
-        );
+        var text = Checked(call.Text("message"));
+        var line = call.Player.Says(MessageType.Alliance, text, ActivityType.Replay, Replay(call));
         // Through the fleet's own log, so that its members hear of it as of any other line.
         fleet.Post(call.Store, line);
     }
@@ -131,6 +125,17 @@ internal static class ChatService
     {
         var friendId = call.Int("toUserId");
         call.Player.Relations.Find(relation => relation.FriendUserId == friendId)?.UnreadMessages = 0;
+    }
+
+    /// <summary>The battle that a shared replay plays: only one that was fought to its end can be watched.</summary>
+    private static string Replay(Call call)
+    {
+        var battleId = call.Int("battleId");
+        Require(
+            call.Store.Find<BattleRecord>(battleId) is { Stage: BattleStage.Settled },
+            "That battle cannot be found."
+        );
+        return battleId.ToInvariantString();
     }
 
     private static Player Friend(Call call, int userId)
