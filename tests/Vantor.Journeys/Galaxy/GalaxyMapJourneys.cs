@@ -188,6 +188,32 @@ public class GalaxyMapJourneys
         });
 
     [Fact]
+    public void AStarWhoseExplorationEndsWhileTheMapPansToItOpensExplored() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player.FullyBuilt(2).PlaceAt(TinkersRest);
+                player.Ship.StarSystemArrivalDate = game.Clock.GetUtcNow().UtcDateTime.AddSeconds(-2);
+                player.Ship.UserStarSystems.Single(star => star.StarSystemId == TinkersRest).ExplorationPercentage = 30;
+            });
+            // The opening map picks the ship's star and pans to it; the exploration ends before the star's view opens.
+            game.Click("GalaxyButton");
+            game.WaitUntil(() => GalaxySceneView.Instance?.selectedSystemNodeEntity is not null, 10, "the first pick");
+            Assert.Null(Scenes.Find<GSMissionControllerCanvas>());
+            var left = GalaxyManager.Instance.GetStarSystemExplorationTimeRemaining(TinkersRest);
+            game.PassTime(TimeSpan.FromSeconds(left + 0.05));
+            game.Step();
+            Assert.Null(Scenes.Find<GSMissionControllerCanvas>());
+            game.WaitFor<GSMissionControllerCanvas>();
+            game.Wait(1);
+            Assert.Equal(100, GalaxyManager.Instance.GetStarSystemExploredPercentage(TinkersRest));
+            // The view opens on a star explored whole: the ship rests there, with no exploration left to hurry.
+            Assert.True(Scenes.Find<GSMissionPanelCanvas>()!.Owner.Find("ShipMarker")!.ActiveSelf);
+            Assert.False(game.CanClick("RushExplorationButton"));
+        });
+
+    [Fact]
     public void EachShowingOfAStarWritesItsProgressLineAfreshWhenTheLineIsDue() =>
         Journey.Once(game =>
         {

@@ -274,11 +274,7 @@ public sealed partial class GalaxySceneView
         }
         RefreshMissionListOnStep(explored);
         if (star == selectedSystemNodeEntity)
-        {
             systemView?.OnExplorationUpdated();
-            if (star.HasExplored)
-                starControls.ShowExplorationAnimation();
-        }
         return explored;
     }
 }
