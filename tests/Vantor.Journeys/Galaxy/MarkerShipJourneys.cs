@@ -95,6 +95,13 @@ public class MarkerShipJourneys
             game.Click("ENGAGE");
             game.WaitUntil(() => game.CanClick("Attack"), 20, "the pirate offered again");
             game.Click("Attack");
+            // The second versus screen shows this fight's two ships alone, nothing left of the first one's.
+            var versus = game.WaitFor<VSTransitionScreen>(found => found.Owner.ActiveInHierarchy);
+            game.WaitUntil(() => versus.Owner.GetComponentsInChildren<ShipEntity>().Count > 0);
+            Assert.All(
+                versus.Owner.GetComponentsInChildren<VSTransitionShip>(),
+                slot => Assert.Single(slot.Owner.GetComponentsInChildren<ShipEntity>())
+            );
             game.WaitForBattle();
         });
 

@@ -25,8 +25,16 @@ public sealed class VSTransitionScreen : Component
         var namesCaptains = battle.BattleType is BattleType.Mission or BattleType.PVE;
         lhsUsernameText.Text = (namesCaptains ? battle.AttackingVnUser?.Name : battle.AttackingVnShip?.ShipName) ?? "";
         rhsUsernameText.Text = (namesCaptains ? battle.DefendingVnUser?.Name : battle.DefendingVnShip?.ShipName) ?? "";
+        DestroyShipImages();
         topShip.UpdateDisplay(battle.AttackingVnShip);
         bottomShip.UpdateDisplay(battle.DefendingVnShip);
+    }
+
+    /// <summary>Takes the ship renderings out of both slots.</summary>
+    public void DestroyShipImages()
+    {
+        topShip.Owner.PureDestroyChildren();
+        bottomShip.Owner.PureDestroyChildren();
     }
 
     public void ToggleVisibility(bool isShown, Action? ended)

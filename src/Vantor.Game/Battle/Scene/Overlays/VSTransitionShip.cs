@@ -29,7 +29,6 @@ public sealed class VSTransitionShip : Component
             }
             return;
         }
-        shipEntity.OrNull()?.Owner.Destroy();
         if (ship is not { HasDesign: true })
             return;
         shipEntity = ShipManager.Instance.CreateCanvasShip(
