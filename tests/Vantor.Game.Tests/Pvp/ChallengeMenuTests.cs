@@ -119,6 +119,44 @@ public sealed class ChallengeMenuTests : GameTest
         Assert.True(panel.matchProgressUpdateComplete);
     }
 
+    [Fact]
+    public void ThePanelClosedWhileItsFilesComeInStillReportsEachTenth()
+    {
+        Challenges(firstFree: true);
+        var panel = Open();
+        BattleManager.Instance.currentBattle = new() { BattleId = 42 };
+        Server.Answer("/ChallengeService/UpdateLoadingPercentage", "<UpdateLoadingPercentage />");
+        var files = Enumerable
+            .Range(101, 10)
+            .Select(id => new VnFile
+            {
+                Id = id,
+                AwsFilename = $"art/duel-{id}.wav",
+                DateUpdated = ServerClock.Now.AddDays(-1),
+            })
+            .ToList();
+        foreach (var file in files)
+        {
+            DesignCatalog.Current.Files.Add(file);
+            Server.Answer($"/assets/{file.AwsFilename}", Beep);
+        }
+
+        panel.Owner.Destroy();
+        RunUntil(() => !panel.Exists());
+        panel.DownloadAssetFiles(files.Select(file => file.Id).ToHashSet(), _ => { });
+        RunUntil(() => files.All(file => FileManager.Instance.DoesFileExist(file)));
+        Run(1);
+
+        // The requests go out in the files' order; they may reach the server in another.
+        Assert.Equal(
+            [.. Enumerable.Range(1, 9).Select(tenth => $"loadingPercentage={tenth * 10}")],
+            Server
+                .Requests.Where(request => request.Path == "/ChallengeService/UpdateLoadingPercentage")
+                .Select(request => request.Body.Split('&').Single(pair => pair.StartsWith("loadingPercentage=")))
+                .Order()
+        );
+    }
+
     private static VnMessage Progress(string argument) =>
         new() { ActivityType = ActivityType.BattleLoadProgress, ActivityArgument = argument };
 

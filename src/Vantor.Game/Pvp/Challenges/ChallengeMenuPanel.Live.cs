@@ -193,10 +193,13 @@ public sealed partial class ChallengeMenuPanel
             AssetFileManager.Instance.downloadAssets(missing, AssetFilesDownloaded, downloadSeed: 0, DownloadThreads);
     }
 
-    /// <summary>Reports go out at each tenth and for the last file; a file that failed counts as loaded too.</summary>
+    /// <summary>
+    /// Reports go out at each tenth and for the last file; a file that failed counts as loaded too. The files go on
+    /// coming in after the panel is gone, and are still reported; only the repeated report ends with the panel.
+    /// </summary>
     public void AssetFilesDownloaded(AssetReport report)
     {
-        if (!this.Exists() || report.Percent < 100)
+        if (report.Percent < 100)
             return;
         filesDownloaded++;
         var percent = (int)((double)filesDownloaded / requiredDownload * 100);
