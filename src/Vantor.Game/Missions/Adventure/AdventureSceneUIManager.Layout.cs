@@ -14,6 +14,11 @@ public sealed partial class AdventureSceneUIManager
     private const float ContinueTextInset = 52;
     private const float ProfilePanelOffset = CrewMiniProfilePanel.Width / 2 + 4;
 
+    // The back streak's swell, a slow one that the ability screen plays three hundred times over: a quarter of a
+    // second a swell there.
+    private const float WarpSwellSeconds = 75;
+    private const float WarpSwellScale = 1.12f;
+
     private KitScroll inventoryCharacterScroller = null!;
     internal SceneObject inventoryCharacterList = null!;
     internal SceneObject endPanel = null!;
@@ -42,6 +47,7 @@ public sealed partial class AdventureSceneUIManager
     private Image abilityAnimationPortrait = null!,
         abilityAnimationWarpEffectBack = null!,
         abilityAnimationWarpEffectFront = null!;
+    private Animator abilityAnimationWarpEffectBackAnimator = null!;
     private KitButton characterSortTypeButton = null!,
         characterSortOrderButton = null!,
         characterSortButton = null!;
@@ -150,7 +156,7 @@ public sealed partial class AdventureSceneUIManager
         Overlay(
                 Block(Theme.Backdrop, 0).Size(2000, 150).Anchor(Alignment.Center),
                 Overlay(
-                        Picture(out abilityAnimationWarpEffectBack, 640, 120).Anchor(Alignment.Center),
+                        BackWarpEffect(),
                         Picture(out abilityAnimationPortrait, 96, 96).Anchor(Alignment.Center),
                         Picture(out abilityAnimationWarpEffectFront, 640, 120).Anchor(Alignment.Center)
                     )
@@ -165,6 +171,23 @@ public sealed partial class AdventureSceneUIManager
             .Named("AbilityAnimationScreen")
             .CaptureObject(out abilityAnimationScreen)
             .Hidden();
+
+    /// <summary>The streak behind the portrait, which swells along its length while its animator runs.</summary>
+    private Image BackWarpEffect()
+    {
+        var streak = Picture(out abilityAnimationWarpEffectBack, 640, 120).Anchor(Alignment.Center);
+        var swell = new AnimationClip(WarpSwellSeconds)
+            .Keys(
+                length => streak.Owner.LocalScale = new(length, 1, 1),
+                Ease.InOut,
+                (0, 1),
+                (WarpSwellSeconds / 2, WarpSwellScale),
+                (WarpSwellSeconds, 1)
+            )
+            .Looped();
+        abilityAnimationWarpEffectBackAnimator = streak.Owner.AddComponent<Animator>().State("Swell", swell);
+        return streak;
+    }
 
     private SceneObject Ending() =>
         Overlay(

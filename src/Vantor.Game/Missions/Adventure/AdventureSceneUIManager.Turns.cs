@@ -6,6 +6,7 @@ namespace Vantor.Game;
 public sealed partial class AdventureSceneUIManager
 {
     private const float AbilitySeconds = 2f;
+    private const float WarpEffectSpeed = 300;
     private const float Dimmed = 0.5f;
 
     private CharacterAdventureEntity? currentTurnCharacter;
@@ -243,6 +244,7 @@ public sealed partial class AdventureSceneUIManager
         abilityAnimationWarpEffectBack.Show(isEnemy ? "warp_effect_2_red" : "warp_effect_2");
         abilityAnimationWarpEffectFront.Show(isEnemy ? "warp_effect_1_red" : "warp_effect_1");
         abilityAnimationContent.LocalScale = new(isEnemy ? -1 : 1, 1, 1);
+        abilityAnimationWarpEffectBackAnimator.Speed = WarpEffectSpeed;
         abilityAnimationScreen.Hidden(false);
         this.After(AbilitySeconds, endAction);
     }
