@@ -355,6 +355,38 @@ public class CraftingRaceJourneys
     }
 
     [Fact]
+    public void ADiscardAnsweredAfterAnotherLauncherFinishesAUnitKeepsThatUnit() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(SeedTwoLaunchers);
+            var launchers = Launchers(game);
+            var rocket = StackOf(ItemType.Missile);
+            var building = (VnMainRoom)launchers[0].Room!;
+            var stack = Ship.GetItemByItemDesignId(rocket.ItemDesignId)!;
+            var stored = stack.Quantity;
+            Order(game, launchers[0], rocket, 6);
+            game.Press(KeyCode.Escape);
+            game.WaitUntil(() => stack.Quantity >= stored + 2, rocket.BuildTime * 3);
+
+            // The server discards one unit at once, and its answer comes only after the next unit is stored here.
+            Order(game, launchers[1], rocket, 0);
+            game.Network.Delay("DeleteItem3");
+            game.Click("Discard " + rocket.ItemDesignName);
+            game.WaitFor<EjectionMenuPanel>();
+            game.Click("More");
+            game.Click("ConfirmDiscard");
+            var before = stack.Quantity;
+            game.WaitUntil(() => stack.Quantity > before, rocket.BuildTime + 1);
+            game.Network.Mend();
+            game.WaitUntil(() => EjectionMenuPanel.SelectedVnItem is null, 5);
+            game.Idle(TimeSpan.FromSeconds(rocket.BuildTime * 6));
+            game.Wait(1);
+            Assert.Equal("", building.ManufactureString);
+            UnitsAgreeWithServer(game, rocket);
+            Assert.Equal(stored + 5, stack.Quantity);
+        });
+
+    [Fact]
     public void AnUpgradeTappedAsAUnitFinishesLeavesThatUnitStoredOnBothSides()
     {
         using var journey = new Journey();
