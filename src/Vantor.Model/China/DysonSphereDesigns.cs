@@ -45,7 +45,7 @@ public sealed class DysonSphereTaskDesign : ScheduledActivityDesign
     public string? RewardExp { get; set; }
 
     /// <summary>"0" not done, "1" done and claimable, "2" claimed.</summary>
-    public string state { get; set; } = "0";
+    public string? state { get; set; } = "0";
     public string? GetbackNeedRavuvez { get; set; }
     public string? ObjectiveAmount { get; set; }
 }

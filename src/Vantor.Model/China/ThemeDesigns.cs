@@ -51,7 +51,7 @@ public sealed class ThemeGiftItem : TimedActivityDesign
 
     /// <summary>Purchases left, from the player's state; none until it arrives.</summary>
     [JsonIgnore]
-    public string Remain { get; set; } = "0";
+    public string? Remain { get; set; } = "0";
 
     [JsonIgnore]
     public PROMOTIONTYPE promotionType => ActivityRibbon.Cached(ref ribbon, PromotionType);
@@ -75,7 +75,7 @@ public sealed class ThemeShopDesign : ScheduledActivityDesign
 
     /// <summary>Purchases left in the event, from the player's state; none until it arrives.</summary>
     [JsonIgnore]
-    public string Remain { get; set; } = "0";
+    public string? Remain { get; set; } = "0";
 
     [JsonIgnore]
     public PROMOTIONTYPE promotionType => ActivityRibbon.Cached(ref ribbon, PromotionType);
@@ -100,7 +100,7 @@ public sealed class ThemeTaskDesign : ScheduledActivityDesign
     public string? RewardCoins { get; set; }
 
     /// <summary>"0" not done, "1" done and claimable, "2" claimed.</summary>
-    public string state { get; set; } = "0";
+    public string? state { get; set; } = "0";
     public string? GetbackNeedRavuvez { get; set; }
     public string? ObjectiveAmount { get; set; }
 }

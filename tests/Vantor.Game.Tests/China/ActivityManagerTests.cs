@@ -127,6 +127,52 @@ public class ActivityManagerTests : GameTest
     }
 
     [Fact]
+    public void AStateEntryWithoutItsFigureLeavesTheRecordWithoutOne()
+    {
+        Server.Answer(
+            "/php/activity/ThemeLimitedGift-GetDesigns.php",
+            """{"Code":1,"enumType":2,"activityId":2004,"Data":{"1":{"ThemeLimitedGiftDesignID":"1"}}}"""
+        );
+        Server.Answer(
+            "/php/activity/ThemeShop-GetDesigns.json",
+            """{"Code":1,"enumType":2,"activityId":2005,"Data":{"1":{"ThemeShopDesignID":"1","LimitNum":"5"}}}"""
+        );
+        Server.Answer(
+            "/php/activity/themetask-getdesigns.json",
+            """{"Code":1,"enumType":2,"activityId":2002,"Data":{"1":{"ThemeTaskDesignID":"1"}}}"""
+        );
+        Server.Answer(
+            "/php/activity/DysonSphereTask-GetDesigns.json",
+            """{"Code":1,"enumType":3,"activityId":3002,"Data":{"5":{"DysonSphereTaskDesignID":"5"}}}"""
+        );
+        Assert.True(AwaitDownload(Manager.DownloadThemeLimitedGiftData).Success);
+        Assert.True(AwaitDownload(Manager.DownloadThemeShopData).Success);
+        Assert.True(AwaitDownload(Manager.DownloadThemeTaskData).Success);
+        Assert.True(AwaitDownload(Manager.DownloadDysonSphereTaskData).Success);
+
+        Manager.UpdateThemeLimitedGiftInfoData(
+            Read<ThemeLimitedGiftInfo>("""{"Code":1,"Msg":{"rewarded":{"1":{}}}}""")
+        );
+        Manager.UpdateThemeShopInfoData(Read<ThemeShopInfo>("""{"Code":1,"Msg":{"rewarded":{"1":{}}}}"""));
+        Manager.UpdateThemeTaskInfoData(
+            Read<ThemeTaskInfo>("""{"Code":1,"Msg":{"status":{"1":{"ProgressValue":"2"}}}}""")
+        );
+        Manager.UpdateDailyTaskInfoData(
+            Read<DysonSphereTaskInfo>("""{"Code":1,"Msg":{"status":{"5":{"ProgressValue":"3"}}}}""")
+        );
+
+        Assert.Equal(
+            (null, null, (null, 2), (null, 3)),
+            (
+                Manager.GetThemeGiftItemById("1")!.Remain,
+                Manager.GetThemeShopItemById("1")!.Remain,
+                (Manager.GetThemeTaskItemById("1")!.state, Manager.GetThemeTaskItemById("1")!.ProgressValue),
+                (Manager.GetDysonSphereTaskItemById("5")!.state, Manager.GetDysonSphereTaskItemById("5")!.ProgressValue)
+            )
+        );
+    }
+
+    [Fact]
     public void ClearingTheCacheKeepsOnlyTheRebate()
     {
         Server.Answer(StorePath, StoreDocument("1"));

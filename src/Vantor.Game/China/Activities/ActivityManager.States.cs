@@ -86,7 +86,7 @@ public sealed partial class ActivityManager
         foreach (var (id, entry) in info.Msg?.status ?? [])
         {
             if (GetThemeTaskItemById(id) is { } task)
-                (task.ProgressValue, task.state) = (SafeParse.IntOrZero(entry.ProgressValue), entry.state ?? "0");
+                (task.ProgressValue, task.state) = (SafeParse.IntOrZero(entry.ProgressValue), entry.state);
         }
     }
 
@@ -95,7 +95,7 @@ public sealed partial class ActivityManager
         foreach (var (id, entry) in info.Msg?.status ?? [])
         {
             if (GetDysonSphereTaskItemById(id) is { } task)
-                (task.ProgressValue, task.state) = (SafeParse.IntOrZero(entry.ProgressValue), entry.state ?? "0");
+                (task.ProgressValue, task.state) = (SafeParse.IntOrZero(entry.ProgressValue), entry.state);
         }
     }
 

@@ -61,7 +61,7 @@ public sealed partial class ActivityManager
         foreach (var (id, entry) in info.Msg?.rewarded ?? [])
         {
             if (GetThemeGiftItemById(id) is { } gift)
-                gift.Remain = entry.Remain ?? "0";
+                gift.Remain = entry.Remain;
         }
         StoreThemeState(info, ActivityID.ThemeLimitedGift, info.Msg?.Info);
     }
@@ -74,7 +74,7 @@ public sealed partial class ActivityManager
         foreach (var (id, entry) in info.Msg?.rewarded ?? [])
         {
             if (GetThemeShopItemById(id) is { } item)
-                item.Remain = entry.LimitNum ?? "0";
+                item.Remain = entry.LimitNum;
         }
         StoreThemeState(info, ActivityID.ThemeShop, info.Msg?.Info);
     }

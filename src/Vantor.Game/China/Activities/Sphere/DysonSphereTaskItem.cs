@@ -136,7 +136,7 @@ public sealed class DysonSphereTaskItem : Component
         ApplyState(_taskData.state);
     }
 
-    private void ApplyState(string state)
+    private void ApplyState(string? state)
     {
         switch (state)
         {
