@@ -177,6 +177,29 @@ public class ThemeEventTests : GameTest
         "{\"Code\":1,\"enumType\":2,\"activityId\":" + id + ",\"Title\":\"T" + id + "\",\"Data\":{" + data + "}}";
 
     [Fact]
+    public void TheHubsBuyAllCountsEveryGoodOnOfferAtItsStockAsTheStateGivesIt()
+    {
+        Server.Answer(
+            Activity + "dailyshop-getdesigns.json",
+            """{"Code":1,"enumType":1,"activityId":1001,"Data":{"1":{"DailyShopDesignID":"1","Price":10},"2":{"DailyShopDesignID":"2","Price":10}}}"""
+        );
+        Assert.True(AwaitDownload(ActivityManager.Instance.DownloadRavuVezStoreData).Success);
+        ActivityManager.Instance.UpdateRavuVezStoreItemInfoData(
+            VnJsonObject.Create<RavuVezStoreInfo>("""{"Code":1,"Msg":{"1":{"Remain":"3"},"2":{"Remain":"-1"}}}""")!
+        );
+        var hub = OpenHubOn(Document(2001, Level(1, 100, 0)));
+
+        hub.OneClickPurchaseBtnClick();
+        Run(0.5);
+
+        Assert.Equal(20, hub._allPrice);
+        Assert.Contains(
+            Scenes.FindAll<Label>(),
+            label => label.Text == "是否使用一键购买，本次购买共有 2 件商品共花费 20 Ravuvez?"
+        );
+    }
+
+    [Fact]
     public void ARowWithoutAPrivilegedLevelHidesItsCellAndNoFreeLevelBuildsNoRow()
     {
         var hub = OpenHubOn(Document(2001, string.Join(",", Level(1, 100, 0), Level(2, 300, 0), Level(11, 100, 1))));

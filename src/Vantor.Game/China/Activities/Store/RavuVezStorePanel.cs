@@ -185,17 +185,11 @@ public sealed partial class RavuVezStorePanel : MenuPanel
     /// <summary>Offers every unlocked good still in stock, as many of each as are left, for one price.</summary>
     public void OneClickPurchaseBtnClick()
     {
-        var goods = OfferedGoods();
-        _allPrice = DailyStoreSums.Total(goods);
+        var (count, price) = BuyAllSums(OfferedGoods());
+        _allPrice = price;
         AlertController.ShowOptionPanel(
             "星币购买",
-            string.Format(
-                CultureInfo.InvariantCulture,
-                OneClickQuestion,
-                DailyStoreSums.Count(goods),
-                _allPrice,
-                "Ravuvez".Translate()
-            ),
+            string.Format(CultureInfo.InvariantCulture, OneClickQuestion, count, _allPrice, "Ravuvez".Translate()),
             yesAction: ConfirmSalePurchase,
             noAction: () => PurchaseFailed(null)
         );
@@ -208,6 +202,15 @@ public sealed partial class RavuVezStorePanel : MenuPanel
                 (SafeParse.IntOrZero(good.Remain), SafeParse.IntOrZero(good.Price))
             ),
         ];
+
+    /// <summary>The goods a buy-all names and its price: the stock left of each good, and that stock times its price.</summary>
+    public static (int Count, int Price) BuyAllSums(IEnumerable<(int Left, int Price)> goods)
+    {
+        var (count, price) = (0, 0);
+        foreach (var (left, each) in goods)
+            (count, price) = (count + left, price + left * each);
+        return (count, price);
+    }
 
     public void ConfirmSalePurchase()
     {

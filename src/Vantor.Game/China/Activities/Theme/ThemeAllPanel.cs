@@ -220,14 +220,14 @@ public sealed partial class ThemeAllPanel : MenuPanel
     /// <summary>Asks to buy every good of the daily store still in stock, naming the count and the price.</summary>
     public void OneClickPurchaseBtnClick()
     {
-        var goods = RavuVezStorePanel.OfferedGoods();
-        _allPrice = DailyStoreSums.Total(goods);
+        var (count, price) = RavuVezStorePanel.BuyAllSums(RavuVezStorePanel.OfferedGoods());
+        _allPrice = price;
         AlertController.ShowOptionPanel(
             "星币购买",
             string.Format(
                 CultureInfo.InvariantCulture,
                 RavuVezStorePanel.OneClickQuestion,
-                DailyStoreSums.Count(goods),
+                count,
                 _allPrice,
                 "Ravuvez".Translate()
             ),
