@@ -54,6 +54,32 @@ public class TutorialDetourJourneys
         });
 
     [Fact]
+    public void ALevelUpPressedWhileTheShutProfileStillClosesLeavesTheCaptainToBeSelectedAgain() =>
+        Journey.Once(game =>
+        {
+            game.BeginNewGame();
+            game.PlayTutorial(stopAt: TapCharacterUpgradeButton);
+            game.ReadTutorial();
+            game.Press(KeyCode.Escape);
+            game.WaitUntil(() => TutorialManager.RunningStep == SelectUpgradeCharacter, 1);
+            game.Click(Overlay.Focus!);
+            game.WaitUntil(() => TutorialManager.RunningStep == TapProfileButton, 1);
+            // Pressed while the profile shut a moment ago still goes, Level Up opens none and puts the menu away.
+            Assert.NotNull(Scenes.Find<CharacterMenuPanel>());
+            game.ClickAt(Driver.ReachablePoint(Overlay.Focus!)!.Value);
+            game.Wait(1);
+            Assert.False(MenuPanelController.IsMenuPanelOpen);
+            Assert.False(game.CanClick(Overlay.Focus!));
+            // The captain can still be selected, and the lesson goes on from the menu that brings.
+            var captain = game.FigureOf(PlayerContext.Current.Ship.PlayerVnCharacter!);
+            Assert.True(game.CanClick(captain.Owner), "nothing is left to press");
+            game.Click(captain.Owner);
+            game.WaitUntil(() => game.CanClick(Overlay.Focus!), 2, "the Level Up button");
+            game.PlayTutorial(stopAt: TapCharacterUpgradeButton);
+            game.WaitForStep(TapCharacterUpgradeButton);
+        });
+
+    [Fact]
     public void EscapeOnTheLadderThatTheLessonAsksToCloseMovesTheLessonOn() =>
         Journey.Once(game =>
         {

@@ -77,13 +77,18 @@ public class TutorialOverlayJourneys
             Overlay.Visible(true);
             game.Wait(0.1f);
             Assert.True(Overlay.StoryPanel.IsRaised);
-            // The shade stays round a step's object that is switched off, where the object stands.
+            // A step's object switched off takes the shade with it, so that the player is not shut out; it comes back
+            // with the object.
             var focus = Overlay.Focus!;
             focus.SetActive(false);
             game.Wait(0.1f);
-            Assert.True(PartOfOverlay("TutorialBlock").ActiveInHierarchy);
+            Assert.DoesNotContain(
+                Overlay.Owner.SelfAndDescendants(),
+                part => part.Name == "TutorialBlock" && part.ActiveInHierarchy
+            );
             focus.SetActive(true);
             game.Wait(0.1f);
+            Assert.True(PartOfOverlay("TutorialBlock").ActiveInHierarchy);
 
             TutorialManager.Instance.StepComplete(SelectCharacterForAssigningJob);
             game.WaitForStep(DragCharacterToLaserRoom);

@@ -159,9 +159,9 @@ public sealed partial class TutorialBlocker : Component
     {
         if (Focus.Exists() && Focus.ActiveInHierarchy && !Pointer.IsDragging)
             BringIntoView(Focus);
-        // The frame follows an object that is switched off too, where it would stand.
-        var isFocusShown = Focus.Exists() && (!Focus.ActiveInHierarchy || !IsCovered(Focus));
-        // With its object gone or lying under a panel a step cannot be done, and the player must not be shut out.
+        // With its object gone, switched off, as a menu put away takes its buttons, or lying under a panel, a step
+        // cannot be done, and the player must not be shut out.
+        var isFocusShown = Focus.Exists() && Focus.ActiveInHierarchy && !IsCovered(Focus);
         blocks.SetActive(isFocusShown || Focus is null);
         hand.SetActive(isFocusShown);
         LetDestinationFeelThePointer();
