@@ -5,7 +5,9 @@ internal sealed partial class Pack
 {
     private const int IntroBackgroundId = 7;
     private const int StarSize = 64;
-    private const int PlanetSize = 64;
+
+    // A planet's picture, its air and any rings included, is as wide as it is drawn beside its star.
+    private const int PlanetPictureSize = 40;
     private const int PlanetsPerStar = 10;
 
     private readonly RowIndex backgrounds = new("galaxy", "backgrounds");
@@ -113,7 +115,7 @@ internal sealed partial class Pack
                 StarSystemId = star.Id,
                 SpriteId = sprite,
                 IconSpriteId = sprite,
-                Radius = PlanetSize / 2,
+                Radius = PlanetDiameter(Enum.Parse<PlanetLook>(look)) / 2,
             }
         );
     }
@@ -126,6 +128,20 @@ internal sealed partial class Pack
         if (!Enum.TryParse<PlanetLook>(planets.ElementAtOrDefault(index), out var look))
             throw star.Error($"planets must be some of {string.Join(", ", Enum.GetNames<PlanetLook>())}");
         var seed = star.Id * PlanetsPerStar + index;
-        return gallery.Sprite(Sheet.Galaxy, $"planet-{seed}", () => PlanetPainter.Planet(look, PlanetSize, seed));
+        return gallery.Sprite(
+            Sheet.Galaxy,
+            $"planet-{seed}",
+            () => PlanetPainter.Planet(look, PlanetDiameter(look), seed).Trimmed()
+        );
     }
+
+    // Trimmed to what it holds, the picture is as wide as the world and its air (two pixels on each side), or its
+    // rings (nearly twice the world's width); a moon has no air.
+    private static int PlanetDiameter(PlanetLook look) =>
+        look switch
+        {
+            PlanetLook.Moon => PlanetPictureSize,
+            PlanetLook.Ringed => 21,
+            _ => PlanetPictureSize - 4,
+        };
 }

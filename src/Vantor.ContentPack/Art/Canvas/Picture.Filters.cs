@@ -17,6 +17,22 @@ public sealed partial class Picture
 
     public Picture Padded(int margin) => Crop(-margin, -margin, Width + margin * 2, Height + margin * 2);
 
+    /// <summary>Cut down to the rows and columns that hold something, so no clear edge is left around the shape.</summary>
+    public Picture Trimmed()
+    {
+        var (left, top, right, bottom) = (Width, Height, -1, -1);
+        for (var y = 0; y < Height; y++)
+        for (var x = 0; x < Width; x++)
+            if (Has(x, y))
+                (left, top, right, bottom) = (
+                    Math.Min(left, x),
+                    Math.Min(top, y),
+                    Math.Max(right, x),
+                    Math.Max(bottom, y)
+                );
+        return right < 0 ? Copy() : Crop(left, top, right - left + 1, bottom - top + 1);
+    }
+
     public Picture Recoloured(Func<Rgba, Rgba> change) =>
         Of(Width, Height, [MethodImpl(Hot.Pixels)] (x, y) => Has(x, y) ? change(this[x, y]) : default);
 

@@ -3,8 +3,9 @@ namespace Vantor.Game;
 /// <summary>A planet of the selected star. It carries a mission's card on the side away from the star.</summary>
 public sealed class GSPlanetCanvas : Component
 {
+    // The room of the lock, and of the planet until its picture is in, which then gives its own size.
     private const float PlanetSize = 40;
-    private const float CardOffset = PlanetSize / 2 + 2;
+    private const float CardGap = 2;
 
     private MissionDesign mission = null!;
     private Image planet = null!;
@@ -25,6 +26,7 @@ public sealed class GSPlanetCanvas : Component
                 ?? GalaxyManager.Instance.GetStarSystemDesignById(design.StarSystemId)?.IconSprite
                 ?? WorldParts.Keyed("StarSystemsIcon_Proxima01")
         );
+        planet.SetNativeSize();
         Card.Owner.SetActive(false);
         Card.StartWith(design);
         Orbit.SpinIn(settled: () => Card.Owner.SetActive(true), grown: () => SetLocked(design.IsLocked));
@@ -63,7 +65,8 @@ public sealed class GSPlanetCanvas : Component
         isOnRight = onRight;
         Card.Face(onRight);
         Card.Owner.Pivot = new(onRight ? 0 : 1, 0.5f);
-        Card.Owner.AnchoredPosition = new(onRight ? CardOffset : -CardOffset, 0);
+        var offset = planet.Owner.Size.X / 2 + CardGap;
+        Card.Owner.AnchoredPosition = new(onRight ? offset : -offset, 0);
     }
 
     /// <summary>An open planet folds its card out or back; a locked one, or one still growing in, does nothing.</summary>
