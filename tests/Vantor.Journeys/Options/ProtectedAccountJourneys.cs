@@ -136,6 +136,22 @@ public class ProtectedAccountJourneys
         });
 
     [Fact]
+    public void ALongAddressAndPasswordAreTakenWholeAndTheServerSaysWhatItRefuses() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip();
+            AlertController.ShowLoginPanel();
+            game.WaitUntil(() => AlertController.IsLoginPanelOpen);
+            var (address, password) = (new string('a', 290) + "@example.org", new string('p', 140));
+            Type(game, address, "Email");
+            Type(game, password);
+            Assert.Equal((address, password), (Field("Email").Text, Field("Password").Text));
+            game.Look("long address");
+            game.Click("Login");
+            game.WaitFor("The e-mail address or the password is wrong.");
+        });
+
+    [Fact]
     public void AnAccountIsDeletedWithItsCodeFromTheAnswerOrFromTheMailDrop()
     {
         using var journey = new Journey();

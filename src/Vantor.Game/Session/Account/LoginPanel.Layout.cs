@@ -3,9 +3,6 @@ namespace Vantor.Game;
 [Template(TemplatePath)]
 public sealed partial class LoginPanel
 {
-    internal const int MaxEmailLength = 254;
-    internal const int MaxPasswordLength = 128;
-
     private KitTextField loginEmailTextField = null!;
     private KitTextField loginPasswordTextField = null!;
     private Label loginEmailErrorText = null!;
@@ -20,8 +17,7 @@ public sealed partial class LoginPanel
         var window = Frame(
                 out var title,
                 Caption("Email"),
-                TextField(out loginEmailTextField, "Email", limit: MaxEmailLength)
-                    .Set(field => field.Submitted = _ => ConfirmLogin()),
+                TextField(out loginEmailTextField, "Email").Set(field => field.Submitted = _ => ConfirmLogin()),
                 Caption(out loginEmailErrorText).Tint(Theme.Red).Literal(),
                 Caption("Password"),
                 PasswordRow(

@@ -90,7 +90,7 @@ public sealed partial class LoginPanel : AlertDialog
     /// <summary>The password field, which submits on Return, with the eye that shows or hides what is typed.</summary>
     internal static SceneObject PasswordRow(out KitTextField field, out Image eye, Action submit, Action toggle) =>
         Row(
-                TextField(out field, "Password", limit: MaxPasswordLength, content: TextFieldContent.Password)
+                TextField(out field, "Password", content: TextFieldContent.Password)
                     .Set(typed => typed.Submitted = _ => submit())
                     .Grow(),
                 ButtonOf(toggle, Icon(out eye, 16)).Named("PasswordVisibility")
