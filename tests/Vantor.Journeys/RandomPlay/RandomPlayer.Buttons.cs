@@ -85,14 +85,16 @@ internal sealed partial class RandomPlayer
     private static bool ShowsThePageOnShow(SceneObject node) =>
         node.GetComponentInParent<PageButton>() is { IsCurrent: true };
 
-    // The sell panel's step buttons stay live at the quantity slider's ends, where the slider keeps its value.
+    // The step buttons of the sell panel's and the recycler's quantity sliders stay live at the slider's ends, where
+    // the slider keeps its value.
     private static bool StepsPastTheSliderEnd(SceneObject node) =>
-        node.GetComponentInParent<SellItemMenuPanel>() is { } panel
+        (node.GetComponentInParent<SellItemMenuPanel>() ?? (MenuPanel?)node.GetComponentInParent<BlenderMenuPanel>())
+            is { } panel
         && panel.Owner.GetComponentsInChildren<KitSlider>() is [var slider, ..]
         && (node.Name, slider.Value) switch
         {
-            ("LessQuantity", var value) => value <= slider.MinValue,
-            ("MoreQuantity", var value) => value >= slider.MaxValue,
+            ("LessQuantity" or "FewerItems", var value) => value <= slider.MinValue,
+            ("MoreQuantity" or "MoreItems", var value) => value >= slider.MaxValue,
             _ => false,
         };
 

@@ -375,6 +375,34 @@ public class RandomPlayerTests
         });
 
     [Theory]
+    [InlineData("FewerItems")]
+    [InlineData("MoreItems")]
+    public void TheRecyclersStepButtonsMayChangeNothingAtTheSlidersEnds(string button) =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player.PastTutorial().AtShipLevel(5).WithRoom(RoomType.Recycling);
+                // DNA for one Common item: the quantity slider runs from 1 to 1.
+                player.Ship.GetRoomsByType(RoomType.Recycling)[0].CapacityUsed = 10;
+            });
+            game.Select(game.RoomOf(RoomType.Recycling));
+            game.Click(MainSceneUIManager.Instance!.selectionMenu.roomRecycleButton);
+            game.WaitFor<BlenderMenuPanel>();
+            game.Wait(0.6f);
+            var plate = DesignCatalog.Current.ItemDesigns.First(design =>
+                design.HasFlag(ItemDesignFlagType.RecyclingBuild) && design.Rarity == Rarity.Common
+            );
+            game.Click(plate.ItemDesignName);
+            game.WaitFor("Consume");
+            game.Wait(0.6f);
+            var randomPlayer = new RandomPlayer(game, seed: 1);
+            var report = ReportAfterTrying(randomPlayer, Scenes.Find(button)!);
+
+            Assert.DoesNotContain(button, report);
+        });
+
+    [Theory]
     [InlineData("GiftButton")]
     [InlineData("RecycleButton")]
     [InlineData("SellButton")]
