@@ -173,13 +173,11 @@ public class RuleEditorJourneys
             game.Network.Hold("ActivateItem");
             game.Click("Apply");
             game.Screenshot("applying");
-            Assert.False(game.CanClick("Apply") || game.CanClick("Close"));
-            var answers = bookPanel
-                .GetComponentsInChildren<KitButton>()
-                .Where(button => button.Text is "Apply" or "Close")
-                .ToList();
-            Assert.Equal(2, answers.Count);
-            Assert.All(answers, button => Assert.True(button.IsInteractable));
+            Assert.False(game.CanClick("Apply"));
+            // The back key alone puts the pop-up away: it has no close button of its own.
+            var buttons = bookPanel.GetComponentsInChildren<KitButton>().ToList();
+            Assert.DoesNotContain(buttons, button => button.Text == "Close");
+            Assert.True(buttons.Single(button => button.Text == "Apply").IsInteractable);
             game.Network.Mend();
             game.WaitUntil(() => !bookPanel.IsOpen());
 
@@ -315,7 +313,7 @@ public class RuleEditorJourneys
         game.Click("Use");
         game.Click("Copy AI");
         game.Dismiss("AI Copied");
-        game.Click("Close");
+        game.Press(KeyCode.Escape);
         game.Wait(0.5f);
         // The item's own panel stays behind the book's.
         game.Click("Close");

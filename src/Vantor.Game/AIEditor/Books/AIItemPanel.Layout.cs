@@ -17,11 +17,7 @@ public sealed partial class AIItemPanel
                 Row(Picture(out titleIcon, 32, 32), Paragraph(out descriptionText).Tint(Theme.Ink).Grow())
                     .Gap(Theme.Margin),
                 Well(ScrollList(out contentList, empty: "").Gap(2).MaxHeight(150)),
-                Row(
-                        Button("Close", () => HidePanel(pasted: false)).MinWidth(ButtonWidth),
-                        Button(out applyButton, "Apply", ApplyAI).Primary().MinWidth(ButtonWidth)
-                    )
-                    .Center()
+                Row(Button(out applyButton, "Apply", ApplyAI).Primary().MinWidth(ButtonWidth)).Center()
             )
             .Width(440);
 }
