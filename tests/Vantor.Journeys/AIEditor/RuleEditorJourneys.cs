@@ -244,6 +244,26 @@ public class RuleEditorJourneys
             game.WaitUntil(() => Read(Laser.RoomActions).StartsWith("Always: Power off | Always: Full power"));
         });
 
+    /// <summary>A rule is carried by a drag of any mouse button, not the left one alone.</summary>
+    [Fact]
+    public void ARuleIsMovedByARightButtonDrag() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(4).WithRoom(RoomType.Laser).WithRoom(RoomType.Command));
+            var panel = OpenLaserRules(game);
+            DeleteAll(game, panel);
+            AddRule(game, "Always", "Full power");
+            AddRule(game, "Always", "Power off");
+            game.WaitUntil(() => game.CanClick("New rule"));
+
+            game.Drag(
+                game.PointOf(panel.Rows[0].conditionButton),
+                game.PointOf(panel.Rows[1].conditionButton),
+                button: MouseButton.Right
+            );
+            game.WaitUntil(() => Read(Laser.RoomActions) == "Always: Power off | Always: Full power");
+        });
+
     /// <summary>A copied book is offered by the kind it is for alone; once it has left the ship, the server refuses it.</summary>
     [Fact]
     public void ACopiedBookNoLongerAboardIsOfferedAndRefused() =>

@@ -47,18 +47,18 @@ public sealed partial class Driver
         Step();
     }
 
-    public void Drag(Vector2 from, Vector2 to, float holdSeconds = 0)
+    public void Drag(Vector2 from, Vector2 to, float holdSeconds = 0, MouseButton button = MouseButton.Left)
     {
-        Grab(from, holdSeconds);
+        Grab(from, holdSeconds, button);
         GlideTo(to);
-        Release();
+        Release(button);
     }
 
     /// <summary>The first third of a drag, for a journey that looks before it lets go.</summary>
-    public void Grab(Vector2 screen, float holdSeconds = 0)
+    public void Grab(Vector2 screen, float holdSeconds = 0, MouseButton button = MouseButton.Left)
     {
         MoveTo(screen);
-        InputFeed.MouseDown();
+        InputFeed.MouseDown(button);
         Step();
         Wait(holdSeconds);
     }
@@ -71,9 +71,9 @@ public sealed partial class Driver
         Step();
     }
 
-    public void Release()
+    public void Release(MouseButton button = MouseButton.Left)
     {
-        InputFeed.MouseUp();
+        InputFeed.MouseUp(button);
         Step(2);
     }
 

@@ -91,9 +91,9 @@ public sealed partial class AIMenuPanel
         scroll.Offset = Vector2.Clamp(scroll.Offset - new Vector2(0, EdgeScroll(beyond)), Vector2.Zero, scroll.Range);
     }
 
-    private void Lift(AIMenuSelection row, PointerEvent pointer)
+    private void Lift(AIMenuSelection row)
     {
-        if (drag is not null || pointer.Button != MouseButton.Left)
+        if (drag is not null)
             return;
         var copy = AIMenuSelection.Create(row.index, ruleOwner.Rules[row.index], ruleOwner, isEditable: true).Carried();
         scroll.Owner.With(copy.Width(row.Owner.Size.X).Anchor(Alignment.Center));

@@ -136,7 +136,7 @@ public sealed partial class AIMenuPanel : MenuPanel
         row.actionButton.Clicked = () => OpenEditor(index, CurrentAIEditStep.Action);
         row.deleteButton.Clicked = () => DeleteAICommand(index);
         var trigger = row.Owner.AddComponent<PointerTrigger>();
-        (trigger.DragBegan, trigger.DragEnded) = (pointer => Lift(row, pointer), _ => Drop(row));
+        (trigger.DragBegan, trigger.DragEnded) = (_ => Lift(row), _ => Drop(row));
         return row;
     }
 
