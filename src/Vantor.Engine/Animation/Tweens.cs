@@ -117,6 +117,15 @@ public static class Tweens
     public static Tween TweenAlpha(this DrawGroup group, float to, float seconds) =>
         Between(group.Owner, TweenKind.Alpha, seconds, () => group.Alpha, to, v => group.Alpha = v);
 
+    /// <summary>Fades any alpha that belongs to an object, from the value it has when the tween begins.</summary>
+    public static Tween TweenAlpha(
+        this SceneObject target,
+        Func<float> get,
+        float to,
+        float seconds,
+        Action<float> set
+    ) => Between(target, TweenKind.Alpha, seconds, get, to, set);
+
     private static IEnumerable<Tween> Of(SceneObject target, TweenKind? kind, bool includeChildren) =>
         Tween.All.Where(tween => IsOf(tween, target, kind, includeChildren));
 

@@ -34,7 +34,7 @@ internal static class Renderer
     {
         if (!context.Enter(drawable.Owner.LocalToWorld))
             return;
-        context.Tint = tint;
+        context.Tint = drawable.DrawRole == DrawRole.Drawable ? drawable.TintUnder(tint) : tint;
         try
         {
             drawable.Draw(context);

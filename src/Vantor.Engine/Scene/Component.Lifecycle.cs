@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vantor.Engine;
 
 // The engine's side of the callbacks: each one runs at most once for each change of state.
@@ -39,6 +41,7 @@ public abstract partial class Component
             if (shouldRun)
                 Lifecycle.Enlist(this);
             Raise(shouldRun ? static self => self.OnActivated() : static self => self.OnDeactivated());
+            Tell(shouldRun ? DrawablePhase.Activated : DrawablePhase.Deactivated);
         }
         if (!Owner.ActiveInHierarchy || isBeingDestroyed)
             StopAllRoutines();
@@ -50,6 +53,7 @@ public abstract partial class Component
             return;
         HasStarted = true;
         Raise(static self => self.OnStarted());
+        Tell(DrawablePhase.Started);
     }
 
     internal void RaiseHook(Hook hook) =>
@@ -71,6 +75,7 @@ public abstract partial class Component
         Synchronize();
         if (isCreated)
             Raise(static self => self.OnDestroyed());
+        Tell(DrawablePhase.Destroyed);
     }
 
     internal void MarkDestroyed()
@@ -81,7 +86,12 @@ public abstract partial class Component
 
     internal void RaiseRectSizeChanged() => RaiseIfRunning(static self => self.OnRectSizeChanged());
 
-    internal void RaiseParentChanged() => RaiseIfRunning(static self => self.OnParentChanged());
+    internal void RaiseParentChanged()
+    {
+        RaiseIfRunning(static self => self.OnParentChanged());
+        if (IsActiveAndEnabled)
+            Tell(DrawablePhase.ParentChanged);
+    }
 
     internal void RaiseChildrenChanged() => RaiseIfRunning(static self => self.OnChildrenChanged());
 
@@ -90,6 +100,15 @@ public abstract partial class Component
     internal void RaisePaused(bool isPaused) => RaiseIfRunning(self => self.OnPaused(isPaused));
 
     internal void RaiseQuit() => RaiseIfRunning(static self => self.OnQuit());
+
+    private void Tell(DrawablePhase phase)
+    {
+        if (DrawRole == DrawRole.Drawable && Drawable.Watch is { } watch)
+            Guarded.Run(
+                static told => told.watch(told.drawable, told.phase),
+                (watch, drawable: Unsafe.As<Drawable>(this), phase)
+            );
+    }
 
     private void RaiseIfRunning(Action<Component> callback)
     {

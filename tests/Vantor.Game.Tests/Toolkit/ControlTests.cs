@@ -50,20 +50,27 @@ public class ControlTests : GameTest
     }
 
     [Fact]
-    public void AMultiGraphicButtonTakesTheShadeOfItsStateUnlessItIgnoresItsEvents()
+    public void AMultiGraphicButtonShadesItsGraphicsButThoseMarkedToKeepTheirColourUnlessItIgnoresItsEvents()
     {
-        var shaded = new SceneObject("Shaded").AddComponent<MultiGraphicButton>();
+        var panel = new SceneObject("Panel").AddComponent<DrawGroup>(group => group.Alpha = 0.5f);
+        var shaded = new SceneObject("Shaded", panel.Owner).AddComponent<MultiGraphicButton>();
+        var face = shaded.Owner.AddComponent<Box>();
+        var spared = new SceneObject("Label", shaded.Owner)
+        {
+            Tag = MultiGraphicButton.IgnoreTag,
+        }.AddComponent<Label>();
         var ignoring = new SceneObject("Ignoring")
         {
             Tag = MultiGraphicButton.IgnoreEventTag,
         }.AddComponent<MultiGraphicButton>();
-        var spared = new SceneObject("Label", shaded.Owner) { Tag = MultiGraphicButton.IgnoreTag };
+        var ignored = ignoring.Owner.AddComponent<Box>();
         Step();
         shaded.Interactable = ignoring.Interactable = false;
         Run(shaded.colors.FadeDuration + 0.05);
-        Assert.Equal(shaded.colors.Disabled, shaded.GetComponent<DrawGroup>()!.Tint);
-        Assert.True(spared.GetComponent<DrawGroup>()!.IgnoreParentGroups);
-        Assert.Null(ignoring.GetComponent<DrawGroup>());
+        Assert.Equal(shaded.colors.Disabled, face.Shade);
+        Assert.Equal((Color.White, Color.White), (spared.Shade, ignored.Shade));
+        // The label kept out of the button's shade still fades with the panel it is in.
+        Assert.Null(spared.GetComponent<DrawGroup>());
     }
 
     [Fact]

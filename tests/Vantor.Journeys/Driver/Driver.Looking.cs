@@ -40,7 +40,7 @@ public sealed partial class Driver
             .FindAll<Label>()
             .Where(label =>
                 label is { Enabled: true, PlainText.Length: > 0 }
-                && label.Alpha * GroupAlpha(label.Owner) > FaintestAlpha
+                && label.Alpha * label.HandedAlpha * GroupAlpha(label.Owner) > FaintestAlpha
             );
 
     private static float GroupAlpha(SceneObject? node) =>

@@ -65,7 +65,8 @@ public class CharacterUIEntity : CharacterEntity
     public override void OnPointerExit() => clicking = false;
 
     /// <summary>The figure darkens while it is held down.</summary>
-    public void SetSpriteClickState(bool state) => controlGroup.Tint = state ? Color.White : new(0.75f, 0.75f, 0.75f);
+    public void SetSpriteClickState(bool state) =>
+        controlGroup.Owner.GetOrAddComponent<DrawGroup>().Tint = state ? Color.White : new(0.75f, 0.75f, 0.75f);
 
     public override void ShowStatsPanel()
     {

@@ -38,7 +38,7 @@ public readonly record struct ButtonColors(
     );
 }
 
-/// <summary>A button made of several graphics, which all take the shade of its state.</summary>
+/// <summary>A button made of several graphics, which all take the shade of its state but those marked to keep their own.</summary>
 public sealed class MultiGraphicButton : Button
 {
     public const string IgnoreTag = "IgnoreMultiGraphicButton";
@@ -61,12 +61,25 @@ public sealed class MultiGraphicButton : Button
             ControlState.Disabled => colors.Disabled,
             _ => Color.White,
         };
-        foreach (var spared in Owner.SelfAndDescendants().Where(child => child.Tag == IgnoreTag))
-            spared.GetOrAddComponent<DrawGroup>().IgnoreParentGroups = true;
-        // The shade goes over the whole button at once, in real time, so that a paused game still answers.
-        var group = Owner.GetOrAddComponent<DrawGroup>();
+        // Each graphic shown fades from the shade it has, in real time, so that a paused game still answers.
+        var graphics = Owner
+            .GetComponentsInChildren<Graphic>()
+            .Where(graphic => graphic.Owner.Tag != IgnoreTag)
+            .ToArray();
+        var from = graphics.Select(graphic => graphic.Shade).ToArray();
         fading?.Stop();
-        fading = Owner.TweenValue(group.Tint, shade, colors.FadeDuration, value => group.Tint = value).InRealTime();
+        fading = Owner
+            .TweenValue(
+                0,
+                1,
+                colors.FadeDuration,
+                t =>
+                {
+                    for (var i = 0; i < graphics.Length; i++)
+                        graphics[i].Shade = t >= 1 ? shade : Color.Lerp(from[i], shade, t);
+                }
+            )
+            .InRealTime();
     }
 }
 
