@@ -298,7 +298,10 @@ public sealed class FleetJourneys
         // The refusal stays under the name until the next try.
         Assert.True(game.Sees("You must choose a badge for your Fleet!"));
         game.Click("ChooseBadgeButton");
+        // The pick clicks, and so does the list as it closes.
+        var sounds = SoundManager.EffectsRequested;
         game.Click($"Badge {badges[1]}");
+        Assert.Equal(sounds + 2, SoundManager.EffectsRequested);
         game.Look("badge-chosen");
         game.Click("ConfirmFleetButton");
     }

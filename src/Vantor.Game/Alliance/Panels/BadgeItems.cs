@@ -20,6 +20,7 @@ public sealed class BadgeItem : Component
 
     public void SelectBadge()
     {
+        SoundManager.Instance.PlaySound(SoundManager.ClickSound);
         if (badgeSprite is { } badge)
             AllianceCouncilMenuPanel.SetNewBadge(badge);
     }
