@@ -65,6 +65,49 @@ public class RecruitingJourneys
     }
 
     [Fact]
+    public void TheRecruitsButtonsWaitUnderEachQuestionAndEscapeLeavesAsARecruitBeamsAway()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(3).WithStocks(minerals: 120, ravuvez: 500));
+            OpenDraws(game);
+            game.Click("RecruitButton1");
+            game.WaitForScene("CrewDisplayScene");
+            game.WaitUntil(() => game.CanClick("Fire"));
+            var buttons = Scenes.Find<CrewDisplaySceneController>()!.GetComponentsInChildren<KitButton>();
+            string Usable() =>
+                string.Join(" ", buttons.Select(button => $"{button.Text.ToUpperInvariant()}:{button.Interactable}"));
+            var offered = Usable();
+            const string waiting = "FIRE:False REDRAW:False ACCEPT:False";
+
+            game.Click("Fire");
+            game.WaitFor("Fire Crew");
+            Assert.Equal(waiting, Usable());
+            game.Click("No");
+            Assert.Equal(offered, Usable());
+
+            game.Click("Redraw");
+            game.WaitFor("Crew Hire");
+            Assert.Equal(waiting, Usable());
+            game.Click("Yes");
+            game.WaitFor("Not enough resources");
+            Assert.Equal(waiting, Usable());
+            game.Click("No");
+            Assert.Equal(offered, Usable());
+
+            // The fired recruit still beams away when the player leaves by the back key.
+            game.Click("Fire");
+            game.Click("Yes");
+            game.Wait(0.2f);
+            game.Press(KeyCode.Escape);
+            game.WaitForScene("MainScene", seconds: 10);
+            game.FinishLoading();
+            game.AgreesWithServer();
+        });
+    }
+
+    [Fact]
     public void ARefusedDrawOrFiringChangesNothing()
     {
         using var journey = new Journey();

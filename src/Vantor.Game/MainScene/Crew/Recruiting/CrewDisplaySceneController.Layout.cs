@@ -55,7 +55,7 @@ public sealed partial class CrewDisplaySceneController
 
     private KitCard Info() =>
         Plate(
-                Row(Title(out crewNameText).FontSize(18).Literal().Grow(), Icon(out crewCollectionIcon, 22)),
+                Row(Title(out crewNameText).FontSize(18).Literal().Grow(), Icon(out crewCollectionIcon)),
                 Divider(),
                 statRows = Column().Gap(2)
             )

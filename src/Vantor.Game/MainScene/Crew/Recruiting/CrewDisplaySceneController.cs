@@ -1,4 +1,5 @@
 using System.Collections;
+using static Vantor.Game.CharacterMenuStatsPanel;
 using static Vantor.Game.GameController;
 
 namespace Vantor.Game;
@@ -25,9 +26,10 @@ public sealed partial class CrewDisplaySceneController
 
     public Camera? GetCamera(CameraType type) => null;
 
+    /// <summary>Presses the done button whenever it is there, whether or not it may be pressed at that moment.</summary>
     public void HandleEscapeButtonPress()
     {
-        if (buttons.Interactable)
+        if (crewPurchaseDoneButton is { Enabled: true, Owner.ActiveInHierarchy: true })
             ReturnToMainScene();
     }
 
@@ -87,33 +89,103 @@ public sealed partial class CrewDisplaySceneController
         var mayChoose = currentDrawDesign is not null && !(TutorialManager.RunningStep < TutorialStep.ExpGoodLuck);
         redrawCrewButton.Hidden(!mayChoose).Interactable = MayRedraw;
         fireCrewButton.Hidden(!mayChoose).Interactable = !isFired;
+        crewPurchaseDoneButton.Interactable = true;
         buttons.Interactable = true;
         buttons.Alpha = 1;
     }
 
     private static bool MayRedraw => CrewDraw.IsLimited && CrewDraw.DrawsRemaining > 0;
 
+    /// <summary>The three buttons wait while a question is open.</summary>
+    private void HoldChoices() =>
+        crewPurchaseDoneButton.Interactable = fireCrewButton.Interactable = redrawCrewButton.Interactable = false;
+
+    /// <summary>A question turned down gives the buttons back: fire only while a recruit stands on the pad.</summary>
+    private void RestoreChoices(bool mayFire)
+    {
+        redrawCrewButton.Interactable = MayRedraw;
+        fireCrewButton.Interactable = mayFire;
+        crewPurchaseDoneButton.Interactable = true;
+    }
+
     private void RedrawCrew()
     {
         if (currentDrawDesign is not { } draw || !CrewDraw.CheckCrewLimit())
             return;
+        var price = CrewDraw.PriceOf(draw);
         var question = CrewDraw.Question(draw);
         if (!isFired)
             question += $"\n<color=red>({"This does not fire the current drawn crew!".Translate()})</color>";
+        HoldChoices();
         AlertController.ShowOptionPanel(
             "Crew Hire".Translate(),
             question,
-            () => CrewDraw.Hire(draw, Owner, recruit => StartRoutine(DisplayCrew(recruit)))
+            () => CrewPurchaseConfirmed(draw, price),
+            () => RestoreChoices(mayFire: !isFired)
         );
+    }
+
+    private void CrewPurchaseConfirmed(DrawDesign draw, VnResourceGroup price)
+    {
+        void Cancel() => RestoreChoices(mayFire: !isFired);
+
+        switch (price.resourceType)
+        {
+            case CurrencyType.Gas or CurrencyType.Mineral when PaymentHelper.CurrencyLackAmount(price) == 0:
+            case CurrencyType.Ravuvez when UserManager.Ravuvez >= price.quantity:
+                HireCrew(draw, price, purchase: null);
+                break;
+            case CurrencyType.Gas or CurrencyType.Mineral:
+                var shortfall = new VnResourceGroup(price) { quantity = PaymentHelper.CurrencyLackAmount(price) };
+                var cost = SharedManager.GetRavuvezRequiredToPurchaseResources(shortfall).ToRavuvezObject();
+                AlertController.ShowMissingResourceOptionPanel(
+                    "Not enough resources".Translate(),
+                    shortfall,
+                    cost,
+                    () =>
+                    {
+                        Cancel();
+                        SharedManager.ConvertRavuvezToResource(
+                            shortfall,
+                            cost,
+                            new VnsTypedActionCompletionHandler<ServerPurchase?>(
+                                Owner,
+                                purchase => HireCrew(draw, price, purchase)
+                            )
+                        );
+                    },
+                    Cancel
+                );
+                break;
+            case CurrencyType.Ravuvez:
+                Cancel();
+                SharedManager.ShowInsufficientRavuvezDialogue(price);
+                break;
+        }
+    }
+
+    /// <summary>A refused purchase of the shortfall draws nothing and charges nothing.</summary>
+    private void HireCrew(DrawDesign draw, VnResourceGroup price, ServerPurchase? purchase)
+    {
+        if (purchase?.error is { } error)
+        {
+            crewPurchaseDoneButton.Interactable = true;
+            redrawCrewButton.Interactable = MayRedraw;
+            AlertController.ShowError(error.Message);
+            return;
+        }
+        CrewDraw.Draw(draw, price, Owner, recruit => StartRoutine(DisplayCrew(recruit)));
     }
 
     private void FireCrew()
     {
         var recruit = PurchasedVnCharacter!;
+        HoldChoices();
         AlertController.ShowOptionPanel(
             "Fire Crew".Translate(),
             CrewDismissal.Question(recruit),
-            () => StartRoutine(FireCrewConfirmed(recruit))
+            () => StartRoutine(FireCrewConfirmed(recruit)),
+            () => RestoreChoices(mayFire: true)
         );
     }
 
@@ -148,6 +220,7 @@ public sealed partial class CrewDisplaySceneController
         // Gone, the recruit can no longer be fired; the player may leave while the next one beams in.
         fireCrewButton.Interactable = false;
         redrawCrewButton.Interactable = MayRedraw;
+        crewPurchaseDoneButton.Interactable = true;
         buttons.Interactable = true;
     }
 
@@ -163,14 +236,17 @@ public sealed partial class CrewDisplaySceneController
             Stat("Engine", "ENGINE", stats.ENG, design.FinalEngine),
             Stat("Weapon", "WEAPON", stats.WPN, design.FinalWeapon),
             // The shield row is shown with no figure of its own.
-            StatRow("Shield", "Training_DEF_icon").Show("", 0)
+            StatRow("Shield", "Training_DEF_icon").Pictured(FrameKey, BarKey).Show("", 0)
         );
         crewNameText.Text = recruit.CharacterName;
         var collection = CollectionManager.Instance.GetCollectionDesignById(design.CollectionDesignId);
         crewCollectionIcon.Hidden(collection is null).Show(collection?.IconSprite);
+        crewCollectionIcon.SetNativeSize();
         crewPurchaseInfoPanel.TweenAlpha(1, 1);
 
         static StatRow Stat(string name, string icon, double now, double final) =>
-            StatRow(name, $"Training_{icon}_icon").Show($"{now:0.0}/{final:0.0}", final > 0 ? (float)(now / final) : 0);
+            StatRow(name, $"Training_{icon}_icon")
+                .Pictured(FrameKey, BarKey)
+                .Show($"{now:0.0}/{final:0.0}", final > 0 ? (float)(now / final) : 0);
     }
 }

@@ -39,16 +39,18 @@ public static class CrewDraw
     public static void Hire(DrawDesign draw, SceneObject owner, Action<VnMainCharacter> drawn)
     {
         var price = PriceOf(draw);
-        Stocks.WhenCovered([price], owner, Send);
+        Stocks.WhenCovered([price], owner, () => Draw(draw, price, owner, drawn));
+    }
 
-        void Send()
-        {
-            Stocks.Charge(price);
-            GameController.CurrentUIManager?.UpdateAllResourcePanels();
-            TutorialManager.Instance.FadeOutTutorial();
-            AlertController.ShowWaitPanel("Drawing new crew...".Translate());
-            CharacterManager.Instance.DrawNewCharacter(draw, CrewPurchased);
-        }
+    /// <summary>Charges a price that is covered and sends the draw.</summary>
+    /// <param name="drawn">Runs once the recruit's pictures are at hand, if <paramref name="owner"/> still exists.</param>
+    public static void Draw(DrawDesign draw, VnResourceGroup price, SceneObject owner, Action<VnMainCharacter> drawn)
+    {
+        Stocks.Charge(price);
+        GameController.CurrentUIManager?.UpdateAllResourcePanels();
+        TutorialManager.Instance.FadeOutTutorial();
+        AlertController.ShowWaitPanel("Drawing new crew...".Translate());
+        CharacterManager.Instance.DrawNewCharacter(draw, CrewPurchased);
 
         void CrewPurchased(DrawDesign _, VnMainCharacter? recruit, string url, string message, bool success)
         {

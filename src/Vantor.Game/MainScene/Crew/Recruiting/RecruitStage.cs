@@ -118,18 +118,17 @@ public sealed class RecruitStage : Component
     private IEnumerator ShowRarity(Rarity rarity)
     {
         yield return Wait.Seconds(RarityDelaySeconds);
-        var badges = CrewPictures.RarityBadges(rarity).ToList();
         if (rarity is Rarity.Special or Rarity.Legendary)
         {
-            var badge = badges[0];
-            rarityPanel.With(badge.Size(22));
+            var badge = CrewPictures.RarityBadges(rarity, nativeSize: true).First();
+            rarityPanel.With(badge);
             badge.LocalScale = Vector3.Zero;
             badge.TweenScale(BadgeScale, RevealSeconds);
             yield return Wait.Seconds(RarityDelaySeconds);
             badge.TweenScale(BadgeScale * StarPulse, RevealSeconds).Eased(Ease.InOutSine).PingPong();
             yield break;
         }
-        foreach (var star in badges)
+        foreach (var star in CrewPictures.RarityBadges(rarity))
         {
             rarityPanel.With(star.Size(22));
             star.LocalScale = new(3);
