@@ -132,6 +132,28 @@ public class ResizerTests : GameTest
     }
 
     [Fact]
+    public void AnAspectFitterThatAdjustsItsChildrenGivesThemItsWidthEachTimeItIsShown()
+    {
+        var frame = new SceneObject("Frame") { Size = new(200, 30) };
+        var children = new[] { 50f, 80f }
+            .Select(width => new SceneObject("Child", frame) { Size = new(width, 10) })
+            .ToList();
+        frame.SetActive(false);
+        var fitter = frame.AddComponent<AspectRatioFitterAdjustChildren>(made =>
+            (made.Mode, made.AspectRatio) = (AspectRatioFitter.AspectMode.HeightControlsWidth, 2)
+        );
+        frame.SetActive(true);
+        Assert.Equal(new(60, 30), frame.Size);
+        Assert.All(children, child => Assert.Equal(new(60, 10), child.Size));
+
+        children[0].Size = new(5, 10);
+        frame.SetActive(false);
+        frame.SetActive(true);
+        Assert.Equal(60, children[0].Size.X);
+        Assert.True(fitter.IsActiveAndEnabled);
+    }
+
+    [Fact]
     public void ALayoutDoneOnceHoldsItsChildrenUntilItIsShownAgain()
     {
         var column = new SceneObject("Column") { Size = new(100, 300) };

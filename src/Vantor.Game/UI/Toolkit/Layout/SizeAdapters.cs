@@ -198,3 +198,14 @@ public sealed class ChildAutoWidthText : ChildWidthFollower
         : width < minWidth ? minWidth
         : Math.Min(width, maxWidth);
 }
+
+/// <summary>An aspect-ratio fitter that, each time it is shown, also gives its direct children its own width.</summary>
+public sealed class AspectRatioFitterAdjustChildren : AspectRatioFitter
+{
+    protected override void OnActivated()
+    {
+        base.OnActivated();
+        foreach (var child in Owner.Children)
+            child.Size = child.Size with { X = Owner.Size.X };
+    }
+}
