@@ -38,6 +38,8 @@ public class LegendLeagueJourneys
             game.Click("Got it");
             game.WaitFor("5/5 Battles Left");
             game.Look("legend");
+            // A day without battles leaves both lists empty, with no words over them.
+            Assert.False(game.Sees("No battles on this day."));
 
             game.Click("Opt-Out");
             game.WaitFor("rest of the day");

@@ -95,7 +95,7 @@ public sealed partial class LegendaryPvPMenuPanel
     private static SceneObject History(string title, out Label count, out Label trophies, out SceneObject list) =>
         Well(
                 Row(Section(title), Text(out count).Bold(), Spacer(), Icon("iconTrophy", 12), Text(out trophies)),
-                ScrollList(out list, "No battles on this day.")
+                ScrollList(out list, empty: "")
             )
             .Pad(6)
             .Grow();

@@ -28,7 +28,7 @@ internal static class RewardShopGrid
         return Stack(
                 Text(out loading, "Loading...").Center(),
                 container = KitScroll
-                    .Create(Row(Spacer(), grid, Spacer()).Align(Alignment.Top), Axis.Vertical, "No rewards on offer.")
+                    .Create(Row(Spacer(), grid, Spacer()).Align(Alignment.Top), Axis.Vertical, empty: "")
                     .Owner.Hidden()
             )
             .Grow();

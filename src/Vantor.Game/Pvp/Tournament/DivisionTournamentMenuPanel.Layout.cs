@@ -64,6 +64,5 @@ public sealed partial class DivisionTournamentMenuPanel
             .Align(Alignment.TopLeft)
             .Capture(out tabPanels[0]);
 
-    private SceneObject RewardsPage() =>
-        ScrollRow(out rewardList, "No divisions this month.").Owner.Capture(out tabPanels[1]);
+    private SceneObject RewardsPage() => ScrollRow(out rewardList, empty: "").Owner.Capture(out tabPanels[1]);
 }
