@@ -15,7 +15,7 @@ internal sealed partial class Pack
     {
         var used = hulls
             .SelectMany(line => line.Levels)
-            .Where(hull => hull["ShipType"] != "None" || flownHullIds.Contains(HullId(hull)))
+            .Where(hull => !IsOpponents(hull) || flownHullIds.Contains(HullId(hull)))
             .ToList();
         foreach (var hull in used)
             AddHull(hull);
@@ -27,7 +27,7 @@ internal sealed partial class Pack
         var art = Artwork(style, row.Level);
         var (interior, exterior) = HullSprites(style, row.Level);
         var mini = HullSprite(Sheet.Fittings, $"hull-{style}-{row.Level}-mini", art, HullPainter.Mini);
-        var isUpgrade = row.Level > 1 && row["ShipType"] != "None";
+        var isUpgrade = row.Level > 1 && !IsOpponents(row);
         tables.Add(
             "ShipDesigns",
             row,
@@ -50,7 +50,7 @@ internal sealed partial class Pack
                 ShipDesignName = $"{row.Name} {row.List("classes").ElementAtOrDefault(row.Level - 1)}".Trim(),
                 ShipDescription = row["description"],
                 ShipLevel = row.Has("shiplevel") ? row.Int("shiplevel") : row.Level,
-                VisibilityFlags = row["ShipType"] == "None" ? "AlwaysHide" : "AlwaysShow",
+                VisibilityFlags = IsOpponents(row) ? "AlwaysHide" : "AlwaysShow",
                 RequiredShipDesignId = isUpgrade ? HullId(row.At(row.Level - 1))
                 : row.Has("from") ? row.Int("from")
                 : 0,
@@ -104,11 +104,18 @@ internal sealed partial class Pack
     private int HullAnimation(Sheet sheet, string key, HullArtwork art) =>
         gallery.Animation(sheet, key, ThrustDuration, () => HullPainter.Thrusters(art.Plan));
 
-    // Hulls are large, so each has a file that is fetched when someone flies it. The intro shows the three first ones.
-    private static Sheet HullSheet(HullStyle style, int level) =>
-        style <= HullStyle.Kethra && level == 1
-            ? new("first-hulls", Download.NewGame)
-            : new($"hull-{style}-{level}", Download.None);
+    // Hulls are large, so each has a file of its own. The intro shows the three first ones. The shipyard shows the
+    // hulls that captains and fleets fly as it opens, so those are fetched at the start; an opponent's hull is fetched
+    // when someone meets it.
+    private Sheet HullSheet(HullStyle style, int level) =>
+        style <= HullStyle.Kethra && level == 1 ? new("first-hulls", Download.NewGame)
+        : hulls
+            .SelectMany(line => line.Levels)
+            .Any(hull => hull.Choice<HullStyle>("style") == style && !IsOpponents(hull))
+            ? new($"hull-{style}-{level}", Download.MainScene)
+        : new($"hull-{style}-{level}", Download.None);
+
+    private static bool IsOpponents(Row hull) => hull["ShipType"] == "None";
 
     private HullArtwork Artwork(HullStyle style, int level)
     {

@@ -255,6 +255,32 @@ public sealed class PackTests : IDisposable
         );
     }
 
+    // The shipyard shows a hull's picture as it opens, so every hull that a captain or a fleet can fly is fetched at the
+    // start; an opponent's hull waits until someone meets it.
+    [Fact]
+    public void FlownHullsComeAtTheStartAndOpponentsHullsWhenMet()
+    {
+        var categories = Catalog
+            .ShipDesigns.SelectMany(hull =>
+                new[] { hull.InteriorSpriteId, hull.ExteriorSpriteId }.Select(id =>
+                    (
+                        Opponents: hull.ShipType == ShipType.None,
+                        Catalog.Files.Find(SpriteDesign.Find(id)!.ImageFileId)!.FileDownloadCategory
+                    )
+                )
+            )
+            .ToLookup(each => each.Opponents, each => each.FileDownloadCategory);
+        Assert.All(
+            categories[false],
+            category =>
+                Assert.Contains(
+                    category,
+                    (FileDownloadCategory[])[FileDownloadCategory.NewGame, FileDownloadCategory.MainScene]
+                )
+        );
+        Assert.Contains(FileDownloadCategory.None, categories[true]);
+    }
+
     [Fact]
     public void TheDaysNoticeCarriesItsLineBreaksThemselves()
     {

@@ -11,8 +11,11 @@ public class MatchmakingJourneys
     public void SearchSearchAgainScanAndAttack() =>
         Journey.Once(game =>
         {
+            // The rival's files are on hand, so the search shows only as long as the server takes to answer.
+            game.Network.Hold("CreateBattle8");
             LaunchToSearch(game);
             game.WaitFor("SEARCHING");
+            game.Network.Mend();
             game.WaitUntil(() => game.CanClick("Keep Looking"));
             game.Wait(1.5f);
             game.Screenshot("found");

@@ -444,7 +444,16 @@ public class InstantMissionJourneys
     {
         game.OpenGalaxy();
         if (game.Sees("Discovery"))
+        {
             game.Click("Collect");
+            game.Wait(0.5f);
+            // Stores already full take none of the find, which is put away for later.
+            if (game.Sees("Storage Full"))
+            {
+                game.Click("Ok");
+                game.Press(KeyCode.Escape);
+            }
+        }
         game.Wait(1);
         game.StartMission(SalvageShift);
         game.WaitFor<InstantMissionPanel>();

@@ -29,10 +29,15 @@ public class ShipyardJourneys
         journey.Play(game =>
         {
             game.LaunchToShip(player => player.WithStocks(minerals: 5, ravuvez: 500));
+            // The next hull's picture came with the game's start: the shipyard shows it as it opens, asking for nothing.
+            var seen = game.Network.Requests.Count;
             OpenShipyard(game);
+            Assert.DoesNotContain(game.Network.RequestsAfter(ref seen), path => path.StartsWith("/assets/"));
+            var viewer = game.WaitFor<HullViewer>();
+            var next = ShipManager.Instance.GetUpgradeShipDesignFromShipDesignId(Ship.ShipDesignId)!;
+            Assert.Same(next.ExteriorSprite!.RenderSprite, viewer.Owner.Find("Hull")!.GetComponent<Image>()!.Sprite);
             game.Screenshot("second-hull");
             game.Click("Interior");
-            var viewer = game.WaitFor<HullViewer>();
             var middle = viewer.Owner.ScreenRect().Center;
             game.MoveTo(middle);
             // From the least scale, a hundredth for each notch.

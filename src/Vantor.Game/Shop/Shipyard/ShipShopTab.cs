@@ -158,18 +158,6 @@ public sealed partial class ShipShopTab : Component
 
     private static CostLabel Cost() => CostLabel(out var cost).Set(_ => cost.Inks = (Color.White, Color.Red));
 
-    // Only the first hulls come with the game; the pictures of the others are fetched when someone looks.
-    private void ShowPicture(ShipDesign hull, int fromSide)
-    {
-        var files = new HashSet<int>();
-        AssetDownloadHelper.ExtractFileIds(files, hull);
-        viewer.Show(null);
-        AlertController.StartAssetDownload(files, vnsTypedEndAction: new(Owner, Fetched), showBlackOverlay: false);
-
-        void Fetched(bool success)
-        {
-            if (success && hull == Shown)
-                viewer.Show(shipInteriorDisplay ? hull.InteriorSprite : hull.ExteriorSprite, fromSide);
-        }
-    }
+    private void ShowPicture(ShipDesign hull, int fromSide) =>
+        viewer.Show(shipInteriorDisplay ? hull.InteriorSprite : hull.ExteriorSprite, fromSide);
 }
