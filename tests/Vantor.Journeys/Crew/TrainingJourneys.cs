@@ -318,6 +318,23 @@ public class TrainingJourneys
             Assert.Equal((0, 0), (member.TrainingDesignId, game.Network.Count("AddTraining")));
         });
 
+    /// <summary>An answer is a refusal only when it carries an error: one that brings no record starts the training as asked.</summary>
+    [Fact]
+    public void ATrainingAnsweredWithoutItsRecordIsTakenAsStarted() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(Seed);
+            game.Wait(3);
+            game.Select(Trainees[0].Character);
+            game.Click("Train");
+            var price = game.WaitFor<GymMenuPanel>().currentTrainingDesignSelection!.GasCost;
+            game.Network.Answer("AddTraining", "<TrainingService><AddTraining /></TrainingService>");
+            game.Click("StartTraining");
+            game.WaitUntil(() => !MenuPanelController.IsMenuPanelOpen);
+            Assert.False(game.Sees("Oops"));
+            Assert.Equal(Gas - price, HeldGas);
+        });
+
     // A training dearer than the stores hold is still offered for ravuvez; the server turns the purchase down and takes nothing.
     [Fact]
     public void ATrainingBeyondTheStoresOffersItsGasAndTheRefusedPurchaseCostsNothing() =>

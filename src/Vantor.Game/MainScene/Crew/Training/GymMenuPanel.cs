@@ -258,9 +258,9 @@ public sealed partial class GymMenuPanel : MenuPanel
     )
     {
         AlertController.HideWaitPanel();
-        if (error is not null || returnedCharacter is null)
+        if (error is not null)
         {
-            AlertController.ShowError(error?.Message);
+            AlertController.ShowError(error.Message);
             return;
         }
         Stocks.Charge(price);
