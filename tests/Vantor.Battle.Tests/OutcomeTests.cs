@@ -120,7 +120,8 @@ public class OutcomeTests
     public void TheClockCarriesRemaindersAndStepsSingly()
     {
         var clock = new BattleClock(arena.Start());
-        Assert.Equal([4, 0, 1], new[] { 0.11, 0.01, 0.01 }.Select(clock.Advance));
+        // The last two leave 0.02 since the last frame and a remainder of 0.01: neither is a frame by itself.
+        Assert.Equal([4, 0, 0, 1], new[] { 0.11, 0.01, 0.01, 0.01 }.Select(clock.Advance));
         clock.ForwardOneFrame();
         Assert.Equal([1, 0], new[] { 1.0, 1.0 }.Select(clock.Advance));
     }

@@ -5,7 +5,10 @@ public sealed class BattleClock(BattleSimulation simulation)
 {
     private const int FrameSkipCap = 99_999;
 
-    private double owedSeconds;
+    private double battleTimeElapsed;
+    private double lastTimeElapsed;
+    private double frameTimeRemainder;
+    private int framesSkipped;
     private bool forwardFrameByFrame;
 
     /// <summary>The speed factor: 1 is real time, and infinity runs frames back to back.</summary>
@@ -30,6 +33,7 @@ public sealed class BattleClock(BattleSimulation simulation)
     {
         if (replayPause || !simulation.CanStep)
             return 0;
+        battleTimeElapsed += seconds;
         if (forwardFrameByFrame)
         {
             (forwardFrameByFrame, replayPause) = (false, true);
@@ -38,15 +42,33 @@ public sealed class BattleClock(BattleSimulation simulation)
         }
 
         frameSkipping = OptimizerEnabled && seconds > 2 * FrameTime;
-        owedSeconds += seconds;
         var frames = 0;
-        for (; owedSeconds >= FrameTime && frames <= FrameSkipCap && simulation.CanStep; frames++)
+        // The time since the last frame that ran on time and the remainders it left are owed apart: each must come to
+        // a whole frame by itself.
+        while (simulation.CanStep)
         {
-            owedSeconds -= FrameTime;
-            simulation.Step();
+            if (framesSkipped > FrameSkipCap)
+            {
+                framesSkipped = 0;
+                break;
+            }
+            var sinceLast = battleTimeElapsed - lastTimeElapsed;
+            if (sinceLast >= FrameTime)
+            {
+                simulation.Step();
+                lastTimeElapsed = battleTimeElapsed;
+                frameTimeRemainder += sinceLast - FrameTime;
+            }
+            else if (frameTimeRemainder >= FrameTime)
+            {
+                simulation.Step();
+                frameTimeRemainder -= FrameTime;
+            }
+            else
+                break;
+            frames++;
+            framesSkipped++;
         }
-        if (!simulation.CanStep)
-            owedSeconds = 0;
         return frames;
     }
 }

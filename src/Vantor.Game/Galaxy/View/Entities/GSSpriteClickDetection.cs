@@ -20,7 +20,7 @@ public sealed class GSSpriteClickDetection : Component
         (click.callback, click.look, click.tapsOnly) = (callback, target.GetOrAddComponent<DrawGroup>(), tapsOnly);
         click.Area = target.AddComponent<BoxCollider>(area => area.Size = new(size));
         var pointer = target.AddComponent<PointerTrigger>();
-        pointer.Pressed = press => click.OnPressed(press.Button);
+        pointer.Pressed = _ => click.OnPressed();
         pointer.Released = _ => click.look.Tint = Color.White;
         pointer.Clicked = _ => click.OnTapped();
         return click;
@@ -30,8 +30,7 @@ public sealed class GSSpriteClickDetection : Component
 
     protected override void OnDeactivated() => look.Tint = Color.White;
 
-    private void OnPressed(MouseButton button) =>
-        (pressedAt, isValidTouch, look.Tint) = (Time.RealElapsed, button == MouseButton.Left, Color.Gray);
+    private void OnPressed() => (pressedAt, isValidTouch, look.Tint) = (Time.RealElapsed, true, Color.Gray);
 
     private void OnTapped()
     {

@@ -15,14 +15,9 @@ public sealed partial class MainSceneUIManager
             ShipView.roomLayer.InverseTransformPoint(PointerOnShip) - new Vector3(0, drop, 0)
         );
 
-    public void ModuleInputEvent(ModuleEntity module, PointerEventType type, PointerEvent pointer)
+    public void ModuleInputEvent(ModuleEntity module, PointerEventType type)
     {
-        if (
-            mouseAttached
-            || !module.selectable
-            || MenuPanelController.IsMenuPanelOpen
-            || pointer.Button != MouseButton.Left
-        )
+        if (mouseAttached || !module.selectable || MenuPanelController.IsMenuPanelOpen)
             return;
         var wasSelected = module == SelectedModule;
         if (wasSelected && type == PointerEventType.BeginDrag)

@@ -53,11 +53,7 @@ public abstract class ItemEntity : GameEntity
         Picture = root.AddSprite(SortingLayers.Text, order: 2);
         hitbox = root.AddComponent<BoxCollider>();
         hitbox.Size = root.Size;
-        root.AddComponent<PointerTrigger>().Clicked = pointer =>
-        {
-            if (pointer.Button == MouseButton.Left)
-                Clicked();
-        };
+        root.AddComponent<PointerTrigger>().Clicked = _ => Clicked();
         return root;
     }
 }

@@ -54,7 +54,7 @@ public class ModuleEntity : GameEntity
                 SharedManager.SetEventTrigger(
                     Owner,
                     type,
-                    pointer => MainSceneUIManager.Instance?.ModuleInputEvent(this, type, pointer)
+                    _ => MainSceneUIManager.Instance?.ModuleInputEvent(this, type)
                 );
             return;
         }
