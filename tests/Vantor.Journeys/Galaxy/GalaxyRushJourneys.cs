@@ -245,6 +245,26 @@ public class GalaxyRushJourneys
             Assert.Equal((50, 50), (UserManager.Ravuvez, game.OnServer(player => player.User.Credits)));
         });
 
+    // The server prices a mining rush as the call comes, so a question left open is charged at that price.
+    [Fact]
+    public void AMiningRushAskedLongBeforeItsYesCostsWhatTheServerCharges() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(5).WithStocks(ravuvez: 500));
+            game.OpenGalaxy();
+            var rush = Scenes
+                .FindAll<GalaxyMapInfoMarkerPanel>()
+                .Single(row => row.Owner.GetComponentsInChildren<Label>().Any(label => label.PlainText == "Rich Seam"))
+                .Owner.GetComponentInChildren<KitButton>()!;
+            game.Click(rush);
+            game.WaitFor("Speed up Rich Seam for 6 Ravuvez?");
+            game.Idle(TimeSpan.FromMinutes(6));
+            game.Click("Yes");
+            game.WaitUntil(() => game.Network.Count("SpeedUpMining") == 1);
+            game.Wait(2);
+            Assert.Equal(game.OnServer(player => player.User.Credits), UserManager.Ravuvez);
+        });
+
     [Fact]
     public void AShipThatArrivesWhileARivalIsSoughtHasItsStarSelected() =>
         Journey.Once(game =>

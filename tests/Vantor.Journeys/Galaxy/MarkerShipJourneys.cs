@@ -158,13 +158,41 @@ public class MarkerShipJourneys
             game.ClickAt(travel!.Value);
             Assert.True(card.Exists(), "the card still closing as the ship sets out");
             game.WaitUntil(() => !card.Exists());
-            game.Wait(2);
+            // The card's action engages the pirate, which the server, having sent the ship on, refuses.
+            game.WaitFor("You are too far away.", 10);
             game.Network.Mend();
+            game.Click("OK");
             game.WaitUntil(() => ShipManager.Instance.PlayerShip.IsTraveling, 5, "the voyage");
             game.Wait(2);
-            Assert.Equal(0, game.Network.Count("CreateBattleFromMarker"));
+            Assert.Equal(1, game.Network.Count("CreateBattleFromMarker"));
             Assert.True(game.CanClick("PvpButton"));
             game.AgreesWithServer();
+        });
+
+    [Fact]
+    public void AShipInFlightClickedAgainKeepsItsMenuAsItIs() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => Array.ForEach([TinkersRest, Home], player.AtShipLevel(3).PlaceAt));
+            var route = GalaxyManager
+                .Instance.galaxyMap.GetAllSystemMarkers()
+                .First(marker => marker.MarkerType == MarkerType.MerchantShip);
+            game.PassTime(route.TravelStartDate.AddSeconds(route.TotalTravelTime / 3) - ServerClock.Now);
+            game.OpenGalaxy();
+            game.CloseStar();
+            var ship = Map.markerShipEntitiesDictionary[route.StarSystemMarkerId];
+            Assert.True(ship.IsTravelling);
+            game.FramesPerSecond = 5;
+            game.Click(ship.Owner);
+            game.Wait(0.5f);
+            var menu = Scenes.Find<ShipSelectionMenu>()!;
+            Assert.True(menu.Owner.ActiveInHierarchy);
+            // Its menu open, the ship clicked again neither clicks nor pops the menu open again.
+            var sounds = SoundManager.EffectsRequested;
+            game.Click(ship.Owner);
+            game.Step();
+            Assert.Equal((sounds, 1f), (SoundManager.EffectsRequested, menu.Owner.LocalScale.X));
+            Assert.True(game.CanClick("Inspect"));
         });
 
     [Fact]

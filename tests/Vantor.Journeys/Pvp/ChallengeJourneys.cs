@@ -294,12 +294,13 @@ public class ChallengeJourneys
             game.OpenGalaxy();
             game.Click("Inspect");
             game.WaitFor("ENGAGE");
-            // The duel opens while the pirate's card is still closing, before the card's action comes.
+            // The duel opens while the pirate's card is still closing, and the card's action engages the pirate all the
+            // same; the duel joined afterwards is the battle that the server holds open.
             game.Click("ENGAGE");
             game.Click(challenge.Name);
             game.WaitFor("Live AI Challenge");
             game.Wait(1);
-            Assert.Equal(0, game.Network.Count("CreateBattleFromMarker"));
+            Assert.Equal(1, game.Network.Count("CreateBattleFromMarker"));
             game.Look("duel-over-engaged-pirate");
 
             game.Click("JoinChallenge");
@@ -307,7 +308,7 @@ public class ChallengeJourneys
             game.Click("ChallengeMatch");
             var panel = game.WaitFor<ChallengeMenuPanel>();
             game.WaitForPush(() => panel.attackerProgress > 99 && panel.defenderProgress > 99);
-            Assert.Equal(0, game.Network.Count("CreateBattleFromMarker"));
+            Assert.Equal(1, game.Network.Count("CreateBattleFromMarker"));
             Assert.Equal(
                 challenge.ChallengeDesignId,
                 game.OnServer(player => player.Store.Find<BattleRecord>(player.OpenBattleId)!.Battle.ChallengeDesignId)
@@ -322,15 +323,18 @@ public class ChallengeJourneys
             game.OpenGalaxy();
             game.Click("Inspect");
             game.WaitFor("ENGAGE");
-            // The search begins while the pirate's card is still closing, before the card's action comes.
+            // The search begins while the pirate's card is still closing; the card's action then engages the pirate,
+            // and the pirate is what is fought, on both sides.
             game.Click("ENGAGE");
             game.Click("PvpButton");
             game.WaitUntil(() => game.CanClick("Attack"), what: "a rival");
             game.Wait(1);
-            Assert.Equal(0, game.Network.Count("CreateBattleFromMarker"));
+            Assert.Equal(1, game.Network.Count("CreateBattleFromMarker"));
             game.Look("rival-over-engaged-pirate");
             game.Click("Attack");
             game.WaitForScene("BattleScene");
+            Assert.Equal(BattleType.PVE, BattleSceneController.battleType);
+            Assert.Equal(BattleManager.Instance.currentBattle!.BattleId, game.OnServer(player => player.OpenBattleId));
         });
 
     [Fact]

@@ -16,7 +16,6 @@ public sealed partial class GalaxySceneView
         var marker = entity.SystemMarker;
         if (
             marker.MarkerType == MarkerType.MissionObjective
-            && !marker.IsFakeMarker
             && User.CompletedMissionDesignIds.Contains(marker.MissionDesignId)
         )
             Galaxy.CheckMarker(marker.StarSystemMarkerId, MarkersUpdated);
@@ -29,15 +28,22 @@ public sealed partial class GalaxySceneView
 
     public void NPCShipSelected(GalaxyShipEntity ship)
     {
-        ResetUIToDefault();
-        if (ship.IsTravelling)
+        if (!ship.IsTravelling)
         {
-            OpenSelectionMenu(ship);
-            selectionMenu.ShowInspect(() => InspectMarker(ship.ShipMarker.SystemMarker));
-            markerTravelBeams = BeamsAlong(ship.Traveller.FullTravelPath, Theme.Amber);
+            ResetUIToDefault();
+            if (ship.Berth is { } star)
+                SystemNodeClicked(star);
+            return;
         }
-        else if (ship.Berth is { } star)
-            SystemNodeClicked(star);
+        SystemNodeDeselected();
+        // A menu already open over another ship in flight moves over to this one as it is.
+        if (!selectionMenu.Owner.ActiveSelf || currentSelectedShipEntity == PlayerEntity)
+            OpenSelectionMenu(ship);
+        else
+            FollowWithSelectionMenu(ship);
+        selectionMenu.ShowInspect(() => InspectMarker(ship.ShipMarker.SystemMarker));
+        markerTravelBeams.OrNull()?.Destroy();
+        markerTravelBeams = BeamsAlong(ship.Traveller.FullTravelPath, Theme.Amber);
     }
 
     public void NPCShipArrivedAtDestination(GalaxyShipEntity ship)
@@ -60,12 +66,6 @@ public sealed partial class GalaxySceneView
                 panel.closeAction = closed;
                 panel.interactAction = () =>
                 {
-                    // The action comes once the card has closed: a panel opened over the map meanwhile (a duel, say)
-                    // has the player's attention, and a second battle must not be started behind it. Nor beside a
-                    // rival search begun meanwhile, which has put the map's buttons away, nor once the ship has been
-                    // sent elsewhere: the server has moved it before its answer says so here.
-                    if (MenuPanelController.IsMenuPanelOpen || !uiLayer.Interactable || isSettingOut)
-                        return;
                     if (marker.MarkerType == MarkerType.MerchantShip)
                         closed?.Invoke();
                     InterceptMarker(marker);

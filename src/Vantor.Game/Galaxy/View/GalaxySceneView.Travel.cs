@@ -12,9 +12,6 @@ public sealed partial class GalaxySceneView
     private Tween? nameFade;
     private float starNameAlpha = 1;
 
-    /// <summary>The server has been asked for a course and its answer has not come yet.</summary>
-    private bool isSettingOut;
-
     private GalaxyShipEntity PlayerEntity => controller.playerShipEntity;
 
     public void PlayerShipSelected()
@@ -132,13 +129,11 @@ public sealed partial class GalaxySceneView
     private void GoTo(int starSystemId, string waitText)
     {
         AlertController.ShowWaitPanel(waitText.Translate() + "...");
-        isSettingOut = true;
         Galaxy.GoToSystem(starSystemId, StartTravel);
     }
 
     private void StartTravel(VnServerMessage? error)
     {
-        isSettingOut = false;
         AlertController.HideWaitPanel();
         if (!Accepted(error))
             return;
@@ -203,6 +198,12 @@ public sealed partial class GalaxySceneView
         currentSelectedShipEntity = ship;
         ship.ToggleNotification(false);
         selectionMenu.OpenOver(ship.Owner, controller.gameCamera);
+    }
+
+    private void FollowWithSelectionMenu(GalaxyShipEntity ship)
+    {
+        currentSelectedShipEntity = ship;
+        selectionMenu.Follow(ship.Owner, controller.gameCamera);
     }
 
     private void DeselectSelectionMenu()

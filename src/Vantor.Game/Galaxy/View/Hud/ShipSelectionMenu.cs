@@ -15,11 +15,13 @@ public sealed class ShipSelectionMenu : Component
 
     public void OpenOver(SceneObject ship, Camera camera)
     {
-        follower.Follow(ship, camera);
+        Follow(ship, camera);
         Owner.SetActive(true);
         Owner.LocalScale = Vector3.Zero;
         Owner.TweenScale(1, OpenSeconds);
     }
+
+    public void Follow(SceneObject ship, Camera camera) => follower.Follow(ship, camera);
 
     /// <param name="rushPrice">Null when the journey cannot be rushed.</param>
     public void ShowTravel(bool canCancel, VnResourceGroup? rushPrice)
