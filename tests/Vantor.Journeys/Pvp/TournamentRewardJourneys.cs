@@ -81,6 +81,40 @@ public class TournamentRewardJourneys
         });
 
     [Fact]
+    public void TheNextLetterIsShownWhateverWasDoneWithIt() =>
+        Journey.Once(game =>
+        {
+            game.Seed(player =>
+            {
+                player.PastTutorial().FullyBuilt(2);
+                var gold = player.Store.Server.Designs.DivisionDesigns.First(division =>
+                    division.DivisionType == DivisionType.Fleet
+                );
+                foreach (var text in new[] { "The first prize.", "The second prize." })
+                {
+                    var letter = player.MailReward(text, "points:5");
+                    (letter.MessageType, letter.Argument) = (
+                        MessageType.Tournament,
+                        $$"""{"divisionDesignId":"{{gold.DivisionDesignId}}"}"""
+                    );
+                }
+            });
+            game.Launch();
+            game.ReachScene("TournamentRewardScene");
+            game.WaitFor("The first prize.");
+            // The letter behind it is taken meanwhile: it still comes next, with no view for a letter of that kind.
+            MessageManager
+                .Instance.importantMessageDict.Values.Single(letter => letter.MessageString == "The second prize.")
+                .ActivityType = ActivityType.RewardCollected;
+            game.Click("TournamentRewardContinue");
+            game.Wait(3);
+            Assert.Equal(GameController.GameSceneName.TournamentRewardScene, GameController.CurrentScene);
+            Assert.False(game.Sees("The second prize."));
+            game.Click("TournamentRewardContinue");
+            game.FinishLoading();
+        });
+
+    [Fact]
     public void AFleetsPrizeLetterWithoutARankShowsTheFirstBanner() =>
         Journey.Once(game =>
         {

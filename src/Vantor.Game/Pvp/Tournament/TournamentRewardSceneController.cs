@@ -25,7 +25,6 @@ public sealed partial class TournamentRewardSceneController
     private VnMessage? _vnMessageModel;
     private bool hasAnotherMessage;
     private VnMessage? _missionVnMessage;
-    private bool changingScenes;
 
     private static MessageManager Messages => MessageManager.Instance;
 
@@ -58,13 +57,8 @@ public sealed partial class TournamentRewardSceneController
 
     public void GoToScene(string sceneName) => LoadNextScene(sceneName, "");
 
-    public void LoadNextScene(string scene, string? message = "", SceneLoad? operation = null)
-    {
-        if (changingScenes)
-            return;
-        changingScenes = true;
+    public void LoadNextScene(string scene, string? message = "", SceneLoad? operation = null) =>
         SharedManager.GoToSceneAsync(scene, message, operation: operation);
-    }
 
     protected override void OnStarted()
     {
@@ -98,16 +92,11 @@ public sealed partial class TournamentRewardSceneController
         AlertController.StartAssetDownload(files, DownloadThreads, endAction: PreloadComplete, showBlackOverlay: true);
     }
 
-    /// <summary>The first letter that waits, and whether another waits behind it.</summary>
+    /// <summary>The first important letter, and whether another comes behind it.</summary>
     public void GetNextMessage()
     {
-        var waiting = Messages
-            .importantMessageDict.Values.Where(letter =>
-                letter.ActivityType is not (ActivityType.RewardCollected or ActivityType.Actioned)
-            )
-            .ToList();
-        _vnMessageModel = waiting.FirstOrDefault();
-        hasAnotherMessage = waiting.Count > 1;
+        _vnMessageModel = Messages.importantMessageDict.Values.FirstOrDefault();
+        hasAnotherMessage = Messages.importantMessageDict.Count > 1;
     }
 
     public void PreloadComplete(bool success)
@@ -136,11 +125,7 @@ public sealed partial class TournamentRewardSceneController
     {
         GetNextMessage();
         (messageActionButton.Interactable, continueButton.Interactable) = (true, true);
-        if (_vnMessageModel is not { } letter)
-        {
-            LoadNextScene(nameof(GameSceneName.MainScene), "");
-            return;
-        }
+        var letter = _vnMessageModel!;
         if (letter.MessageType == MessageType.Tournament)
         {
             var division = DivisionOf(letter, TournamentManager.Instance.GetDivisionDesignDictionary());
