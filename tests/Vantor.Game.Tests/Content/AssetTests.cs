@@ -206,6 +206,16 @@ public sealed class AssetTests : GameTest
     }
 
     [Fact]
+    public void ABatchWithoutChainsFetchesNothing()
+    {
+        List<AssetReport> reports = [];
+        Assert.Empty(AssetFileManager.Instance.downloadAssets([file], reports.Add, downloadSeed: 1, threadLimit: 0));
+        Run(5);
+        Assert.DoesNotContain(Server.Requests, request => request.Path == SheetPath);
+        Assert.Empty(reports);
+    }
+
+    [Fact]
     public void AStalledFileIsAskedForAgainAsOftenAsItStallsAndNeverGivenUpForIt()
     {
         Server.NeverAnswer(SheetPath);

@@ -5,7 +5,7 @@ namespace Vantor.Journeys;
 public class StoryJourneys
 {
     [Fact]
-    public void EscapeUnderTheVersusScreenLeavesAMissionsAttackAsItIs() =>
+    public void EscapeUnderTheVersusScreenGoesBackToTheShipWithoutTheScreen() =>
         Journey.Once(game =>
         {
             game.LaunchToShip(player => player.FullyBuilt(2));
@@ -17,11 +17,12 @@ public class StoryJourneys
             game.WaitUntil(() => game.CanClick("Attack"));
             game.Wait(2);
             game.Click("Attack");
-            // The back key under the versus screen would leave for the ship with the screen up over it for good.
+            // The back key is the inspection's own under the versus screen too, and the screen goes with the scene.
             game.Press(KeyCode.Escape);
-            game.Wait(0.2f);
-            game.Press(KeyCode.Escape);
-            game.WaitForBattle();
+            game.WaitForScene("MainScene");
+            game.FinishLoading();
+            game.WaitUntil(() => !AlertController.IsVersusScreenUp, 5);
+            game.AgreesWithServer();
         });
 
     [Fact]

@@ -11,6 +11,19 @@ public class GalaxyMapJourneys
     private static VnMainShip Ship => ShipManager.Instance.PlayerShip;
 
     [Fact]
+    public void ARightClickPicksAStarAsALeftOneDoes() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(3));
+            game.OpenGalaxy();
+            game.CloseStar();
+            var node = GalaxySceneController.Instance!.NodeOf(TinkersRest)!;
+            game.ClickAt(game.PointOf(node), MouseButton.Right);
+            game.Wait(2);
+            Assert.Equal(TinkersRest, GalaxySceneView.Instance!.selectedSystemNodeEntity?.Id);
+        });
+
+    [Fact]
     public void AClickOnEmptySpaceAfterAnotherStarIsPickedIsTakenByTheMoveAndTheNextOneClosesTheStar() =>
         Journey.Once(game =>
         {

@@ -7,6 +7,19 @@ public class CollectingJourneys
 {
     private static VnMainShip Ship => ShipManager.Instance.PlayerShip;
 
+    [Fact]
+    public void ARightClickOnRipeGoodsCollectsThem() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(3).WithRoom(RoomType.Gas).WithStocks(0, 0));
+            var gas = game.ShipView.PlacedRooms.First(room => room.RoomDesign is { RoomType: RoomType.Gas });
+            game.Idle(TimeSpan.FromMinutes(2));
+            game.WaitUntil(() => gas.resourceObject is { ActiveSelf: true });
+            game.ClickAt(game.PointOf(gas.resourceObject!), MouseButton.Right);
+            game.WaitUntil(() => Ship.TotalGas > 0, 5);
+            game.AgreesWithServer();
+        });
+
     // The tap that puts a bought room down over a room's goods is a tap on the goods as well.
     [Fact]
     public void TheTapThatPutsABoughtRoomDownOnGoodsCollectsThem() =>

@@ -7,6 +7,35 @@ public class InventoryDragJourneys
     private static VnMainShip Ship => ShipManager.Instance.PlayerShip;
 
     [Fact]
+    public void ASelectedModuleIsLetGoByARightClick() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+                player
+                    .AtShipLevel(3)
+                    .WithRoom(IsItemStore)
+                    .WithItem(ItemSubType.Module, 2)
+                    .WithResearch(design =>
+                        design is { ResearchDesignType: ResearchDesignType.ModuleCapacity, Argument: 1 }
+                    )
+            );
+            var engine = game.RoomOf(RoomType.Engine);
+            game.Click("ItemsButton");
+            game.Lift(game.PointOf(ItemTile(ItemSubType.Module)));
+            game.GlideTo(game.TopOf(engine));
+            game.Release();
+            game.AgreesWithServer();
+            game.Wait(0.5f);
+            var module = engine.modules.Single();
+            game.ClickAt(game.OnScreen(module.image.Owner.Position));
+            game.Wait(0.3f);
+            Assert.True(module.isSelected);
+            game.ClickAt(game.OnScreen(module.image.Owner.Position), MouseButton.Right);
+            game.Wait(0.3f);
+            Assert.False(module.isSelected);
+        });
+
+    [Fact]
     public void AStoredRoomIsPlacedOrReplacesAnother()
     {
         using var journey = new Journey();

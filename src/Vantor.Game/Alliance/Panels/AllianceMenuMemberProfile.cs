@@ -39,7 +39,7 @@ public sealed class AllianceMenuMemberProfile : Component
         playerRankingText.Color = ((AllianceMembership)member.UserRanking).MembershipColor();
         if (member.ShipDesign is { } ship)
             playerShipText.Text = $"{"Lv.".Translate()}{ship.ShipLevel} {ship.ShipDesignName}";
-        var away = (int)Math.Max(0, (SharedManager.CurrentTime() - member.LastLoginDate).TotalSeconds);
+        var away = (int)(SharedManager.CurrentTime() - member.LastLoginDate).TotalSeconds;
         lastOnlineText.Text = "Last Online {0} ago"
             .Translate(SharedManager.ConvertTimeToString(away, showSeconds: false))
             .Replace("  ", " ", StringComparison.Ordinal);

@@ -25,7 +25,10 @@ public sealed partial class AssetFileManager
     /// <summary>The files given up in the latest batch.</summary>
     public int totalFailedFiles => currentBatch?.Failed ?? 0;
 
-    /// <summary>Fetches the files, <paramref name="threadLimit"/> at a time. A batch still running carries on beside it.</summary>
+    /// <summary>
+    /// Fetches the files, <paramref name="threadLimit"/> at a time; none without chains. A batch still running carries
+    /// on beside it.
+    /// </summary>
     /// <returns>The chains. Stopping them ends the batch without another report.</returns>
     public IReadOnlyList<Routine> downloadAssets(
         IEnumerable<VnFile> files,
@@ -35,7 +38,7 @@ public sealed partial class AssetFileManager
     )
     {
         var batch = currentBatch = new(new(files), callback, downloadSeed);
-        return [.. Enumerable.Range(0, Math.Max(threadLimit, 1)).Select(_ => StartRoutine(Chain(batch)))];
+        return [.. Enumerable.Range(0, Math.Max(threadLimit, 0)).Select(_ => StartRoutine(Chain(batch)))];
     }
 
     private static IEnumerator Chain(Batch batch)

@@ -92,7 +92,7 @@ public sealed partial class MissionsMenuPanel
             yield break;
         while (true)
         {
-            var seconds = Math.Max(0, (int)(until(challenge) - ServerClock.Now).TotalSeconds);
+            var seconds = (int)(until(challenge) - ServerClock.Now).TotalSeconds;
             missionsMenuMultiplayerChallengeEventTimeText.Text =
                 $"{label.Translate()} {SharedManager.ConvertTimeToString(seconds, TimeFormat.Suffix)}";
             yield return Wait.Seconds(1);

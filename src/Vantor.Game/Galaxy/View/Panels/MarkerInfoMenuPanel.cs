@@ -208,7 +208,7 @@ public sealed partial class MarkerInfoMenuPanel : MenuPanel
         var format = "Arriving in: {0}".Translate();
         do
         {
-            var left = (int)Math.Max(0, (arrival - ServerClock.Now).TotalSeconds);
+            var left = (int)(arrival - ServerClock.Now).TotalSeconds;
             arrivalTimerText.Text = string.Format(format, SharedManager.ConvertTimeToString(left));
             yield return Wait.Seconds(1);
         } while (markerShipEntity.OrNull() is { IsTravelling: true });

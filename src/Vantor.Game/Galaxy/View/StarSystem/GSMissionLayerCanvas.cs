@@ -177,11 +177,10 @@ public sealed partial class GSMissionLayerCanvas : Component
         if (mission.MissionType == MissionDesignType.Instant)
         {
             InstantMissionPanel.selectedMissionDesign = mission;
-            if (!UIHierarchyController.HierarchyContainsKey("InstantMissionPanel"))
-                MenuPanelController.Open<InstantMissionPanel>(
-                    "InstantMissionPanel",
-                    panel => panel.closeAction = OperationClosed
-                );
+            MenuPanelController.Open<InstantMissionPanel>(
+                "InstantMissionPanel",
+                panel => panel.closeAction = OperationClosed
+            );
             return;
         }
         validating = true;

@@ -204,7 +204,7 @@ public sealed partial class GSMissionPanelCanvas : Component
 
     private void TurnOnMaterial() => starSystemIcon.Material = Hologram;
 
-    private static string Duration(double seconds) => SharedManager.ConvertTimeToString((int)Math.Max(0, seconds));
+    private static string Duration(double seconds) => SharedManager.ConvertTimeToString((int)seconds);
 
     /// <summary>
     /// Counts the exploration down from the time left when the star was shown. Each second shows the figure before it

@@ -29,7 +29,7 @@ public sealed partial class SelectionMenu
     private void OfferCrewRush(VnCharacter member)
     {
         var end = member.IsAvailable ? member.TrainingEndDate : member.AvailableDate;
-        var cost = SharedManager.GetSpeedUpCostWithConstructionTime(Math.Max(0, (end - ServerClock.Now).TotalSeconds));
+        var cost = SharedManager.GetSpeedUpCostWithConstructionTime((end - ServerClock.Now).TotalSeconds);
         var byGauge = member.IsAvailable && BoostGaugeUI.CanUseBoostGauge;
         var isFree = cost < 1 || byGauge;
         characterRushButton.Label!.Owner.Hidden(!isFree);

@@ -15,9 +15,7 @@ public sealed class VnsInputManager : Singleton<VnsInputManager>
 
     protected override void OnFrame()
     {
-        // The versus screen leads into a battle as a fade leads into a scene: a back key under it would leave the
-        // scene whose answer is to start the battle, and the screen would stay up over the next one for good.
-        if (AlertController.GetTransitionProgress() > 0 || AlertController.IsVersusScreenUp)
+        if (AlertController.GetTransitionProgress() > 0)
             return;
         var ui = GameController.CurrentUIManager;
         if (VnsKeyBindings.GetButtonDown(VnsKeyBindings.QuitCancel) || backKeyPressedTest)

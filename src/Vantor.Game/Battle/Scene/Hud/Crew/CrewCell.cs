@@ -51,7 +51,7 @@ public sealed class CrewCell : Component
     {
         if (member is null)
             return;
-        var hp = Math.Max(0, member.Hp);
+        var hp = member.Hp;
         HealthFill.Show(hp, member.MaxHp);
         if (hp != shownHp)
             (shownHp, HealthText.Text) = (hp, string.Create(CultureInfo.InvariantCulture, $"{hp / 100:F1}"));
