@@ -7,6 +7,35 @@ public class RoomLayoutJourneys
     private static VnMainShip Ship => ShipManager.Instance.PlayerShip;
 
     [Fact]
+    public void TheCrewOfARemovedRoomTakeTheirPlacesInTheOpenCrewListAtOnce() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+                player
+                    .AtShipLevel(3)
+                    .WithRoom(RoomType.Laser)
+                    .WithCrew(Rarity.Common, level: 1)
+                    .WithCrew(Rarity.Common, level: 2)
+                    .WithCrew(Rarity.Hero, level: 9, RoomType.Laser)
+            );
+            game.Click("Crew");
+            game.Wait(1);
+            var list = MainSceneUIManager.Instance!.inventoryCharacterList;
+            string Order() =>
+                string.Join(
+                    ", ",
+                    list.Children.Select(child => child.GetComponent<CharacterEntity>()?.Character.Level).OfType<int>()
+                );
+            game.Select(game.RoomOf(RoomType.Laser));
+            game.Click("Remove");
+            game.Wait(0.1f);
+            var inFlight = Order();
+            game.Wait(1.5f);
+            Assert.Equal(Order(), inFlight);
+            Assert.Contains("9", inFlight);
+        });
+
+    [Fact]
     public void RoomsAreMovedSwappedAndStored()
     {
         using var journey = new Journey();

@@ -220,26 +220,8 @@ public sealed partial class SellItemMenuPanel : MenuPanel
 
     private void Sell()
     {
-        var (item, quantity) = (itemForSale!, saleQuantity);
         AlertController.ShowWaitPanel(LocalizationManager.Instance.GetLocalizedText("Please wait..."));
-        MarketManager.Instance.SellItem(
-            item.ItemId,
-            quantity,
-            saleType,
-            salePrice,
-            error =>
-            {
-                if (Owner.Exists())
-                {
-                    ItemSaleComplete(error);
-                    return;
-                }
-                // A panel gone with its scene still owes the hold the units that the market took.
-                AlertController.HideWaitPanel();
-                if (error is null)
-                    item.Quantity -= quantity;
-            }
-        );
+        MarketManager.Instance.SellItem(itemForSale!.ItemId, saleQuantity, saleType, salePrice, ItemSaleComplete);
     }
 
     public void ItemSaleComplete(VnServerMessage? error)

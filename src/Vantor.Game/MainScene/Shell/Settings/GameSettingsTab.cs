@@ -34,10 +34,7 @@ public sealed class GameSettingsTab : SerializableSettingTab
         battleAlarmButton.Text = Labelled("Battle Alarm", EnabledText(!battleAlarmDisabled));
         damageTextButton.Text = Labelled("Battle Damage Text", EnabledText(battleShowingDamageText));
         seasonProgressButton.Text = Labelled("Season Progress Notification", EnabledText(!battlePassProgressDisabled));
-        taskNotificationButton.Text = Labelled(
-            "Task Notifications",
-            TaskDisplayNames[Math.Clamp(taskProgressionDisplay, 0, TaskDisplayNames.Length - 1)]
-        );
+        taskNotificationButton.Text = Labelled("Task Notifications", TaskDisplayNames[taskProgressionDisplay]);
     }
 
     public void ToggleCrewSidebar() => Write("CrewSidebarDisabled", !crewbarDisabled);

@@ -39,6 +39,8 @@ public sealed partial class MainSceneUIManager
                 StoreFigure(figure);
         }
         room.friendlyCharactersInRoom.Clear();
+        // The stored crew take their places in the list before the room flies off.
+        SortCrewList();
     }
 
     private void StoreFigure(CharacterEntity figure)
