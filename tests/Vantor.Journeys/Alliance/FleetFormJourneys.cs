@@ -2,7 +2,7 @@ using Vantor.LocalServer;
 
 namespace Vantor.Journeys;
 
-/// <summary>The fleet's forms take only what the server takes, so what they send is never refused for its form.</summary>
+/// <summary>The fleet's forms: what their fields take as they are typed in, and what the server makes of what they send.</summary>
 public sealed class FleetFormJourneys
 {
     [Fact]
@@ -45,7 +45,7 @@ public sealed class FleetFormJourneys
         });
 
     [Fact]
-    public void AFleetsRequirementsTakeNoSign() =>
+    public void AFleetsRequirementsGoOutAsTypedAndTheServerRefusesANegativeOne() =>
         Journey.Once(game =>
         {
             game.LaunchAsFleetFounder();
@@ -68,15 +68,17 @@ public sealed class FleetFormJourneys
             game.Click("CloseBadges");
             Assert.True(game.CanClick("Change"));
             game.Click("UpdateAlliance");
-            game.WaitFor("Min Trophy: 12");
-            Assert.True(game.Sees("Min Score For Reward: 34"));
-            Assert.False(game.Sees("A requirement cannot be negative."));
+            game.WaitFor("A requirement cannot be negative.");
+            Assert.True(game.Sees("Oops"));
+            var sent = game.Network.LastQuery("UpdateAlliance2");
+            Assert.Contains("minTrophyRequired=-12", sent);
+            Assert.Contains("minScoreContribution=-34", sent);
+            game.Look("requirements-refused");
             Assert.Equal(
-                (12, 34),
+                (0, 0),
                 game.OnServer(player =>
                     (player.Fleet!.Alliance.MinTrophyRequired, player.Fleet.Alliance.MinScoreContribution)
                 )
             );
-            game.Look("requirements-saved");
         });
 }

@@ -216,9 +216,8 @@ public sealed partial class AllianceMenuPanel
             .Named("AllianceMenuEditPanel")
             .CaptureObject(out allianceMenuEditPanel);
 
-    /// <summary>A requirement is a count: digits alone, no sign.</summary>
     private static KitTextField RequirementField(out KitTextField field) =>
-        TextField(out field, "0", content: TextFieldContent.Integer, allows: char.IsAsciiDigit);
+        TextField(out field, "0", content: TextFieldContent.Integer);
 
     private SceneObject AnnouncementView() =>
         Column(
