@@ -21,7 +21,6 @@ public sealed partial class GalaxySceneController
     public List<SystemLinkEntity> GetSystemLinkEntitiesFromPathIds(List<int> path) =>
         [
             .. path.Zip(path.Skip(1))
-                .Where(step => step.First != step.Second)
                 .Select(step =>
                     systemLinkEntitiesDictionary[Galaxy.galaxyMap.GetSystemLink(step.First, step.Second).Id]
                 ),
