@@ -50,6 +50,31 @@ public class HeartbeatTests : GameTest
     }
 
     [Fact]
+    public void ASocketBeatLooksForItsReplyASecondAtATime()
+    {
+        Server.Handle(
+            SocketPath,
+            async context =>
+            {
+                using var socket = await context.WebSockets.AcceptWebSocketAsync();
+                var buffer = new byte[1024];
+                while (true)
+                {
+                    await socket.ReceiveAsync(buffer, context.RequestAborted);
+                    var reply = """<HeartBeat number="41" success="true" />"""u8.ToArray();
+                    await socket.SendAsync(reply, WebSocketMessageType.Text, true, context.RequestAborted);
+                }
+            }
+        );
+        UseSockets();
+        RunUntil(() => AlertController.numberOfServerLoadQueued > 0, withinSeconds: 5);
+        // The reply is in at once, yet it is only looked at when the beat's second is up.
+        Run(0.9);
+        Assert.Equal(1, AlertController.numberOfServerLoadQueued);
+        RunUntil(() => AlertController.numberOfServerLoadQueued == 0, withinSeconds: 0.3);
+    }
+
+    [Fact]
     public void ASocketThatStopsServingIsClosedAndTheGameRestartsThreeMinutesAfterTheLastBeat()
     {
         var beats = 0;

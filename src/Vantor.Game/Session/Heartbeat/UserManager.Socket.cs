@@ -8,6 +8,8 @@ namespace Vantor.Game;
 public sealed partial class UserManager
 {
     private const int SocketOpenSeconds = 30;
+
+    /// <summary>A beat waits for the socket, and then for its reply, a second at a time, this many times at most.</summary>
     private const int SocketReplySeconds = 16;
     private const int SocketReplyBytes = 1024;
 
@@ -57,16 +59,16 @@ public sealed partial class UserManager
         {
             // A socket that lost its connection never opens again, so it gets as long as a reply before it is replaced.
             for (
-                var waited = 0f;
+                var waited = 0;
                 socket is not null && !IsOpenOrClosing(socket) && waited < SocketReplySeconds;
-                waited += Time.Delta
+                waited++
             )
-                yield return null;
+                yield return Wait.Seconds(1);
             if (socket?.State == WebSocketState.Open)
             {
                 exchange = NetworkActivity.Track(Task.Run(() => SendHeartbeat(request, socket)));
-                for (var waited = 0f; !exchange.IsCompleted && waited < SocketReplySeconds; waited += Time.Delta)
-                    yield return null;
+                for (var waited = 0; !exchange.IsCompleted && waited < SocketReplySeconds; waited++)
+                    yield return Wait.Seconds(1);
             }
         }
         finally
