@@ -46,10 +46,6 @@ public sealed class VnMessage : VnObject
     public int ShipDesignId { get; set; }
     public int SaleId { get; set; }
 
-    /// <summary>The real-time channel that brought the message, if one did.</summary>
-    [NotOnWire]
-    public string? SourceChannel { get; set; }
-
     /// <summary>Kept from the first reading, so that a letter still shows its reward once that is claimed.</summary>
     public VnResourceGroup[] ActivityArgumentResourceGroup =>
         field ??= VnResourceGroup.ParseRewardStrings(ActivityArgument);

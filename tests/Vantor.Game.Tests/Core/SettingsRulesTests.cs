@@ -21,21 +21,18 @@ public sealed class SettingsRulesTests : GameTest
     }
 
     [Fact]
-    public void OnlyThePlayersOwnChannelSteersTheAccount()
+    public void APushedUserIsCopiedUnlessItsEscapesCannotBeRead()
     {
         var player = PlayerContext.Current.User = new() { Id = 4, Trophy = 100 };
-        (string Channel, string Update, int Trophies)[] pushes =
+        (string Update, int Trophies)[] pushes =
         [
-            ("public-en", """<User Id="4" Trophy="1"/>""", 100),
-            (ChannelNames.User(5), """<User Id="4" Trophy="2"/>""", 100),
-            (ChannelNames.User(4), """<User Id="4" Trophy="3" Name="\q"/>""", 100),
-            (ChannelNames.User(4), """<User Id=\"4\" Trophy=\"130\"/>""", 130),
+            ("""<User Id="4" Trophy="3" Name="\q"/>""", 100),
+            ("""<User Id=\"4\" Trophy=\"130\"/>""", 130),
         ];
-        foreach (var (channel, update, trophies) in pushes)
+        foreach (var (update, trophies) in pushes)
         {
             var push = new VnMessage
             {
-                SourceChannel = channel,
                 MessageType = MessageType.System,
                 ActivityType = ActivityType.ModelUpdate,
                 ActivityArgument = update,

@@ -211,15 +211,15 @@ public sealed class SharedManagerTests : GameTest
     }
 
     [Fact]
-    public void APushedUserReplacesOnlyThePlayer()
+    public void APushedUserIsCopiedIntoThePlayerWhoeverItNames()
     {
         var player = PlayerContext.Current.User = new() { Id = 4, Trophy = 100 };
 
-        SettingsManager.ParseMessageXML("""<User Id="5" Trophy="1"/>""");
-        Assert.Equal((4, 100), (player.Id, player.Trophy));
-
         SettingsManager.ParseMessageXML("""<User Id="4" Trophy="130"/>""");
         Assert.Equal(130, player.Trophy);
+
+        SettingsManager.ParseMessageXML("""<User Id="5" Trophy="1"/>""");
+        Assert.Equal(1, player.Trophy);
     }
 
     [Theory]

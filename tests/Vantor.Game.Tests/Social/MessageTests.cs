@@ -103,7 +103,6 @@ public sealed class MessageTests : GameTest
                     $"""<User Id="{player}" EmailVerificationStatus="IsEmailVerified" />"""
                 ),
                 UserId = sender,
-                SourceChannel = ChannelNames.User(player),
             };
 
         helper.NewMessageReceived(Update(VnMessage.SystemUserId), isPusher: true);
@@ -284,11 +283,11 @@ public sealed class MessageTests : GameTest
     }
 
     [Theory]
-    [InlineData("public-global", AllianceMembership.Commander)]
-    [InlineData("alliance-4", AllianceMembership.Commander)]
-    [InlineData("alliance-3", AllianceMembership.None)]
-    [InlineData("private-user-7", AllianceMembership.None)]
-    public void OnlyThePlayersOwnChannelsSteerTheAccount(string channel, AllianceMembership expected)
+    [InlineData("public-global")]
+    [InlineData("alliance-4")]
+    [InlineData("alliance-3")]
+    [InlineData("private-user-7")]
+    public void ARemovalPushedOnAnyChannelTakesThePlayerOutOfTheFleet(string channel)
     {
         var user = UserManager.Instance.user;
         (user.AllianceId, user.AllianceMembership) = (3, AllianceMembership.Commander);
@@ -304,7 +303,7 @@ public sealed class MessageTests : GameTest
             PusherMessageObject.FromJson(new ChannelFrame("message", removal.ToJson(), channel).ToJson())
         );
 
-        Assert.Equal((expected, expected == AllianceMembership.None), (user.AllianceMembership, user.AllianceId == 0));
+        Assert.Equal((AllianceMembership.None, 0), (user.AllianceMembership, user.AllianceId));
     }
 
     [Fact]

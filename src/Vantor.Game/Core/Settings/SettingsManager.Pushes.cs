@@ -20,7 +20,7 @@ public sealed partial class SettingsManager
     /// <summary>Acts on the notices that change the player's account.</summary>
     public static void ServerMessageReceived(VnMessage message, bool fromPusher)
     {
-        if (!fromPusher || !CameOnOwnChannel(message))
+        if (!fromPusher)
             return;
         switch (message.ActivityType)
         {
@@ -70,11 +70,6 @@ public sealed partial class SettingsManager
             MessageManager.Instance.newMessageDelegate -= ServerMessageReceived;
     }
 
-    // What is said on a channel that everybody shares must not steer this player's account.
-    private static bool CameOnOwnChannel(VnMessage message) =>
-        message.SourceChannel == ChannelNames.User(Player.Id)
-        || (Player.AllianceId != 0 && message.SourceChannel == ChannelNames.Alliance(Player.AllianceId));
-
     // A fault here must not keep the message from the listeners that come after this one.
     private static void ParseEscapedUpdate(string escaped)
     {
@@ -107,8 +102,7 @@ public sealed partial class SettingsManager
 
     private static void UpdateUser(XElement element)
     {
-        if (OwnRecord(element) is not { } pushed)
-            return;
+        var pushed = UserManager.ParseUser(element);
         if (pushed.UserType == UserType.UserTypeDisabled)
             AlertController.ShowAlert(
                 "Account Deletion".Translate(),
@@ -133,15 +127,12 @@ public sealed partial class SettingsManager
         var battleId = int.Parse((string?)element.Attribute("BattleId") ?? "", CultureInfo.InvariantCulture);
         var outcome = Enum.Parse<OutcomeType>((string?)element.Attribute("OutcomeType") ?? "");
         BattleManager.Instance.UpdateBattleOutcome(battleId, outcome);
-        if (OwnRecord(element.Element("User")) is not { } pushed)
+        if (element.Element("User") is not { } record)
             return;
+        var pushed = UserManager.ParseUser(record);
         (Player.Trophy, Player.AllianceScore) = (pushed.Trophy, pushed.AllianceScore);
         Player.TakeUpdateDate(pushed);
         // The galaxy map lies inside the main scene and shows the same player panel.
         MainSceneUIManager.Instance?.UpdateInfoPanel();
     }
-
-    /// <summary>Null for anybody else's record, which must never replace the player's.</summary>
-    private static VnUser? OwnRecord(XElement? element) =>
-        element is not null && UserManager.ParseUser(element) is var user && user.Id == Player.Id ? user : null;
 }

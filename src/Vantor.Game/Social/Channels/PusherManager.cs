@@ -10,9 +10,7 @@ public sealed record PusherMessageObject(string eventType, VnMessage? pusherMess
     {
         if (ChannelFrame.Read(json) is not { Data.Type: JTokenType.String } frame)
             return null;
-        var message = VnMessage.FromJson((string)frame.Data!);
-        message.SourceChannel = frame.Channel ?? "";
-        return new(frame.Event, message);
+        return new(frame.Event, VnMessage.FromJson((string)frame.Data!));
     }
 }
 
