@@ -244,6 +244,28 @@ public class AlertJourneys
             Assert.False(IsBlocked);
         });
 
+    // The card's own time running out after a swipe took it away early hands the screen on a second time.
+    [Fact]
+    public void ALetterSwipedAwayEarlyHandsTheScreenToTheNextOnlyOnce() =>
+        Journey.Once(game =>
+        {
+            game.Launch();
+            game.FinishLoading("IntroScene");
+            static int Cards() => Scenes.FindAll<NotificationCard>().Count(card => card.IsActiveAndEnabled);
+            foreach (var text in new[] { "One", "Two", "Three" })
+                AlertController.ShowNotification(new VnMessage { UserName = "Marlowe", MessageString = text });
+            game.Wait(0.6f);
+            var letter = game.WaitFor<InboxNotification>().Owner.ScreenRect().Center;
+            game.Drag(letter, letter + new Vector2(0, 15));
+            var most = 0;
+            for (var step = 0; step < 40; step++)
+            {
+                game.Wait(0.1f);
+                most = Math.Max(most, Cards());
+            }
+            Assert.Equal(1, most);
+        });
+
     [Fact]
     public void NoticesTakeTurnsUnlessTheyMayStack() =>
         Journey.Once(game =>
