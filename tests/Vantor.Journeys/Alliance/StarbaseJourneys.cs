@@ -673,6 +673,32 @@ public sealed class StarbaseJourneys
             Assert.Same(hall, game.FigureOf(captain).CurrentRoom);
         });
 
+    /// <summary>A starbase that the server names as in use by the player themself is not boarded: the rank is the same.</summary>
+    [Fact]
+    public void AStarbaseInUseByThePlayerThemselfIsNotBoardedAgain() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+                player
+                    .AtShipLevel(3)
+                    .WithRoom(RoomType.Council)
+                    .InFleet(FleetName, 0, AllianceMembership.Major)
+                    .WithStarbase("Haven")
+            );
+            game.OnServer(player =>
+            {
+                player.Fleet!.StarbaseVisitorId = player.Id;
+                return player.Fleet.Starbase(player.Store)!.AccessTokenHash = "a login still open";
+            });
+            game.ViewStarbase();
+            game.WaitFor("Edit");
+            game.Click("Edit");
+            game.WaitFor("Are you sure you want to view and edit your Starbase?");
+            game.Click("Yes");
+            game.WaitFor($"{UserManager.Instance.user.Name} is currently using the Starbase. Please try again later.");
+            Assert.False(UserManager.stationLogin);
+        });
+
     /// <summary>A commander of a fleet with 500 ravuvez, whose starbase holds 5 supplies; answers the starbase.</summary>
     private static Player CommandAStarbaseShortOfSupplies(Player player)
     {

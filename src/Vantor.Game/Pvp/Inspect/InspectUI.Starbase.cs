@@ -285,7 +285,7 @@ public sealed partial class InspectUI
             AlertController.ShowError(error.Message);
             return;
         }
-        if (user is null || user.Id == Player.Id)
+        if (user is null)
         {
             VisitStarbase();
             return;
