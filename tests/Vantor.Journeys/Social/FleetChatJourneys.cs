@@ -21,6 +21,49 @@ public class FleetChatJourneys
     }
 
     [Fact]
+    public void ALineThatComesLeavesALinesActionsOpenAndADragPutsThemAway() =>
+        Journey.Once(game =>
+        {
+            var dee = game.Server.Seed("dee", "token", player => player.PastTutorial().User.Name = "Dee");
+            game.LaunchToShip(player =>
+            {
+                player.AtShipLevel(3);
+                var fleet = Fleet.Found(player.Store, new VnAlliance { AllianceName = "Night Watch" });
+                player.Enlist(fleet, AllianceMembership.Ensign);
+                var other = player.Store.Find<Player>(dee)!;
+                other.Enlist(fleet, AllianceMembership.FleetAdmiral);
+                for (var n = 1; n <= 20; n++)
+                    fleet.Post(player.Store, other.Says(MessageType.Alliance, $"Line {n}"));
+                fleet.Post(player.Store, other.Says(MessageType.Alliance, "Hello there"));
+            });
+            game.OpenChat();
+            game.Click("Fleet");
+            game.WaitFor("Hello there");
+            game.Wait(0.5f);
+            game.Click("Hello there");
+            game.WaitFor("Add Friend");
+            game.Wait(0.3f);
+            var actions = Scenes.FindAll<ChatCellControlPanel>().Single();
+            var line = VnObject.DeepClone(
+                Cells.First(cell => cell.VnMessageModel!.MessageString == "Hello there").VnMessageModel!
+            );
+            (line.MessageId, line.MessageString, line.MessageDate) = (
+                line.MessageId + 1000,
+                "Second line",
+                line.MessageDate.AddSeconds(5)
+            );
+            MessageManager.Instance.AddNewMessage(line, isPusher: true);
+            game.WaitFor("Second line");
+            game.Wait(0.5f);
+            Assert.True(actions._isShowing);
+            var list = Scenes.Find("FleetChatList")!;
+            var middle = list.ScreenRect().Center;
+            game.Drag(middle, middle + new Vector2(0, 60));
+            game.Wait(0.3f);
+            Assert.False(actions._isShowing);
+        });
+
+    [Fact]
     public void TheMapsMessageBadgeLeavesTheFleetsAnnouncementsToTheShip() =>
         Journey.Once(game =>
         {

@@ -40,6 +40,9 @@ public class ScrollView : Component, IPointerHandler
     /// <summary>Gets the normalized position, at most once a frame, after the content moved or changed size.</summary>
     public Action<Vector2>? ValueChanged { get; set; }
 
+    /// <summary>Runs on each drag event and each turn of the wheel that the view takes, not when the content moves by itself.</summary>
+    public Action? PointerScrolled { get; set; }
+
     /// <summary>How far the content can move.</summary>
     public Vector2 Range => Vector2.Max(Vector2.Zero, ContentRect.Size - Viewport.Size) * Axes;
 
@@ -103,6 +106,14 @@ public class ScrollView : Component, IPointerHandler
     {
         if (!IsActiveAndEnabled || pointer.Button != MouseButton.Left)
             return;
+        if (
+            type
+            is PointerEventType.BeginDrag
+                or PointerEventType.Drag
+                or PointerEventType.EndDrag
+                or PointerEventType.Scroll
+        )
+            PointerScrolled?.Invoke();
         switch (type)
         {
             case PointerEventType.BeginDrag:

@@ -140,7 +140,7 @@ public abstract class ChatTab : Component
         return row;
     }
 
-    /// <summary>The scrolling list of cells; a scroll also runs <paramref name="scrolled"/>, to hide what floats over it.</summary>
+    /// <summary>The scrolling list of cells; a drag or a turn of the wheel over it also runs <paramref name="scrolled"/>, to hide what floats over it.</summary>
     protected KitScroll MessageList(
         out SceneObject list,
         string name,
@@ -152,11 +152,8 @@ public abstract class ChatTab : Component
             .Set(scroll =>
             {
                 chatScroll = scroll;
-                scroll.ValueChanged = position =>
-                {
-                    OnScrollViewPositionChanged(position);
-                    scrolled();
-                };
+                scroll.ValueChanged = OnScrollViewPositionChanged;
+                scroll.PointerScrolled = scrolled;
             })
             .Grow();
 

@@ -122,7 +122,7 @@ public sealed partial class FriendsChatTab : ChatTab
         invitedFriendScrollPanelController.UpdateData(requests);
         inviteFriendButton.Owner.SetActive(requests.Count > 0);
         inviteUnreadMessageIcon.Hidden(requests.Count == 0);
-        inviteUnreadMessageIcon.Text = requests.Count.ToFormattedString(roundUp: true, showAll: true);
+        inviteUnreadMessageIcon.Text = requests.Count.ToFormattedString(roundUp: true);
     }
 
     public void NewFriend(VnFriend? friend)
