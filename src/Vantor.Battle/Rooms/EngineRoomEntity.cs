@@ -33,6 +33,5 @@ public sealed class EngineRoomEntity : RoomBattleEntity
             (var own, null) => $"{own}%",
         };
 
-    private double BaseDodge =>
-        AssignedPower == 0 ? 0 : (double)(RoomDesign.Capacity * AssignedPower) / RoomDesign.MaxSystemPower;
+    private double BaseDodge => (double)(RoomDesign.Capacity * AssignedPower) / RoomDesign.MaxSystemPower;
 }

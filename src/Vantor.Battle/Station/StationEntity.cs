@@ -22,7 +22,7 @@ public sealed class StationEntity : BattleEntity
     private protected override void RunNextFrame()
     {
         foreach (var weapon in stationRoomDesigns)
-            if (weapon.ReloadTime > 0 && CurrentFrame % weapon.ReloadTime == 0 && weapon.MissileDesign is { } design)
-                StationMissileEntity.Launch(this, design);
+            if (weapon.ReloadTime > 0 && CurrentFrame % weapon.ReloadTime == 0)
+                StationMissileEntity.Launch(this, weapon.MissileDesign!);
     }
 }
