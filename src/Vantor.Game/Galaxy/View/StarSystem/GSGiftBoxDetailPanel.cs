@@ -24,7 +24,7 @@ public sealed class GSGiftBoxDetailPanel : Component, HierarchyableInterface
                 Row().Center().Height(58).CaptureObject(out giftContainer),
                 Button("Collect", Close).Primary().Default()
             )
-            .OnClose(Close);
+            .NoClose();
 
     protected override void OnStarted()
     {
