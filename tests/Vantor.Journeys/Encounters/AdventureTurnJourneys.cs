@@ -22,6 +22,28 @@ public class AdventureTurnJourneys
 
     private static void RepelTheBoarders(Driver game) => AdventureJourneys.RepelTheBoarders(game);
 
+    /// <summary>A fallen figure is not walked home, and what waits for its walk is not run.</summary>
+    [Fact]
+    public void AFallenFigureSentHomeStaysAndNothingFollows() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(3));
+            StageStrangers(game, level: 1, waves: 2);
+            RepelTheBoarders(game);
+            game.Wait(0.5f);
+            var member = ShipManager.Instance.PlayerShip.Characters.First(crew => crew.RoomId != 0);
+            game.Click($"{member.CharacterName} LV:{member.Level}");
+            game.Click("START (1/3) CREW)");
+            var scene = Scenes.FindAll<AdventureSceneController>().Single();
+            game.WaitUntil(() => scene.fight?.TurnFighter is not null, 30);
+            var fallen = scene.enemyCharacterEntities.First(enemy => enemy.Fighter.IsAlive);
+            fallen.Fighter.CharacterDie();
+            var followed = false;
+            scene.ReturnCharacterToStartPosition(fallen, () => followed = true);
+            game.Wait(1);
+            Assert.False(followed);
+        });
+
     /// <summary>Crew chosen from further along the list stand in their own lanes, not where their cards stood.</summary>
     [Fact]
     public void CrewChosenFromAlongTheListStandInTheirOwnLanes() =>

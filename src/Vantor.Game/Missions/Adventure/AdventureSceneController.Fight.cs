@@ -177,16 +177,17 @@ public sealed partial class AdventureSceneController
         walker.TweenLocalPosition(to with { Z = home.Z }, WalkSeconds).OnComplete(endAction);
     }
 
-    /// <summary>A living figure walks back to its own line's start. A fallen one stays where it fell.</summary>
+    /// <summary>
+    /// A living figure walks back to its own line's start, and the action follows its walk. For a fallen one nothing
+    /// happens.
+    /// </summary>
     internal void ReturnCharacterToStartPosition(CharacterAdventureEntity figure, Action endAction)
     {
-        if (!figure.Fighter.IsAlive || figure.LanePosition is not { } home)
-        {
-            // Nothing walks, yet the turn that waits for it goes on.
-            endAction();
+        if (!figure.Fighter.IsAlive)
             return;
-        }
-        figure.Walker.TweenLocalPosition(home, WalkSeconds).OnComplete(endAction);
+        figure
+            .Walker.TweenLocalPosition(figure.LanePosition ?? figure.Walker.LocalPosition, WalkSeconds)
+            .OnComplete(endAction);
     }
 
     /// <summary>
