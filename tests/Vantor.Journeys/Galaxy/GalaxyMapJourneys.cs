@@ -473,8 +473,15 @@ public class GalaxyMapJourneys
             game.WaitUntil(() => Ship.FromStarSystemId == Home, 120, "Hearth passed");
             game.Wait(2);
             Assert.Equal((green, cyan), Route());
-            game.WaitUntil(() => Ship.IsAt(Lantern), 120, "the arrival");
+            // Just in, the ship stays in sight at its star for a second; then its marker stands for it there.
+            var entity = stars.playerShipEntity;
+            bool HullShows() => entity.Owner.Find("Picture")!.ActiveSelf;
+            game.WaitUntil(() => !entity.IsTravelling, 120, "the arrival");
+            Assert.True(Ship.IsAt(Lantern));
+            Assert.Equal((true, false), (HullShows(), entity.ShipMarker.Owner.ActiveSelf));
             game.Wait(2);
+            Assert.Equal((false, true), (HullShows(), entity.ShipMarker.Owner.ActiveSelf));
+            Assert.Equal(Lantern, entity.ShipMarker.Star?.Id);
             Assert.DoesNotContain(Route().Item1, new[] { green, cyan });
             Assert.DoesNotContain(Route().Item2, new[] { green, cyan });
             Assert.Equal([TinkersRest, Home], reached);

@@ -280,6 +280,8 @@ public class GalaxyRushJourneys
             game.WaitUntil(() => Ship.IsAt(TinkersRest), 120);
             game.Wait(1);
             Assert.Equal(TinkersRest, GalaxySceneView.Instance!.selectedSystemNodeEntity?.Id);
+            // The journey's beams, drawn as the map was opened, go with it.
+            Assert.Empty(Scenes.FindAll<GSBeam>());
         });
 
     [Fact]

@@ -12,6 +12,9 @@ public sealed partial class GalaxySceneView
     private Tween? nameFade;
     private float starNameAlpha = 1;
 
+    /// <summary>Set as the player's ship sets out from this map, and cleared as its journey ends.</summary>
+    private bool startTravelling;
+
     private GalaxyShipEntity PlayerEntity => controller.playerShipEntity;
 
     public void PlayerShipSelected()
@@ -47,6 +50,13 @@ public sealed partial class GalaxySceneView
     {
         if (ship.shipModel?.ShipId == Ship.ShipId && starControls.Owner.ActiveInHierarchy)
             starControls.UpdateCurrentEstimateTravelTime();
+        RefreshMissionList();
+    }
+
+    /// <summary>The player's ship has reached its star: the star's panel and the side list are made again.</summary>
+    public void PlayerShipArrived()
+    {
+        RefreshSystemInfoPanel();
         RefreshMissionList();
     }
 
@@ -140,6 +150,7 @@ public sealed partial class GalaxySceneView
         PlayerEntity.RefreshPath();
         PlayerEntity.RefreshLinkStates();
         SystemNodeSelected(Destination);
+        startTravelling = true;
         CreatePlayerTravelBeamEffect();
         UpdateProgress(force: true);
         starControls.OnShipStartTravelling();
@@ -149,6 +160,7 @@ public sealed partial class GalaxySceneView
 
     private void OnShipFinishTravelling()
     {
+        startTravelling = false;
         playerTravelBeams.OrNull()?.Destroy();
         UpdateAllResourcePanels();
         SystemNodeSelected(Destination);
@@ -159,6 +171,7 @@ public sealed partial class GalaxySceneView
         Play(SoundManager.WarpSound);
         Galaxy.SpeedUpTravelling(error => Accepted(error));
         controller.RushTravel();
+        OnShipFinishTravelling();
     }
 
     private void RushExplorationConfirmed(VnUserStarSystem record)

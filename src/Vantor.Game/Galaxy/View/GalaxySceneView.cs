@@ -28,16 +28,18 @@ public sealed partial class GalaxySceneView : TempSingleton<GalaxySceneView>, UI
 
     public void SetupSceneView()
     {
-        PlayerEntity.arriveAction = OnShipFinishTravelling;
         shipIndicatorReference = ShipLengthOnScreen();
         playerShipIndicator.icon.Show(Ship.Design.MiniShipSprite);
         CreatePlayerTravelBeamEffect();
         ShowPvpButton();
         UpdatePlayerRankings();
         UpdateInfoPanel();
-        // A ship at rest is told of once its star is picked; a journey at once.
+        // A ship at rest is told of once its star is picked; a journey at once, and its beams go as it ends.
         if (PlayerEntity.IsTravelling)
+        {
+            startTravelling = true;
             RefreshSystemInfoPanel();
+        }
     }
 
     /// <summary>Written as the map is drawn: the level and the name change only with a new start.</summary>
@@ -126,6 +128,8 @@ public sealed partial class GalaxySceneView : TempSingleton<GalaxySceneView>, UI
             missionListScrollTimer -= Time.Delta;
         UpdateProgress();
         FitMissionList();
+        if (startTravelling && !PlayerEntity.IsTravelling)
+            OnShipFinishTravelling();
     }
 
     private void UpdateShipIndicator()

@@ -5,7 +5,7 @@ public sealed partial class GalaxyShipEntity : GalaxySystemIndicator
 {
     private const int MarkerRetries = 3;
 
-    /// <summary>Leaves the server time to agree that a marker has arrived.</summary>
+    /// <summary>The ship stays in sight this long at its star, while the server comes to agree that it is in.</summary>
     private const float ArrivalGrace = 1;
 
     private GalaxySceneController map = null!;
@@ -14,6 +14,10 @@ public sealed partial class GalaxyShipEntity : GalaxySystemIndicator
     private int failedMarkerUpdates;
     private bool updatingData;
     private bool isLeaving;
+
+    // Under way the hull shows and the marker is hidden; a second after the ship reaches its star, or once it is found
+    // resting there, the marker stands for it instead.
+    private bool isShownByMarker;
 
     /// <summary>Null for a marker's ship.</summary>
     public VnShip? shipModel { get; private set; }
@@ -67,6 +71,8 @@ public sealed partial class GalaxyShipEntity : GalaxySystemIndicator
             IsTravelling = true;
             StartTravelTimer();
         }
+        else if (!IsTravelling && !isShownByMarker)
+            ShowMarkerInstead();
         UpdateUI();
         UpdatePosition();
     }
@@ -101,32 +107,58 @@ public sealed partial class GalaxyShipEntity : GalaxySystemIndicator
         if (isUnderWay && !IsTravelling)
             RefreshPath();
         else if (!isUnderWay && IsTravelling)
-            ShipArrivedAtDestination();
+            EndTravel();
     }
 
-    private void ShipArrivedAtDestination()
+    /// <summary>At the arrival date the ship is at its star, still in sight there until its timer ends.</summary>
+    private void EndTravel()
     {
         IsTravelling = false;
         Traveller.FromStarSystemId = Traveller.NextStarSystemId = Traveller.DestinationStarSystemId;
-        StopTravelTimer();
         RefreshLinkStates();
-        if (shipModel is null)
-            this.After(ArrivalGrace, GetUpdatedMarkerDataFromServer);
+        if (shipModel is not null)
+            map.view.PlayerShipArrived();
+    }
+
+    /// <summary>The travel timer's end, a second after the arrival date: the marker takes over from the hull.</summary>
+    private void ShipArrivedAtDestination()
+    {
+        ShowMarkerInstead();
+        if (ShipMarker.Exists() && Marker.MarkerType != MarkerType.None)
+            GetUpdatedMarkerDataFromServer();
         arriveAction?.Invoke();
+    }
+
+    private void ShowMarkerInstead()
+    {
+        isShownByMarker = true;
+        ShowHull(false);
+        if (ShipMarker.Exists() && ShipMarker.Star is not null)
+            ShipMarker.Owner.SetActive(true);
     }
 
     private void UpdatePosition()
     {
         if (isWarping)
             return;
-        ShowHull(IsTravelling);
         if (IsTravelling)
+        {
+            isShownByMarker = false;
+            ShowHull(true);
             Fly();
+            if (ShipMarker.Exists())
+                ShipMarker.Owner.SetActive(false);
+        }
         else if (!isLeaving && Berth is { } star)
         {
             Owner.Position = star.Owner.Position;
-            if (ShipMarker.Exists())
-                star.AttachObject(ShipMarker);
+            ShowHull(!isShownByMarker);
+            if (!ShipMarker.Exists() || ShipMarker.Star == star)
+                return;
+            star.AttachObject(ShipMarker);
+            // Just in, the ship takes its place at the star, and its marker shows there once the timer ends.
+            if (!isShownByMarker)
+                ShipMarker.Owner.SetActive(false);
         }
     }
 
@@ -169,7 +201,8 @@ public sealed partial class GalaxyShipEntity : GalaxySystemIndicator
 
     private void StartTravelTimer()
     {
-        notification.SetTimer(ArrivalDate.AddSeconds(ArrivalGrace), deactivate: true);
+        notification.Owner.SetActive(true);
+        notification.SetTimer(ArrivalDate.AddSeconds(ArrivalGrace), deactivate: true, ShipArrivedAtDestination);
         notification.StartTimer();
         if (shipModel is not null && Berth is { } destination)
             NotificationController.Instance.SendNotification(
