@@ -210,6 +210,21 @@ public class RoomTests
         Assert.Equal((fire, pause, freeze), (room.BurningCount, room.PauseCount, battle.Of(member).PauseCount));
     }
 
+    // The count goes below none within the frame, where the fire's other readers see it, and the room's own step
+    // brings it back to none.
+    [Fact]
+    public void AnExtinguisherTakesItsShareOffTheFireEvenPastItsEnd()
+    {
+        var battle = arena.Start();
+        battle.Run(1);
+        var room = battle.Of(arena.Attacker.Reactor);
+        room.TakeBurningLength(3);
+        room.Extinguish(10);
+        Assert.Equal(-7, room.BurningCount);
+        battle.Run(1);
+        Assert.Equal(0, room.BurningCount);
+    }
+
     [Fact]
     public void TheAndroidRoomKeepsItsNumberUpWithUniqueIds()
     {

@@ -86,7 +86,8 @@ public partial class RoomBattleEntity
         burningCount = Math.Max(burningCount, BattleMath.Reduce(fireLength, water));
     }
 
-    internal void Extinguish(int frames) => burningCount = Math.Max(0, burningCount - frames);
+    /// <summary>Puts out as many frames of fire, past none if there are more; the room's next step brings it back to none.</summary>
+    internal void Extinguish(int frames) => burningCount -= frames;
 
     internal void CharactersTakeDamage(int damage)
     {
@@ -141,12 +142,9 @@ public partial class RoomBattleEntity
 
     private protected sealed override void PassiveStatusCheck()
     {
-        if (burningCount > 0)
-        {
-            if (CurrentFrame % BattleTime.FramesPerSecond == 0)
-                Burn();
-            burningCount--;
-        }
+        if (burningCount > 0 && CurrentFrame % BattleTime.FramesPerSecond == 0)
+            Burn();
+        burningCount = Math.Max(0, burningCount - 1);
         if (CooldownRemaining > 0)
             CooldownRemaining--;
     }
