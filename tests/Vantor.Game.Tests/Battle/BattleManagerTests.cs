@@ -250,6 +250,16 @@ public sealed class BattleManagerTests : GameTest
     }
 
     [Fact]
+    public void AFinalisedBattlesSurvivorsGoIntoTheQueryUnescaped()
+    {
+        Server.Answer("/BattleService/FinaliseBattle13", "<FinaliseBattle />");
+        var battle = VnObject.Deserialize<VnBattle>(Offer);
+        AwaitDownload(done => Battles.FinaliseBattle(battle, 0, "", "1089,1104", false, done));
+        var sent = Server.Requests.Single(request => request.Path == "/BattleService/FinaliseBattle13");
+        Assert.Contains("&clientResultString=1089,1104&", sent.Query);
+    }
+
+    [Fact]
     public void AMissionLogIsReplacedOnlyByAnAnswer()
     {
         Server.Answer(

@@ -46,7 +46,7 @@ public sealed partial class BattleManager
             .Query("battleId", battle.BattleId)
             .Query("clientOutcomeType", (int)battle.OutcomeType)
             .Query("clientEndFrame", endFrame)
-            .Query("clientResultString", clientResultString)
+            .UnescapedQuery("clientResultString", clientResultString)
             .Query("attackingShipHp", attackingShipHp)
             .Query("checksum", body.z)
             .Query("accessToken", Signed.Token)

@@ -53,6 +53,9 @@ public sealed partial class ServerCall
     public ServerCall Query(string name, object? value) =>
         With(() => query.Add($"{name}={Uri.EscapeDataString(Text(value))}"));
 
+    /// <summary>Adds a key to the query alone, its value unescaped: for the game's own texts that a service reads so.</summary>
+    public ServerCall UnescapedQuery(string name, object? value) => With(() => query.Add($"{name}={Text(value)}"));
+
     /// <summary>Adds a key to the form alone, as befits a password.</summary>
     public ServerCall Field(string name, object? value) => With(() => form?.AddField(name, Text(value)));
 
