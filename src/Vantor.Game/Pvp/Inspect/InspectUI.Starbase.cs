@@ -151,8 +151,9 @@ public sealed partial class InspectUI
     /// <summary>What is given leaves at once, and comes back if the fleet refuses it; a refusal leaves the panel as it was.</summary>
     public void ConfirmDonate()
     {
-        if (selectedDonationItem is not { } entry || (int)donateQuantitySlider.Value is not (> 0 and var amount))
+        if (selectedDonationItem is not { } entry)
             return;
+        var amount = (int)donateQuantitySlider.Value;
         AlertController.ShowWaitPanel("Please wait...".Translate());
         if (entry.VnItem is { } item)
         {
