@@ -149,6 +149,34 @@ public class ChallengeJourneys
         game.Wait(1);
     }
 
+    // Our server writes the matched battle's id in figures; one it cannot read is no battle to fetch.
+    [Fact]
+    public void AMatchedBattleWhoseIdCannotBeReadIsNeitherJoinedNorFetched() =>
+        Journey.Once(game =>
+        {
+            var challenge = WeekOf(game, ChallengeType.AI);
+            game.LaunchToShip(player => player.FullyBuilt(4));
+            game.Listen();
+            game.OpenGalaxy();
+            game.CloseStar();
+            game.Click(challenge.Name);
+            game.WaitFor("Live AI Challenge");
+            game.Wait(1);
+            game.Click("JoinChallenge");
+            game.WaitUntil(() => game.CanClick("ChallengeMatch"));
+            var panel = Scenes.FindAll<ChallengeMenuPanel>().Single();
+            var fetched = game.Network.Count("GetLiveAIBattle");
+            Assert.Throws<FormatException>(() =>
+                panel.BattleMatched(
+                    new VnMessage { ActivityType = ActivityType.BattleMatched, ActivityArgument = "not-a-number" },
+                    fromPusher: true
+                )
+            );
+            game.Wait(2);
+            Assert.Equal(fetched, game.Network.Count("GetLiveAIBattle"));
+            Assert.False(game.Sees("Oops"));
+        });
+
     [Fact]
     public void AWonDuelSeriesIsCollectedAndItsPrizeCountsAsOnTheServer() =>
         Journey.Once(game =>

@@ -89,8 +89,7 @@ public sealed partial class ChallengeMenuPanel
             return;
         matched = true;
         Messages.newMessageDelegate -= BattleMatched;
-        if (!int.TryParse(message.ActivityArgument, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id))
-            id = 0;
+        var id = int.Parse(message.ActivityArgument, NumberStyles.Integer, CultureInfo.InvariantCulture);
         SubscribeToBattle(id);
         Battles.GetBattle(id, MatchBattleDownloaded, getLiveAI: true);
     }
