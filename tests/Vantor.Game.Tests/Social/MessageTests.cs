@@ -172,6 +172,32 @@ public sealed class MessageTests : GameTest
     }
 
     [Fact]
+    public void ARefusedListStillFilesTheMessagesItCarries()
+    {
+        Server.Answer(
+            "/MessageService/ListMessagesForChannelKey",
+            """<ListMessagesForChannelKey errorMessage="Slow down."><Messages><Message MessageId="41" MessageType="Public" Message="hello" /></Messages></ListMessagesForChannelKey>"""
+        );
+        var (message, success, _) = AwaitDownload(done => Messages.ListMessagesInChannelFromServer("public-en", done));
+        Assert.Equal(("Slow down.", false), (message, success));
+        Assert.True(Messages.publicMessageDict.ContainsKey(41));
+
+        Server.Answer(
+            "/MessageService/ListActiveMarketplaceMessages5",
+            """<ListActiveMarketplaceMessages errorMessage="Slow down."><Messages><Message MessageId="1" MessageType="Market"/></Messages></ListActiveMarketplaceMessages>"""
+        );
+        List<int> listed = [];
+        Messages.ListActiveMarketplaceMessagesFromServerBySubType(
+            ItemSubType.Module,
+            new(),
+            null,
+            listings => listed.AddRange(listings.Select(listing => listing.MessageId))
+        );
+        Run(1);
+        Assert.Equal([1], listed);
+    }
+
+    [Fact]
     public void ACaptainWithoutAFleetAsksForTheChannelOfFleetNoneAndHearsTheRefusal()
     {
         UserManager.Instance.user.AllianceId = 0;

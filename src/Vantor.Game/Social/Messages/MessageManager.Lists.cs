@@ -108,7 +108,10 @@ public sealed partial class MessageManager
         bool completesUnanswered = true
     )
     {
-        call.Named(name).ReadsList<VnMessage>("Messages", messages => AddMessages(messages, isPusher: false));
+        // A refusal's lists are filed too, before the refusal is told.
+        call.Named(name)
+            .ReadsList<VnMessage>("Messages", messages => AddMessages(messages, isPusher: false))
+            .ReadsOnError();
         if (completesUnanswered)
             call.Send(del);
         else
@@ -130,6 +133,7 @@ public sealed partial class MessageManager
             .Key("itemDesignId", filter.ItemDesignId)
             .Token()
             .ReadsList<VnMessage>("Messages", listings => currentMarketQueryAction?.Invoke(listings))
+            .ReadsOnError()
             .SendIfAnswered(del);
     }
 }
