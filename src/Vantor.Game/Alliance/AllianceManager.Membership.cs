@@ -13,7 +13,8 @@ public sealed partial class AllianceManager
                 .ParseErrorText("XML Parse Error. Check internet connection."),
             (error, alliance) =>
             {
-                del?.Invoke(alliance, error?.Message ?? "");
+                // A refusal hands on its text alone, whatever alliance it carries.
+                del?.Invoke(error is null ? alliance : null, error?.Message ?? "");
                 if (del is not null && error is null)
                     joinedAllianceDelegate?.Invoke();
             }

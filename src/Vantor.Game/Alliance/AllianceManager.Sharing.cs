@@ -9,6 +9,7 @@ public sealed partial class AllianceManager
         Post("/AllianceService/GiveCharacter")
             .Key("characterId", characterId)
             .Token()
+            .ReadsOnError()
             .ReadsAchievements()
             .Send(endAction);
 
@@ -41,6 +42,7 @@ public sealed partial class AllianceManager
         Post("/AllianceService/BorrowCharacter")
             .Key("characterId", characterId)
             .Token()
+            .ReadsOnError()
             .ReadsItems()
             .ReadsAs("Character", CharacterManager.ParseCharacter<VnMainCharacter>, member => borrowed = member)
             .ParseErrorText(CheckConnection)
@@ -53,6 +55,7 @@ public sealed partial class AllianceManager
             .Key("itemId", itemId)
             .Key("quantity", quantity)
             .Token()
+            .ReadsOnError()
             .ReadsAchievements()
             .Send(endAction);
 
@@ -62,6 +65,7 @@ public sealed partial class AllianceManager
             .ClientDate()
             .Checksum(Signed.Date)
             .Token()
+            .ReadsOnError()
             .ReadsAlliance(alliance => PlayerVnAlliance = alliance)
             .ReadsAchievements()
             .Send(endAction);
@@ -77,6 +81,7 @@ public sealed partial class AllianceManager
             .Key("shipName", shipName)
             .Key("currencyType", currencyType)
             .Token()
+            .ReadsOnError()
             .UpdatesRavuvez()
             .Reads<VnAlliance>(alliance => PlayerVnAlliance?.AllianceShipUserId = alliance.AllianceShipUserId)
             .ReadsItems()
@@ -91,6 +96,7 @@ public sealed partial class AllianceManager
             .ClientDate()
             .Checksum(Signed.Date)
             .Token()
+            .ReadsOnError()
             .UpdatesRavuvez((held, newer) => held.DailyRewardStatus = newer.DailyRewardStatus)
             .Send(endAction);
 

@@ -172,7 +172,8 @@ public sealed partial class AllianceManager : SingletonManager<AllianceManager>
     private static ServerCall Paged(ServerCall call, int skip, int take) =>
         call.Key("skip", skip).Key("take", take).Token();
 
+    /// <summary>The first record of the answer, read from a refusal too.</summary>
     private static void SendForFirst<T>(ServerCall call, Action<VnServerMessage?, T?>? done)
         where T : VnObject, new() =>
-        call.SendForAll<T>((error, records) => done?.Invoke(error, records.FirstOrDefault()));
+        call.ReadsOnError().SendForAll<T>((error, records) => done?.Invoke(error, records.FirstOrDefault()));
 }

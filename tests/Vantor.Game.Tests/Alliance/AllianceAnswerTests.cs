@@ -114,6 +114,42 @@ public sealed class AllianceAnswerTests : GameTest
     }
 
     [Fact]
+    public void ARefusalIsReadForTheRecordsItCarries()
+    {
+        Server.Answer(
+            "/AllianceService/GetControllingStarbaseUser",
+            """<GetControllingStarbaseUser errorMessage="Busy."><User Id="5" /></GetControllingStarbaseUser>"""
+        );
+        Server.Answer(
+            "/AllianceService/BorrowCharacter",
+            """<BorrowCharacter errorMessage="Nobody to lend."><Character CharacterId="4" /></BorrowCharacter>"""
+        );
+        Server.Answer(
+            "/AllianceService/DonateRavuvez",
+            """<DonateRavuvez errorMessage="Too much."><Alliance AllianceId="9" /></DonateRavuvez>"""
+        );
+
+        var (busy, visitor) = Await<(VnServerMessage?, VnUser?)>(done =>
+            Alliances.GetCurrentStarbaseUser(5, (error, user) => done((error, user)))
+        );
+        var (refused, lent) = Await<(VnServerMessage?, VnMainCharacter?)>(done =>
+            Alliances.BorrowCharacter(4, (error, member) => done((error, member)))
+        );
+        var donated = AwaitError(done => Alliances.DonateRavuvezToAlliance(10, done));
+        Assert.Equal(
+            ("Busy.", 5, "Nobody to lend.", 4, "Too much.", 9),
+            (
+                busy?.Message,
+                visitor?.Id,
+                refused?.Message,
+                lent?.CharacterId,
+                donated?.Message,
+                Alliances.PlayerVnAlliance?.AllianceId
+            )
+        );
+    }
+
+    [Fact]
     public void AFoundingTheServerRefusedStillMakesTheFounderOfTheFleetItSent()
     {
         var joined = 0;
@@ -137,6 +173,12 @@ public sealed class AllianceAnswerTests : GameTest
     [InlineData("""<JoinAlliance><Alliance AllianceId="7" /></JoinAlliance>""", "7", "", 1)]
     [InlineData("<JoinAlliance />", "", "", 1)]
     [InlineData("""<JoinAlliance errorMessage="The fleet is full." />""", "", "The fleet is full.", 0)]
+    [InlineData(
+        """<JoinAlliance errorMessage="The fleet is full."><Alliance AllianceId="7" /></JoinAlliance>""",
+        "",
+        "The fleet is full.",
+        0
+    )]
     public void AJoinHandsOnWhateverAllianceTheAnswerHoldsAndOnlyARefusalTellsNoListener(
         string answer,
         string alliance,
