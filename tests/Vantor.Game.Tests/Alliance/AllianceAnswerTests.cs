@@ -128,6 +128,10 @@ public sealed class AllianceAnswerTests : GameTest
             "/AllianceService/DonateRavuvez",
             """<DonateRavuvez errorMessage="Too much."><Alliance AllianceId="9" /></DonateRavuvez>"""
         );
+        Server.Answer(
+            "/AllianceService/JoinAlliance",
+            """<JoinAlliance errorMessage="Full."><Achievements><Achievement AchievementId="4" Collected="true" /></Achievements></JoinAlliance>"""
+        );
 
         var (busy, visitor) = Await<(VnServerMessage?, VnUser?)>(done =>
             Alliances.GetCurrentStarbaseUser(5, (error, user) => done((error, user)))
@@ -136,15 +140,18 @@ public sealed class AllianceAnswerTests : GameTest
             Alliances.BorrowCharacter(4, (error, member) => done((error, member)))
         );
         var donated = AwaitError(done => Alliances.DonateRavuvezToAlliance(10, done));
+        var full = Await<string>(done => Alliances.JoinAlliance((_, text) => done(text), 7));
         Assert.Equal(
-            ("Busy.", 5, "Nobody to lend.", 4, "Too much.", 9),
+            ("Busy.", 5, "Nobody to lend.", 4, "Too much.", 9, "Full.", true),
             (
                 busy?.Message,
                 visitor?.Id,
                 refused?.Message,
                 lent?.CharacterId,
                 donated?.Message,
-                Alliances.PlayerVnAlliance?.AllianceId
+                Alliances.PlayerVnAlliance?.AllianceId,
+                full,
+                AchievementManager.Instance.GetAchievementById(4) is not null
             )
         );
     }
