@@ -3,14 +3,14 @@ namespace Vantor.Game.Tests;
 public sealed class FleetSearchTests : GameTest
 {
     [Theory]
-    [InlineData("""<AllianceService errorMessage="The fleets are away." />""", 200, "No fleets found.")]
+    [InlineData("""<AllianceService errorMessage="The fleets are away." />""", 200, null)]
     [InlineData(
         """<SearchAlliances><Alliance AllianceId="4" AllianceName="Ember Wardens" /><Alli""",
         200,
         "Ember Wardens"
     )]
     [InlineData("", 503, "Loading...")]
-    public void AnyAnswerIsListedAsItComesAndOnlyAnUnansweredSearchKeepsLoading(string answer, int status, string seen)
+    public void AnyAnswerIsListedAsItComesAndOnlyAnUnansweredSearchKeepsLoading(string answer, int status, string? seen)
     {
         Server.Answer("/AllianceService/SearchAlliances", answer, status: status);
         MenuPanelController.Open<AllianceSearchMenuPanel>(AllianceSearchMenuPanel.PanelName);
@@ -22,7 +22,17 @@ public sealed class FleetSearchTests : GameTest
             .Where(label => label.Owner.ActiveInHierarchy)
             .Select(label => label.PlainText)
             .ToList();
-        Assert.Contains(seen, shown);
+        // A refusal lists no fleet and puts no words in their place.
+        if (seen is null)
+            Assert.DoesNotContain(
+                panel
+                    .Owner.GetComponentsInChildren<KitScroll>()
+                    .Single(scroll => scroll.Owner.Name == "FleetSearchResults")
+                    .GetComponentsInChildren<Label>(),
+                label => label.Owner.ActiveInHierarchy && label.PlainText.Length > 0
+            );
+        else
+            Assert.Contains(seen, shown);
         Assert.Equal(seen == "Loading...", shown.Contains("Loading..."));
     }
 

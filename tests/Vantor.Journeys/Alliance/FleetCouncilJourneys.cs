@@ -108,7 +108,14 @@ public class FleetCouncilJourneys
             game.Click("FleetSearchField");
             game.Type("Nobody's");
             game.Press(KeyCode.Return);
-            game.WaitFor("No fleets found.", 5);
+            game.WaitUntil(
+                () =>
+                    Scenes.FindAll<KitScroll>().Any(scroll => scroll.Owner.Name == "FleetSearchResults")
+                    && !game.Sees("Loading..."),
+                5,
+                "the search's answer"
+            );
+            Assert.False(game.Sees(FleetName));
             game.Look("fleet-search-entered");
             game.Press(KeyCode.Escape);
             game.Wait(0.6f);

@@ -345,7 +345,14 @@ public sealed class TwoCaptainFleetJourneys : IDisposable
         game.Click("Yes");
         game.WaitUntil(() => AllianceManager.Instance.PlayerVnAlliance is null);
         OpenTheSearch(game);
-        game.WaitFor("No fleets found.");
+        game.WaitUntil(
+            () =>
+                Scenes.FindAll<KitScroll>().Any(scroll => scroll.Owner.Name == "FleetSearchResults")
+                && !game.Sees("Loading..."),
+            30,
+            "the search's answer"
+        );
+        Assert.False(game.Sees(FleetName));
         game.Look("gone-from-search");
     }
 

@@ -19,6 +19,9 @@ public partial class LadderRankJourneys
             game.LaunchToShip(player => player.FullyBuilt(2).User.Trophy = Trophies - 1);
             game.Click("TrophyButton");
             var before = HeaderRank(game);
+            // Before any fight the starlog's list is empty, and says nothing of it.
+            Assert.False(game.Sees("No battles yet."));
+            game.Screenshot("empty-starlog");
             game.Press(KeyCode.Escape);
             game.FramesPerSecond = 10;
             game.SearchOutAndAttack(rival);

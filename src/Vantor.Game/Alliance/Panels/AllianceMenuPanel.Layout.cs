@@ -83,7 +83,7 @@ public sealed partial class AllianceMenuPanel
     private SceneObject MainView() =>
         Row(
                 Info().Width(190).Stretch(),
-                Column(Announcement(), ScrollList(out allianceMenuMembersList, "No members yet.")).Gap(6).Grow()
+                Column(Announcement(), ScrollList(out allianceMenuMembersList, "")).Gap(6).Grow()
             )
             .Gap(10)
             .Grow()

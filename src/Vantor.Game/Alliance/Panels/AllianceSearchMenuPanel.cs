@@ -134,7 +134,7 @@ public sealed class AllianceSearchMenuPanel : MenuPanel
                     )
                     .Gap(6),
                 Stack(
-                        ScrollList(out allianceSearchList, "No fleets found.")
+                        ScrollList(out allianceSearchList, "")
                             .Named("FleetSearchResults")
                             .CaptureObject(out allianceSearchResultsPanel),
                         Stack(

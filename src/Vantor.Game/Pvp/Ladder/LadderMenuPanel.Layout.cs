@@ -98,10 +98,7 @@ public sealed partial class LadderMenuPanel
 
     private SceneObject StarlogPage()
     {
-        var (pvp, missions) = (
-            ScrollList(out starlogPvPList, "No battles yet."),
-            ScrollList(out starlogMissionList, "No battles yet.")
-        );
+        var (pvp, missions) = (ScrollList(out starlogPvPList, ""), ScrollList(out starlogMissionList, ""));
         // The list on screen is the selected one, and like a disabled button its tab does nothing, not even click.
         var switcher = Tabs(_ => SoundManager.Instance.PlaySound(SoundManager.ClickSound)).Width(150);
         foreach (var (title, list) in (ReadOnlySpan<(string, SceneObject)>)[("PvP", pvp), ("Missions", missions)])
@@ -120,7 +117,7 @@ public sealed partial class LadderMenuPanel
                 Category("Captains", TopCaptainsSeasonal).Named("CaptainsOfTheYear"),
                 Category("Fleets", TopAlliancesSeasonal).Named("FleetsOfTheYear")
             ),
-            RecycledList(out vScroller, "Nobody is ranked yet.")
+            RecycledList(out vScroller, "")
         );
 
     private SceneObject CrewCollectionPage() =>
