@@ -120,11 +120,10 @@ public sealed partial class TutorialStoryPanel : Component
         Owner.AnchoredPosition = Vector2.Zero;
     }
 
-    // The rest of the line is there but clear, so that no word jumps to the next row as it grows.
     private void ShowTyped(int length)
     {
         typedLength = length;
-        dialogText.Text = IsTyping ? $"{Line[..length]}<color=#00000000>{Line[length..]}</color>" : Line;
+        dialogText.Text = Line[..length];
     }
 
     private void Speak()
