@@ -13,7 +13,7 @@ public class ChatJourneys
         var ann = game.Server.Seed("ann", "token", player => player.PastTutorial().User.Name = "Ann");
         game.LaunchToShip(player => player.AtShipLevel(5));
         game.OpenChat();
-        game.WaitFor("No messages yet.");
+        game.WaitUntil(() => game.CanClick("ChannelDropdown"), 5, "the public chat");
         MessageManager.Instance.AddNewMessage(
             new()
             {
@@ -33,7 +33,7 @@ public class ChatJourneys
         Scenes.FindAll<ChatCell>().Where(cell => cell.Owner.ActiveInHierarchy && cell.VnMessageModel is not null);
 
     [Fact]
-    public void AlonePublicChatSaysItIsEmptyShowsASentLineOnceAndKeepsTheMuteAcrossARestart()
+    public void AlonePublicChatIsEmptyWithoutWordsShowsASentLineOnceAndKeepsTheMuteAcrossARestart()
     {
         using var journey = new Journey();
         journey.Play(game =>
@@ -54,7 +54,10 @@ public class ChatJourneys
             game.Screenshot("tip");
             game.FollowTutorial();
             game.WaitUntil(() => !TutorialController.IsShowing);
-            game.WaitFor("No messages yet.");
+            game.Wait(0.5f);
+            // No line yet, and no words over the empty list.
+            Assert.Empty(Cells);
+            Assert.False(game.Sees("No messages yet."));
             game.Look("public-empty");
             Assert.DoesNotContain(game.Texts, text => text.Contains("not available yet"));
             // Send with nothing typed sends nothing.
@@ -83,8 +86,7 @@ public class ChatJourneys
             Assert.NotNull(ChatMenuPanel.Live);
             game.Click("ChannelDropdown");
             game.Click("GlobalChannel");
-            game.WaitFor("No messages yet.");
-            Assert.Empty(Cells);
+            game.WaitUntil(() => !Cells.Any(), 5, "the global channel's empty list");
             game.Click("ChatTextField");
             game.Type(GlobalLine);
             game.Click("ChatSendButton");

@@ -21,12 +21,7 @@ public sealed partial class AllianceChatTab
                     .Set(made => made.Accent = Theme.Amber)
                     .Hidden(),
                 Stack(
-                        MessageList(
-                            out var list,
-                            "FleetChatList",
-                            () => chatCellControlPanel.HideControlPanel(),
-                            empty: ""
-                        ),
+                        MessageList(out var list, "FleetChatList", () => chatCellControlPanel.HideControlPanel()),
                         NewMessagesButton(),
                         Well(Paragraph(out var notice).Named("FleetNotice").Center())
                             .Center()

@@ -140,14 +140,9 @@ public abstract class ChatTab : Component
         return row;
     }
 
-    /// <summary>The scrolling list of cells; a drag or a turn of the wheel over it also runs <paramref name="scrolled"/>, to hide what floats over it.</summary>
-    protected KitScroll MessageList(
-        out SceneObject list,
-        string name,
-        Action scrolled,
-        string empty = "No messages yet."
-    ) =>
-        ScrollList(out list, empty)
+    /// <summary>The scrolling list of cells, with no words over it when empty; a drag or a turn of the wheel over it also runs <paramref name="scrolled"/>, to hide what floats over it.</summary>
+    protected KitScroll MessageList(out SceneObject list, string name, Action scrolled) =>
+        ScrollList(out list, "")
             .Named(name)
             .Set(scroll =>
             {

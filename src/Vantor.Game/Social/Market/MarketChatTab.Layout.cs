@@ -29,8 +29,7 @@ public sealed partial class MarketChatTab
                                     .Named("MarketResetFilters")
                             )
                             .Gap(4),
-                        Stack(MessageList(out var list, "MarketChatList", () => { }, empty: ""), NewMessagesButton())
-                            .Grow(),
+                        Stack(MessageList(out var list, "MarketChatList", () => { }), NewMessagesButton()).Grow(),
                         Row(
                                 TextField(out var search, "Item name", limit: 40)
                                     .Named("MarketSearchField")
