@@ -37,7 +37,8 @@ internal sealed partial class RandomPlayer
         && !ReturnsInAnEarlyLesson(target.Node)
         && !IsTheAdventuresItemCommand(target.Node)
         && !TellsOfNoPerk(target.Node)
-        && !DoesNothingFromTheChinaPanel(target.Node);
+        && !DoesNothingFromTheChinaPanel(target.Node)
+        && !ShowsTheChosenResearchAgain(target.Node);
 
     // A click on the player's own line in a chat only closes the menu that another's line opens, so it may change
     // nothing at all.
@@ -182,6 +183,11 @@ internal sealed partial class RandomPlayer
             node.Name is "GiftButton" or "RecycleButton"
             || (node.Name == "SellButton" && PlayerContext.Current.User.IsVerifiedAccount)
         );
+
+    // A lab's entry that its selection frame already stands on shows the same design again: only its sound says so.
+    private static bool ShowsTheChosenResearchAgain(SceneObject node) =>
+        node.GetComponentInParent<ResearchMenuPanel>() is { } panel
+        && panel.Owner.GetComponentsInChildren<FollowObject>().Any(frame => frame.target == node);
 
     // The review invitation's button opens the store page, which the desktop has not, and asks for the reward only
     // while it is not yet received: once it is, the button does nothing here.

@@ -402,6 +402,27 @@ public class RandomPlayerTests
             Assert.DoesNotContain(button, report);
         });
 
+    [Fact]
+    public void TheLabsChosenEntryMayChangeNothingWhenPickedAgain() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+                player.PastTutorial().AtShipLevel(5).WithRoom(RoomType.Research, level: 5).WithResearch(_ => true)
+            );
+            game.Select(game.RoomOf(RoomType.Research));
+            game.Click(MainSceneUIManager.Instance!.selectionMenu.roomResearchButton);
+            game.WaitFor<ResearchMenuPanel>();
+            game.Wait(0.6f);
+            var chosen = Scenes
+                .FindAll<FollowObject>()
+                .Single(frame => frame.GetComponentInParent<ResearchMenuPanel>() is not null)
+                .target!;
+            var randomPlayer = new RandomPlayer(game, seed: 1);
+            var report = ReportAfterTrying(randomPlayer, chosen);
+
+            Assert.DoesNotContain("Nothing happens on a click of ResearchMenuPanel", report);
+        });
+
     [Theory]
     [InlineData("GiftButton")]
     [InlineData("RecycleButton")]
