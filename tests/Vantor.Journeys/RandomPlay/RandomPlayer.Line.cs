@@ -105,6 +105,7 @@ internal sealed partial class RandomPlayer
             && !IsCombinedFromAnEarlierCount(refusal)
             && !IsAttackedAfterItsCallingOff(refusal)
             && !IsFleetChannelWithoutAFleet(refusal)
+            && !IsPaidFromARefusedCollection(refusal)
         )
             findings.Add($"The server refuses {refusal.Groups["operation"]}: {refusal.Groups["reason"]}");
         return answer;
@@ -416,6 +417,20 @@ internal sealed partial class RandomPlayer
 
     [GeneratedRegex("^the client has (?<sign>[+-])\\d+ (?<stock>minerals|gas|ravuvez)$")]
     private static partial Regex SurplusDispute();
+
+    // The goods that a refused collection credited are counted by the game in what it offers to buy and in what it
+    // asks to pay, so a price that only they cover is the server's to refuse, and the game starts over.
+    private bool IsPaidFromARefusedCollection(Match refusal) =>
+        ShortOf().Match(refusal.Groups["reason"].Value) is { Success: true } shortOf
+        && quietlyRefused.ContainsKey("+" + shortOf.Groups["stock"].Value)
+        && knownDisputes.Any(dispute =>
+            SurplusDispute().Match(dispute) is { Success: true } surplus
+            && surplus.Groups["sign"].Value == "+"
+            && surplus.Groups["stock"].Value == shortOf.Groups["stock"].Value
+        );
+
+    [GeneratedRegex("^You do not have enough (?<stock>minerals|gas)\\.$")]
+    private static partial Regex ShortOf();
 
     private void NoteError(LogEntry entry)
     {

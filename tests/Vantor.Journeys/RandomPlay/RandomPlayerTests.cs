@@ -560,6 +560,40 @@ public class RandomPlayerTests
             Assert.Contains("Client and server disagree: the client has +5 ravuvez", report);
         });
 
+    // The minerals that a refused collection credited are in the game's count as it offers to buy what an upgrade
+    // lacks: the server, without them, refuses the upgrade after the purchase.
+    [Fact]
+    public void AnUpgradePaidWithMineralsThatARefusedCollectionCreditedIsTheServersToRefuse() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+                player.AtShipLevel(3).WithRoom(RoomType.Mineral).WithStocks(0, 0, 5000).WithRoom(RoomType.Bedroom)
+            );
+            var mine = game.ShipView.PlacedRooms.First(room => room.RoomDesign is { RoomType: RoomType.Mineral });
+            game.Idle(TimeSpan.FromMinutes(2));
+            game.WaitUntil(() => mine.resourceObject is not null);
+            var randomPlayer = new RandomPlayer(game, seed: 1);
+            randomPlayer.RefuseRequests();
+            game.ClickAt(game.PointOf(mine.resourceObject!));
+            game.WaitUntil(() => game.Network.Count("CollectResources3") == 1 && NetworkActivity.InFlight == 0);
+            randomPlayer.MendNetwork();
+            Assert.True(ShipManager.Instance.PlayerShip.TotalMinerals > 0);
+            randomPlayer.Act(1, () => { });
+
+            game.Select(game.RoomOf(RoomType.Bedroom));
+            game.Click("Upgrade");
+            game.Click("ProfileUpgradeButton");
+            game.Click("BuyRoomButton");
+            game.WaitFor("Not enough resources");
+            game.Click("Buy");
+            game.WaitUntil(() => game.Network.Count("UpgradeRoom2") == 1 && NetworkActivity.InFlight == 0);
+            Assert.Equal(1, game.Network.Count("ConvertRavuvezToItem"));
+
+            var report = Record.Exception(() => randomPlayer.Play(1))?.Message ?? "";
+
+            Assert.DoesNotContain("The server refuses UpgradeRoom", report);
+        });
+
     // A rush that the line refused leaves the carrier's queue finished in the game and its crafts in the hold, as it
     // leaves the price taken: none of it is a dispute until the game reads its rooms again, and a stock that the rush
     // never touched still is.
