@@ -95,6 +95,7 @@ internal sealed partial class RandomPlayer
             && !IsSleptThrough(refusal)
             && !IsOutOfItsDates(refusal)
             && !IsGiftAskedAsTheShipLeft(refusal)
+            && !IsEngagedAsTheShipLeft(refusal)
             && !IsUsedAgainOnItsTarget(refusal)
             && !IsUsedWithNoneLeft(refusal)
             && !IsPassHeldOnlyByTheServer(refusal)
@@ -119,7 +120,7 @@ internal sealed partial class RandomPlayer
             ("SellItem", var reason) => reason == PriceRange,
             ("CreateAlliance" or "CreateStarbase" or "ActivateRenameItem", var reason) => NameRefusals.Contains(reason),
             (_, var reason) when reason == LineLength => true,
-            ("PurchaseFromMarker", "You are too far away.") => true,
+            ("PurchaseFromMarker", TooFar) => true,
             _ => false,
         };
 
@@ -139,6 +140,13 @@ internal sealed partial class RandomPlayer
 
     private bool IsGiftAskedAsTheShipLeft(Match refusal) =>
         (refusal.Groups["operation"].Value, refusal.Groups["reason"].Value) == ("CollectExplorationReward", NotThere)
+        && game.Network.Requests.TakeLast(RequestsSinceDeparture).Any(path => path.EndsWith("/GalaxyService/GoTo"));
+
+    // A marker's card carries out its action however the map has moved since it was pressed: a raider engaged just
+    // before the ship was sent to another star is asked for after the departure, and the server, with the ship gone,
+    // refuses it.
+    private bool IsEngagedAsTheShipLeft(Match refusal) =>
+        (refusal.Groups["operation"].Value, refusal.Groups["reason"].Value) == ("CreateBattleFromMarker", TooFar)
         && game.Network.Requests.TakeLast(RequestsSinceDeparture).Any(path => path.EndsWith("/GalaxyService/GoTo"));
 
     private bool IsUsedAgainOnItsTarget(Match refusal) =>
@@ -284,6 +292,8 @@ internal sealed partial class RandomPlayer
     private const string PassHeld = "The theme event is not running, or its pass is yours.";
 
     private const string NotThere = "You must travel to this star system first.";
+
+    private const string TooFar = "You are too far away.";
 
     // The gift's request, and the departure's and those of any other requests sent in the moment between the two.
     private const int RequestsSinceDeparture = 4;

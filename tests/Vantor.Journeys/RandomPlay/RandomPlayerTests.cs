@@ -1026,6 +1026,33 @@ public class RandomPlayerTests
         });
 
     [Fact]
+    public void ARaiderEngagedJustBeforeTheShipWasSentOnIsTheServersToRefuse() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.FullyBuilt(4));
+            var randomPlayer = new RandomPlayer(game, seed: 1);
+            game.OpenGalaxy();
+            var galaxy = GalaxyManager.Instance;
+            var home = ShipManager.Instance.PlayerShip.DestinationStarSystemId;
+            var elsewhere = home == 2 ? 1 : 2;
+            game.Click("Inspect");
+            game.WaitFor("ENGAGE");
+            // The ship is sent to another star while the card still closes: the server moves it before it hears
+            // the battle asked for, and the game hears of the move only after asking.
+            game.Network.Delay("GalaxyService/GoTo");
+            var engaged = game.Network.Count("BattleService/CreateBattleFromMarker");
+            game.Click("ENGAGE");
+            galaxy.GoToSystem(elsewhere, null);
+            game.WaitUntil(() => game.Network.Count("BattleService/CreateBattleFromMarker") > engaged);
+            game.Network.Mend();
+            game.WaitFor("You are too far away.");
+
+            var report = Record.Exception(() => randomPlayer.Play(1))?.Message ?? "";
+
+            Assert.DoesNotContain("The server refuses CreateBattleFromMarker", report);
+        });
+
+    [Fact]
     public void APirateThatLeftWhileThePlayerSleptIsTheServersToRefuse() =>
         Journey.Once(game =>
         {
