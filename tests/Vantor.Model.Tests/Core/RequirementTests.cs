@@ -162,6 +162,28 @@ public class RequirementTests : Shipyard
         Assert.Equal((60, "And[room:10 room:11 room:12]"), (depth, Shape(set)));
     }
 
+    // A depth past what the reading thread's stack holds is refused as a text that cannot be read, where it would
+    // otherwise end the process.
+    [Fact]
+    public void ADepthPastTheStackIsRefusedNotFatal()
+    {
+        const int depth = 3_000;
+        var text = "room:10";
+        for (var level = 0; level < depth; level++)
+            text = $"(room:10&&room:11&&{text})";
+        Exception? thrown = null;
+        var reader = new Thread(
+            () => thrown = Record.Exception(() => VnRequirementSet.ParseRequirementSets(text)),
+            maxStackSize: 128 * 1024
+        );
+        reader.Start();
+        reader.Join();
+        Assert.Equal(
+            "The requirement is nested deeper than it can be read.",
+            Assert.IsType<ParseException>(thrown).Message
+        );
+    }
+
     private static string Shape(VnRequirementSet set) =>
         set is VnRequirement leaf
             ? leaf.Term
