@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+
 namespace Vantor.Game.Tests;
 
 public sealed class LocalizationTests : GameTest
@@ -14,7 +16,7 @@ public sealed class LocalizationTests : GameTest
               <Translation SentenceKey="Oops" TranslatedValue="first"/>
               <Translation SentenceKey="Oops" TranslatedValue="哎呀"/>
               <Translation SentenceKey="daysSymbol" TranslatedValue=""/>
-              <Translation SentenceKey="Level {0}" TranslatedValue="等级 {1"/>
+              <Translation SentenceKey="Level {0}" TranslatedValue="等级 {0}"/>
             </Translations>
             """
         );
@@ -25,10 +27,29 @@ public sealed class LocalizationTests : GameTest
         Assert.True(AwaitDownload(Manager.LoadTranslations).Success);
 
         Assert.Equal(
-            ["哎呀", "daysSymbol", "h", "Level 3"],
+            ["哎呀", "daysSymbol", "h", "等级 3"],
             new[] { "Oops".Translate(), "daysSymbol".Translate(), "hoursSymbol".Translate(), "Level {0}".Translate(3) }
         );
         Assert.Equal("Use Ada", "使用 {0}".Translate("Ada"));
+    }
+
+    [Fact]
+    public void EveryShippedTextFillsAsManyValuesAsItsKeyHolds()
+    {
+        var languages = LocalizationManager.OfferedLanguages.Select(language =>
+            LocalizationManager.ConvertLanguageStringToServerLanguageKey(language.Name)
+        );
+        foreach (var language in languages.Distinct())
+        {
+            Manager.ChangeLanguage(language);
+            foreach (var key in BuiltInTexts.Keys)
+            {
+                var held = Regex.Matches(key, @"\{(\d+)").Select(found => int.Parse(found.Groups[1].Value) + 1);
+                var values = Enumerable.Range(0, held.DefaultIfEmpty(0).Max()).Select(n => $"#{n}#").ToArray();
+                var filled = key.Translate(values);
+                Assert.All(values, value => Assert.Contains(value, filled));
+            }
+        }
     }
 
     [Fact]

@@ -44,6 +44,9 @@ internal static class BuiltInTexts
         [("fr", "distanceUnits")] = "al",
     };
 
+    public static IEnumerable<string> Keys =>
+        English.Keys.Concat(FromChinese.Keys).Concat(Others.Keys.Select(entry => entry.Key)).Distinct();
+
     public static string? Find(string packageLanguage, string key) =>
         Others.GetValueOrDefault((packageLanguage, key))
         ?? English.GetValueOrDefault(key)

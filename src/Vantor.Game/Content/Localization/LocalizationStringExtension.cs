@@ -6,16 +6,7 @@ public static class LocalizationStringExtension
     public static string Translate(this string? key) =>
         string.IsNullOrEmpty(key) ? "" : LocalizationManager.Instance.GetLocalizedText(key);
 
-    /// <summary>Translates a key with placeholders and fills them. A translation that spoils them gives way to the key.</summary>
-    public static string Translate(this string key, params object?[] values)
-    {
-        try
-        {
-            return string.Format(CultureInfo.InvariantCulture, key.Translate(), values);
-        }
-        catch (FormatException)
-        {
-            return string.Format(CultureInfo.InvariantCulture, key, values);
-        }
-    }
+    /// <summary>Translates a key with placeholders and fills them.</summary>
+    public static string Translate(this string key, params object?[] values) =>
+        string.Format(CultureInfo.InvariantCulture, key.Translate(), values);
 }
