@@ -8,10 +8,11 @@ public sealed partial class Player
         Ship.Rooms.FirstOrDefault(room => room is { RoomType: RoomType.Council, IsBuilt: true });
 
     /// <summary>Own crew lent to the fleet whose day is not over.</summary>
-    public int CrewLentOut =>
-        Ship.VnMainCharacters.Count(member =>
-            IsOwn(member) && Now - member.DeploymentDate < VnCharacter.DeploymentLength
-        );
+    public int CrewLentOut => Ship.VnMainCharacters.Count(IsLentOut);
+
+    /// <summary>An own crew member away with the fleet, whose day is not over: it stays off its ship until then.</summary>
+    public bool IsLentOut(VnCharacter member) =>
+        IsOwn(member) && Now - member.DeploymentDate < VnCharacter.DeploymentLength;
 
     /// <summary>Copies of other members' crew on this ship.</summary>
     public IEnumerable<VnMainCharacter> BorrowedCrew => Ship.VnMainCharacters.Where(IsBorrowedCopy);

@@ -35,6 +35,7 @@ internal static class CrewService
         }
         else
         {
+            Require(!call.Player.IsLentOut(member), "That crew member is away with the fleet.");
             Require(call.Player.HasPlaceIn(call.Room()), "There is no space in that room.");
             Require(
                 member.IsPlaced || ship.TotalOwnedCrewOnShip < ship.CrewCapacity,

@@ -211,6 +211,34 @@ public sealed class SharingTests : ServerTest
         );
     }
 
+    /// <summary>Its day with the fleet is not over, so it is neither on its own ship nor in a room there.</summary>
+    [Fact]
+    public async Task ALentCrewMemberIsNotPutBackAboardBeforeItsDayIsOver()
+    {
+        var (ann, bob) = (await Captain(), await Captain());
+        await Enlist(await Found(ann), bob);
+        var (lent, bed) = ann.Read(player =>
+            (
+                player.Ship.VnMainCharacters.First(member => !member.IsCaptain).CharacterId,
+                player.WithRoom(RoomType.Bedroom).Ship.GetRoomsByType(RoomType.Bedroom)[0].RoomId
+            )
+        );
+        await ann.Send(Give, new { characterId = lent });
+
+        foreach (var lender in new[] { true, false })
+        {
+            Assert.Contains(
+                "away",
+                await ann.Refused("/CharacterService/MoveCharacterToRoom", new { characterId = lent, roomId = bed })
+            );
+            Assert.Equal(0, ann.Read(player => player.Ship.GetCharacterbyCharacterId(lent)!.RoomId));
+            if (lender)
+                await bob.Send(Borrow, new { characterId = lent });
+        }
+        Wait(TimeSpan.FromDays(1).TotalSeconds);
+        await ann.Send("/CharacterService/MoveCharacterToRoom", new { characterId = lent, roomId = bed });
+    }
+
     [Fact]
     public async Task LeavingTheFleetEndsTheLoansAtOnce()
     {
