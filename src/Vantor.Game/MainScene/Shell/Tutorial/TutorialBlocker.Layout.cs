@@ -3,8 +3,7 @@ namespace Vantor.Game;
 [Template("Tutorial/TutorialCanvas")]
 public sealed partial class TutorialBlocker
 {
-    /// <summary>Above every menu, below the alerts.</summary>
-    public const int SortingOrder = AlertCanvas.SortingOrder - 100;
+    private const int SortingOrder = 3;
 
     private const float Shade = 0.6f;
 

@@ -48,7 +48,6 @@ public sealed partial class TutorialStoryPanel : Component
         // Scene changes release pictures, so they are asked for afresh.
         portrait.Show(PortraitKey);
         voiceIcon.Show(voiceKey);
-        FadeTo(1);
         ShowTyped(0);
     }
 

@@ -8,6 +8,9 @@ public sealed class GuideCanvas : Component
     private const float Bob = 3;
     private const float Clearance = 5;
 
+    /// <summary>Above every menu, below the alerts.</summary>
+    private const int SortingOrder = AlertCanvas.SortingOrder - 101;
+
     private SceneObject arrow = null!;
 
     public SceneObject? Target { get; set; }
@@ -15,7 +18,7 @@ public sealed class GuideCanvas : Component
     protected override SceneObject Build() =>
         ScreenCanvas(
             "GuideCanvas",
-            TutorialBlocker.SortingOrder - 1,
+            SortingOrder,
             arrow = new SceneObject("GuideArrow").With(Shape(Theme.Void, 2.2f), Shape(Theme.Amber, 0.8f)).Hidden()
         );
 
