@@ -46,4 +46,19 @@ public class StoryTellerTests : GameTest
         Step();
         Assert.Equal("First words here", Body(teller));
     }
+
+    // A character outside the basic plane is two units long: the frame between them shows neither half.
+    [Fact]
+    public void TypingNeverShowsHalfACharacter()
+    {
+        var teller = Templates.Create<StoryTeller>(Kit.ScreenCanvas("Screen"));
+        teller.Tell(["a\U0001F680b"]);
+        List<string> shown = [];
+        for (var frame = 0; frame < 4; frame++)
+        {
+            Step();
+            shown.Add(Body(teller));
+        }
+        Assert.Equal(["a", "a\U0001F680", "a\U0001F680b", "a\U0001F680b"], shown);
+    }
 }

@@ -346,14 +346,7 @@ public sealed partial class InstantMissionPanel : MenuPanel
 
     private IEnumerator AnimateMainTextRoutine(string text)
     {
-        for (var typed = 1; typed <= text.Length && !skipAnimatingText; typed++)
-        {
-            if (typed % 2 == 0)
-                SoundManager.Instance.PlaySound("text");
-            if (!char.IsHighSurrogate(text[typed - 1]))
-                storyMainText.Text = text[..typed];
-            yield return null;
-        }
+        yield return StoryPage.TypeOut(text, shown => storyMainText.Text = shown, () => skipAnimatingText);
         AnimateMainTextEnd(text);
     }
 
