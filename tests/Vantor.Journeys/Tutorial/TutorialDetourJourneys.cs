@@ -224,7 +224,8 @@ public class TutorialDetourJourneys
             game.ReadTutorial();
             var recruit = game.ShipView.characterEntities.Single(figure => figure.isSelected).Character;
             var home = game.ShipView.GetRoomEntityOnShipByID(recruit.RoomId)!;
-            // As a quick player can while the recruit is selected: its menu's Remove sends it to the crew bar.
+            // The shade covers the recruit's Remove at this step, so no press reaches it; called here, it sends the
+            // recruit to the crew bar, and the walk back that follows must still leave a way on.
             MainSceneUIManager.Instance!.StoreCharacterToInventory();
             game.Wait(2);
             game.Screenshot("recruit-in-the-crew-bar");
