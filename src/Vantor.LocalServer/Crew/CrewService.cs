@@ -35,7 +35,7 @@ internal static class CrewService
         }
         else
         {
-            Require(!call.Player.IsLentOut(member), "That crew member is away with the fleet.");
+            RequireAboard(call, member);
             Require(call.Player.HasPlaceIn(call.Room()), "There is no space in that room.");
             Require(
                 member.IsPlaced || ship.TotalOwnedCrewOnShip < ship.CrewCapacity,
@@ -48,7 +48,7 @@ internal static class CrewService
     [Operation("/CharacterService/WearItem")]
     private static void Wear(Call call)
     {
-        var (member, item) = (OwnMember(call), call.Item());
+        var (member, item) = (AboardMember(call), call.Item());
         Require(CanWear(member, item), "This crew cannot wear that.");
         member.EquippedItems = member.EquippedItems.FindAll(worn =>
             worn.ItemDesign?.ItemSubType != item.ItemDesign!.ItemSubType
@@ -60,12 +60,12 @@ internal static class CrewService
     [Operation("/CharacterService/RemoveItem")]
     private static void TakeOff(Call call)
     {
-        var (member, item) = (OwnMember(call), call.Item());
+        var (member, item) = (AboardMember(call), call.Item());
         member.EquippedItems = member.EquippedItems.FindAll(worn => worn != item);
     }
 
     [Operation("/CharacterService/UnequipItems")]
-    private static void TakeOffAll(Call call) => OwnMember(call).EquippedItems = [];
+    private static void TakeOffAll(Call call) => AboardMember(call).EquippedItems = [];
 
     [Operation("/CharacterService/FixInvalidEquipment")]
     private static XElement FixEquipment(Call call)
@@ -109,6 +109,20 @@ internal static class CrewService
         Require(call.Player.IsOwn(member), message);
         return member;
     }
+
+    /// <summary>
+    /// An own crew member that is not away with the fleet: one lent for the day serves there, in the gear it wears,
+    /// until the day is over.
+    /// </summary>
+    private static VnMainCharacter AboardMember(Call call)
+    {
+        var member = OwnMember(call);
+        RequireAboard(call, member);
+        return member;
+    }
+
+    private static void RequireAboard(Call call, VnCharacter member) =>
+        Require(!call.Player.IsLentOut(member), "That crew member is away with the fleet.");
 
     internal static void RequireSomeoneStays(VnShip ship, VnCharacter leaving) =>
         Require(

@@ -211,32 +211,53 @@ public sealed class SharingTests : ServerTest
         );
     }
 
-    /// <summary>Its day with the fleet is not over, so it is neither on its own ship nor in a room there.</summary>
+    /// <summary>
+    /// Its day with the fleet is not over, so neither it nor the gear it wears serves its own ship meanwhile, however
+    /// much a borrower's copy of them does.
+    /// </summary>
     [Fact]
-    public async Task ALentCrewMemberIsNotPutBackAboardBeforeItsDayIsOver()
+    public async Task ALentCrewMemberIsNeitherPutBackAboardNorStrippedBeforeItsDayIsOver()
     {
         var (ann, bob) = (await Captain(), await Captain());
         await Enlist(await Found(ann), bob);
-        var (lent, bed) = ann.Read(player =>
-            (
-                player.Ship.VnMainCharacters.First(member => !member.IsCaptain).CharacterId,
-                player.WithRoom(RoomType.Bedroom).Ship.GetRoomsByType(RoomType.Bedroom)[0].RoomId
-            )
-        );
+        var (lent, bed, worn, spare) = ann.Read(player =>
+        {
+            var member = player.Ship.VnMainCharacters.First(member => !member.IsCaptain);
+            var gear = Designs.ItemDesigns.First(design =>
+                design.IsGear && (member.CharacterDesign.EquipmentMask & (int)design.ItemSubType) != 0
+            );
+            var (worn, spare) = (player.AddItems(gear, 1)[0], player.AddItems(gear, 1)[0]);
+            member.EquippedItems = [worn];
+            var bed = player.WithRoom(RoomType.Bedroom).Ship.GetRoomsByType(RoomType.Bedroom)[0];
+            return (member.CharacterId, bed.RoomId, worn.ItemId, spare.ItemId);
+        });
         await ann.Send(Give, new { characterId = lent });
 
-        foreach (var lender in new[] { true, false })
+        (string Path, object Arguments)[] attempts =
+        [
+            ("/CharacterService/MoveCharacterToRoom", new { characterId = lent, roomId = bed }),
+            ("/CharacterService/RemoveItem", new { characterId = lent, itemId = worn }),
+            ("/CharacterService/UnequipItems", new { characterId = lent }),
+            ("/CharacterService/WearItem", new { characterId = lent, itemId = spare }),
+        ];
+        foreach (var borrowed in new[] { false, true })
         {
-            Assert.Contains(
-                "away",
-                await ann.Refused("/CharacterService/MoveCharacterToRoom", new { characterId = lent, roomId = bed })
-            );
-            Assert.Equal(0, ann.Read(player => player.Ship.GetCharacterbyCharacterId(lent)!.RoomId));
-            if (lender)
+            if (borrowed)
                 await bob.Send(Borrow, new { characterId = lent });
+            foreach (var (path, arguments) in attempts)
+                Assert.Contains("away", await ann.Refused(path, arguments));
+            Assert.Equal(
+                $"0:{worn}",
+                ann.Read(player =>
+                {
+                    var member = player.Ship.GetCharacterbyCharacterId(lent)!;
+                    return $"{member.RoomId}:{string.Join(',', member.EquippedItemIds)}";
+                })
+            );
         }
         Wait(TimeSpan.FromDays(1).TotalSeconds);
-        await ann.Send("/CharacterService/MoveCharacterToRoom", new { characterId = lent, roomId = bed });
+        foreach (var (path, arguments) in attempts)
+            await ann.Send(path, arguments);
     }
 
     [Fact]
