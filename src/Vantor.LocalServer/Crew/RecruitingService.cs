@@ -48,6 +48,7 @@ internal static class RecruitingService
     {
         var (player, first, second) = (call.Player, call.Member("characterId1"), call.Member("characterId2"));
         Require(player.IsOwn(first) && player.IsOwn(second), "This crew belongs to another player.");
+        Require(!player.IsLentOut(first) && !player.IsLentOut(second), "That crew member is away with the fleet.");
         var rarity = first.CharacterDesign.Rarity;
         Require(first != second && first.IsAvailable && second.IsAvailable, "It takes two crews to merge.");
         Require(

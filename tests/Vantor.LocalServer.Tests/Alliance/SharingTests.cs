@@ -212,24 +212,29 @@ public sealed class SharingTests : ServerTest
     }
 
     /// <summary>
-    /// Its day with the fleet is not over, so neither it nor the gear it wears serves its own ship meanwhile, however
-    /// much a borrower's copy of them does.
+    /// Until its day with the fleet is over, neither it nor the gear it wears serves its own ship, as a merge's result
+    /// would, however much a borrower's copy of them does.
     /// </summary>
     [Fact]
-    public async Task ALentCrewMemberIsNeitherPutBackAboardNorStrippedBeforeItsDayIsOver()
+    public async Task ALentCrewMemberStaysAwayWithItsGearUntilItsDayIsOver()
     {
-        var (ann, bob) = (await Captain(), await Captain());
+        var (ann, bob) = (await Captain(crew: 2), await Captain());
         await Enlist(await Found(ann), bob);
-        var (lent, bed, worn, spare) = ann.Read(player =>
+        var (lent, other, bed, worn, spare) = ann.Read(player =>
         {
-            var member = player.Ship.VnMainCharacters.First(member => !member.IsCaptain);
+            var crew = player
+                .WithStocks(minerals: 200_000)
+                .Ship.VnMainCharacters.Where(member => !member.IsCaptain)
+                .ToList();
+            crew.ForEach(member => member.Level = CrewLevels.MAX_CHARACTER_LEVEL);
+            var member = crew[0];
             var gear = Designs.ItemDesigns.First(design =>
                 design.IsGear && (member.CharacterDesign.EquipmentMask & (int)design.ItemSubType) != 0
             );
             var (worn, spare) = (player.AddItems(gear, 1)[0], player.AddItems(gear, 1)[0]);
             member.EquippedItems = [worn];
             var bed = player.WithRoom(RoomType.Bedroom).Ship.GetRoomsByType(RoomType.Bedroom)[0];
-            return (member.CharacterId, bed.RoomId, worn.ItemId, spare.ItemId);
+            return (member.CharacterId, crew[1].CharacterId, bed.RoomId, worn.ItemId, spare.ItemId);
         });
         await ann.Send(Give, new { characterId = lent });
 
@@ -239,6 +244,7 @@ public sealed class SharingTests : ServerTest
             ("/CharacterService/RemoveItem", new { characterId = lent, itemId = worn }),
             ("/CharacterService/UnequipItems", new { characterId = lent }),
             ("/CharacterService/WearItem", new { characterId = lent, itemId = spare }),
+            ("/CharacterService/MergeCharacters", new { characterId1 = other, characterId2 = lent }),
         ];
         foreach (var borrowed in new[] { false, true })
         {
