@@ -9,6 +9,16 @@ public class AlertJourneys
 
     private static bool IsBlocked => AlertController.SetupAlertCanvas().IsScreenBlocked;
 
+    private static (float Alpha, float Scale) Standing<T>()
+        where T : AlertDialog
+    {
+        var dialog = AlertController.SetupAlertCanvas().Owner.GetComponentInChildren<T>()!;
+        return (
+            dialog.Owner.GetComponent<CanvasGroup>()?.Alpha ?? 1,
+            dialog.GetComponentInChildren<KitWindow>()?.Frame.LocalScale.X ?? 1
+        );
+    }
+
     [Fact]
     public void AlertsFitTheirContentAndReportOnce() =>
         Journey.Once(game =>
@@ -18,7 +28,10 @@ public class AlertJourneys
             List<string> heard = [];
             var item = DesignCatalog.Current.ItemDesigns.Last(design => design.IsGear);
 
+            // A dialog stands whole on the frame it opens, without fading or swelling into place.
             AlertController.ShowError("The hold is full.", () => heard.Add("replaced"));
+            game.Step();
+            Assert.Equal((1f, 1f), Standing<AlertPanel>());
             game.Look("short");
             AlertController.ShowAlert(
                 "Salvage",
@@ -87,6 +100,8 @@ public class AlertJourneys
             Assert.Equal("second closed", heard[^1]);
 
             AlertController.ShowWaitPanel("Contacting the shipyard");
+            game.Step();
+            Assert.Equal((1f, 1f), Standing<WaitPanel>());
             game.Press(KeyCode.Escape);
             game.Look("wait");
             Assert.False(game.Sees("quit the game"));
@@ -97,6 +112,8 @@ public class AlertJourneys
             Assert.False(IsBlocked);
 
             AlertController.ShowDisconnectPanel(messageText: "The server did not answer.");
+            game.Step();
+            Assert.Equal((1f, 1f), Standing<DisconnectionPanel>());
             game.Look("disconnected");
             // Reconnecting brings the tutorial's overlay back into view.
             var tutorial = TutorialController.SetupTutorialCanvas();

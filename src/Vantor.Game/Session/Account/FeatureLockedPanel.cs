@@ -43,7 +43,7 @@ public sealed partial class FeatureLockedPanel : AlertDialog
         actionButton.Tone = codeVerification ? Tone.Neutral : Tone.Primary;
         controls.Interactable = true;
         ShowCode("");
-        Appear(grows: false);
+        Appear();
     }
 
     public void ForceClosePanel() => ClosePanel(forceClosed: true);

@@ -12,7 +12,7 @@ public sealed partial class LoginPanel : AlertDialog
         loginEmailTextField.Text = loginPasswordTextField.Text = "";
         loginEmailErrorText.Text = loginPasswordErrorText.Text = "";
         ShowEye(loginPasswordVisibilityToggle, shown: false);
-        Appear(grows: false);
+        Appear();
         loginEmailTextField.Focus();
     }
 

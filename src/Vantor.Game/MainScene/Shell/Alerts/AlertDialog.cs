@@ -47,18 +47,13 @@ public abstract class AlertDialog : Component
     protected static string TextOr(string? text, string fallbackKey) =>
         string.IsNullOrEmpty(text) ? fallbackKey.Translate() : text;
 
-    /// <summary>Shows the dialog, and ends the timers of the content it replaces.</summary>
-    /// <param name="grows">False for a dialog that stands at once, without growing into place.</param>
-    protected void Appear(bool grows = true)
+    /// <summary>Shows the dialog, whole at once, and ends the timers of the content it replaces.</summary>
+    protected void Appear()
     {
         shownFrame = Time.FrameCount;
         StopAllRoutines();
         GetComponentInChildren<ScrollView>(includeInactive: true)?.Offset = Vector2.Zero;
-        if (IsOpen())
-            return;
         Owner.SetActive(true);
-        if (grows)
-            WindowMotion.Open(Owner, MenuPanel.AnimationMode.ScaleMiddle);
     }
 
     /// <summary>
