@@ -155,6 +155,27 @@ public sealed class StarbaseTests : ServerTest
         Assert.Contains("visit", await second.Refused("/UserService/GetCurrentUser"));
     }
 
+    /// <summary>A visit lasts while the visitor holds the rank that boarding takes: demoted below it, it is over.</summary>
+    [Fact]
+    public async Task AVisitorDemotedBelowLieutenantRunsTheStarbaseNoMore()
+    {
+        const string Supplies = "/UserService/ConvertRavuvezToSupply";
+        var ann = await Admiral(approved: 10, 10000, 10000, 5000);
+        await ann.Send(Buy, Purchase("Haven", "Mineral"));
+        ann.Read(player => player.Fleet!.Alliance.Credits = 1000);
+        var lieutenant = await Member(ann, AllianceMembership.Lieutenant);
+        var station = await VisitAs(lieutenant);
+        await station.Send(Supplies, new { itemQuantity = 1 });
+
+        await ann.Send(
+            "/AllianceService/SetMembership",
+            new { userId = lieutenant.Id, allianceMembership = nameof(AllianceMembership.Ensign) }
+        );
+        Assert.Contains("visit", await station.Refused(Supplies, new { itemQuantity = 1 }));
+        Assert.Equal((1, 992), station.Read(player => (player.User.Credits, player.Fleet!.Alliance.Credits)));
+        Assert.Contains("Lieutenant", await Visit(lieutenant));
+    }
+
     [Fact]
     public async Task AVisitorMakesNoAnnouncementInTheStarbasesName()
     {
