@@ -22,6 +22,10 @@ internal static class Chrome
             }
         );
 
+    /// <summary>A crew member's speech bubble, its tail at the middle of its foot; cut where the body meets the tail.</summary>
+    public static Picture SpeechBubble() =>
+        new Picture(96, 16).Stamp(Plate(Ink, Ink, 96, 13), 0, 0).Polygon(Ink, (44.5, 12), (51.5, 12), (48, 16));
+
     public static Picture Button(Rgba colour) =>
         Plate(colour, colour.Shade(1)).Rect(1, 10, 10, 1, colour.Shade(-1.2)).Rect(2, 11, 8, 1, colour.Shade(-2));
 

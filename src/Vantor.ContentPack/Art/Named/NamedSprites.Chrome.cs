@@ -82,6 +82,7 @@ public static partial class NamedSprites
             Sized("galaxy_info_box", 36, 24, new(24, 0, 10, 0)),
             Sized("galaxy_info_box_extend", 36, 24, new(24, 8, 10, 8)),
             Sized("RoomStatFrameTab01", 12, 12, new(4, 1, 4, 0)),
+            new("SpeechBubble", Chrome.SpeechBubble, new(3, 6, 3, 3)),
         ];
 
     private static IEnumerable<NamedSprite> Bars() =>

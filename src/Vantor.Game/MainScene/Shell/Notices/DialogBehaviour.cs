@@ -1,13 +1,17 @@
 namespace Vantor.Game;
 
-/// <summary>A speech bubble in the world. Its object sits at the tip of its tail, and it grows upwards with its text.</summary>
+/// <summary>
+/// A speech bubble in the world. Its object sits at the tip of its tail; its picture keeps its own width and grows
+/// upwards with its text, which takes three quarters of that width.
+/// </summary>
 public sealed class DialogBehaviour : Component
 {
-    private const float WidestText = 72;
-    private const float TailHeight = 3;
-    private static readonly Vector2 Inset = new(3, 2);
+    private const string BubbleSprite = "SpeechBubble";
+    private const float TextShare = 0.75f;
+    private const float TailHeight = 4;
+    private const float Inset = 2;
 
-    private Box bubble = null!;
+    private Image bubble = null!;
     private Label text = null!;
     private TextSize fitter = null!;
     private Vector3? placedPosition;
@@ -24,10 +28,14 @@ public sealed class DialogBehaviour : Component
         if (!Owner.ActiveSelf && placedPosition is { } position)
             Owner.Position = position;
         Owner.SetActive(true);
+        // Scene changes release pictures, so it is asked for afresh.
+        bubble.SetImageSprite(WorldParts.Keyed(BubbleSprite), nativeSize: false, DrawMode.Sliced);
+        text.Owner.SetActive(true);
         text.Text = message.Translate();
-        fitter.FitToWidth(WidestText);
-        bubble.Owner.Size = text.Owner.Size + 2 * Inset;
-        bubble.Owner.AnchoredPosition = new(0, TailHeight + bubble.Owner.Size.Y / 2);
+        var width = bubble.Sprite?.Width ?? 0;
+        fitter.FitToWidth(TextShare * width);
+        bubble.Owner.Size = new(width, TailHeight + text.Owner.Size.Y + 2 * Inset);
+        text.Owner.AnchoredPosition = new(0, TailHeight / 2);
         if (Owner.ActiveInHierarchy)
             this.After(duration, Hide);
     }
@@ -36,11 +44,12 @@ public sealed class DialogBehaviour : Component
 
     protected override SceneObject Build()
     {
-        var tail = Block(Theme.Ink, radius: 0).Size(TailHeight * MathF.Sqrt(2));
-        (tail.Owner.AnchoredPosition, tail.Owner.LocalRotation) = (new(0, TailHeight), 45);
-        bubble = Block(Theme.Ink, radius: 2)
+        bubble = Picture(null, 0, 0)
+            .Named("Bubble")
+            .Set(image => (image.KeepAspect, image.HideWhenEmpty) = (false, false))
             .With(Text(out text).FontSize(6).Tint(Theme.Void).Center().Attach(out fitter));
-        var root = new SceneObject().With(tail, bubble).Hidden();
+        bubble.Owner.Pivot = new(0.5f, 0);
+        var root = new SceneObject().With(bubble).Hidden();
         root.AddComponent<SortingGroup>().SortingLayer = SortingLayers.UI;
         return root;
     }
