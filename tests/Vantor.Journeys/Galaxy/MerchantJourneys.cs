@@ -68,13 +68,6 @@ public class MerchantJourneys
             game.Click("OK");
             Assert.Equal(minerals - 400, Ship.TotalMinerals);
             Assert.Equal("Purchased", OfferState(0));
-            // The plates bought are counted in the ship's inventory under the map.
-            Assert.Contains(
-                InventoryTiles(),
-                tile =>
-                    tile.item.ItemDesignId == plates
-                    && tile.equipmentText.Text == $"{Ship.GetItemCountByItemDesignId(plates)}"
-            );
             game.Press(KeyCode.Escape);
 
             OpenStall(game, Quartermaster);
@@ -105,6 +98,17 @@ public class MerchantJourneys
             Assert.Equal(
                 game.OnServer(player => (player.Ship.TotalMinerals, player.Ship.TotalGas, player.User.Credits)),
                 (Ship.TotalMinerals, Ship.TotalGas, UserManager.Ravuvez)
+            );
+
+            // Back aboard, the plates bought are counted in the ship's inventory once it opens.
+            game.Press(KeyCode.Escape);
+            game.Click("ReturnToShipButton");
+            game.Click("ItemsButton");
+            Assert.Contains(
+                InventoryTiles(),
+                tile =>
+                    tile.item.ItemDesignId == plates
+                    && tile.equipmentText.Text == $"{Ship.GetItemCountByItemDesignId(plates)}"
             );
         });
         journey.Play(game =>

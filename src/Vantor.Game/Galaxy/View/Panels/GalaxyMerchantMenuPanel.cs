@@ -167,15 +167,12 @@ public sealed partial class GalaxyMerchantMenuPanel : MenuPanel
         MenuPanelController.GetOpenMenuPanelOfType<GalaxyMerchantMenuPanel>()?.UpdateUI();
     }
 
-    /// <summary>What was bought, and what was paid in items, shows in the ship's inventories under the map.</summary>
-    private static void RebuildInventories()
-    {
+    /// <summary>What was bought, and what was paid in items, shows in the ship's inventories when they next open.</summary>
+    private static void RebuildInventories() =>
         MainSceneUIManager.itemInventoryUpdated =
             MainSceneUIManager.roomInventoryUpdated =
             MainSceneUIManager.characterInventoryUpdated =
                 true;
-        MainSceneUIManager.Instance?.UpdateInventories(true, true, true);
-    }
 
     public void GetUpdatedMarkerDataFromServer()
     {
