@@ -134,14 +134,14 @@ public class MissionLabelJourneys
         });
 
     /// <summary>
-    /// The title and chevron lie within the card and open it on either side of the planet, also where the mission
-    /// allows so many attempts a day that its row of them is the card's widest part.
+    /// The title lies within the card and opens it, at its middle and at the row's far end, on either side of the planet,
+    /// also where the mission allows so many attempts a day that its row of them is the card's widest part.
     /// </summary>
     [Theory]
     [InlineData(LaneSweeping, 0f)]
     [InlineData(PowderRun, 0f)]
     [InlineData(PowderRun, 180f)]
-    public void AMissionsTitleAndChevronOpenItsMission(int missionId, float angle) =>
+    public void AMissionsTitleOpensItsMission(int missionId, float angle) =>
         Journey.Once(game =>
         {
             game.LaunchToShip(player =>
@@ -168,14 +168,12 @@ public class MissionLabelJourneys
                     $"{row.Owner.Name} at {row.Owner.ScreenRect()} reaches out of the card at {card}"
                 );
             var title = planet.Card.Owner.GetComponentsInChildren<Label>().First(label => label.Text.Length > 0);
-            var chevron = planet
-                .Card.Owner.GetComponentsInChildren<VectorIcon>()
-                .Single(icon => icon.Owner.Name == "Down");
+            var titleRect = title.Owner.ScreenRect();
             foreach (
                 var (part, point) in new[]
                 {
-                    ("title", title.Owner.ScreenRect().Center),
-                    ("chevron", chevron.Owner.ScreenRect().Center),
+                    ("title", titleRect.Center),
+                    ("title's far end", new(titleRect.XMax - 2, titleRect.Center.Y)),
                 }
             )
             {

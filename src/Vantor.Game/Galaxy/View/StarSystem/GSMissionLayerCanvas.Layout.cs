@@ -11,7 +11,6 @@ public sealed partial class GSMissionLayerCanvas
     private KitButton startButton = null!;
     private KitButton closeButton = null!;
     private VectorIcon lockedForeground = null!;
-    private VectorIcon chevron = null!;
     private Label title = null!;
     private Label description = null!;
     private GSMissionProgressBar attempts = null!;
@@ -24,11 +23,7 @@ public sealed partial class GSMissionLayerCanvas
                 out card,
                 OnPanelClick,
                 Column(
-                        Row(
-                                lockedForeground = Icon(Glyph.Lock, 9).Tint(Theme.Dim),
-                                Text(out title).Bold().Grow(),
-                                chevron = Icon(Glyph.Down, 8).Tint(Theme.Dim)
-                            )
+                        Row(lockedForeground = Icon(Glyph.Lock, 9).Tint(Theme.Dim), Text(out title).Bold().Grow())
                             .CaptureObject(out titleRow),
                         Row((attempts = AttemptsBar()).Owner).Align(Alignment.Left).CaptureObject(out attemptsRow),
                         Paragraph(out description).FontSize(Theme.CaptionSize).Dim(),

@@ -114,7 +114,6 @@ public sealed partial class GSMissionLayerCanvas : Component
         description.Text = isLocked ? LockReason : mission.MissionDescription.Translate();
         description.Hidden(!isLocked && !isExtended);
         lockedForeground.Owner.Hidden(!isLocked);
-        chevron.Hidden(state != CardState.Unlocked);
         buttons.Hidden(!isExtended);
         attemptsRow.Hidden(mission.MaxAttemptsPerDay < 1);
         Wear(
