@@ -121,6 +121,7 @@ internal sealed partial class RandomPlayer
             ("CreateAlliance" or "CreateStarbase" or "ActivateRenameItem", var reason) => NameRefusals.Contains(reason),
             (_, var reason) when reason == LineLength => true,
             ("PurchaseFromMarker", TooFar) => true,
+            ("UpdateAlliance", NegativeRequirement) => true,
             _ => false,
         };
 
@@ -294,6 +295,9 @@ internal sealed partial class RandomPlayer
     private const string NotThere = "You must travel to this star system first.";
 
     private const string TooFar = "You are too far away.";
+
+    // The fleet's edit page sends any whole number typed into a requirement, and the server judges it.
+    private const string NegativeRequirement = "A requirement cannot be negative.";
 
     // The gift's request, and the departure's and those of any other requests sent in the moment between the two.
     private const int RequestsSinceDeparture = 4;

@@ -901,6 +901,24 @@ public class RandomPlayerTests
         });
 
     [Fact]
+    public void AFleetRequirementBelowNoughtIsTheServersToRefuse() =>
+        Journey.Once(game =>
+        {
+            game.LaunchAsFleetFounder();
+            var randomPlayer = new RandomPlayer(game, seed: 1);
+            game.EditTheFleet();
+            game.Click("MinTrophyField");
+            game.Press(KeyCode.Backspace);
+            game.Type("-1");
+            game.Click("Update");
+            game.WaitFor("A requirement cannot be negative.");
+
+            var report = Record.Exception(() => randomPlayer.Play(1))?.Message ?? "";
+
+            Assert.DoesNotContain("The server refuses UpdateAlliance", report);
+        });
+
+    [Fact]
     public void ACodeThatIsNoneOfTheGamesIsTheServersToRefuse() =>
         Journey.Once(game =>
         {
