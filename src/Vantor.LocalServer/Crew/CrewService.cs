@@ -29,6 +29,7 @@ internal static class CrewService
         var (ship, member, roomId) = (call.Ship, call.Member(), call.Int("roomId"));
         if (roomId == member.RoomId)
             return;
+        Require(!call.Player.IsInTraining(member), "This crew is in training.");
         if (roomId == 0)
         {
             RequireSomeoneStays(ship, member);

@@ -35,6 +35,9 @@ public sealed partial class Player
                 CrewLevels.GetXPRequired(CrewLevels.MAX_CHARACTER_LEVEL, member.CharacterDesign.Rarity)
             );
 
+    /// <summary>Whether a crew member's training is still under way: it holds a place in its gym until then.</summary>
+    public bool IsInTraining(VnCharacter member) => member.TrainingDesignId != 0 && member.TrainingEndDate > Now;
+
     /// <summary>Whether one more crew member can stand in a room.</summary>
     public bool HasPlaceIn(VnRoom room) =>
         room is { IsStored: false, RoomDesign.IsSingleGrid: false }

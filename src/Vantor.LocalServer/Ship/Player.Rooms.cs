@@ -55,6 +55,10 @@ public sealed partial class Player
     {
         if (room.IsStored)
             return;
+        Require(
+            !Ship.Characters.Any(member => member.RoomId == room.RoomId && IsInTraining(member)),
+            "You can't remove this room as there is a crew that is currently in training."
+        );
         var (type, goods) = (room.RoomType, room.Design.ManufactureType);
         if (goods is ItemType.Missile or ItemType.Craft or ItemType.Android && type != RoomType.Storage)
             new AmmoOverflow(Ship, room).Discard();

@@ -135,6 +135,62 @@ public sealed class CrewAndItemTests : ServerTest
         Assert.Equal(points, client.Read(player => player.Ship.VnMainCharacters[^1].TrainingUsed));
     }
 
+    /// <summary>A gym trains as many as it has places: its trainees stay in it, and it on the ship, until they are done.</summary>
+    [Fact]
+    public async Task ATraineeStaysInItsGymAndTheGymOnTheShipUntilTheTrainingIsOver()
+    {
+        var client = await SignIn(player =>
+            player
+                .AtShipLevel(5)
+                .WithRoom(RoomType.Bedroom)
+                .WithRoom(RoomType.Training)
+                .WithCrew(room: RoomType.Bedroom)
+                .WithCrew(room: RoomType.Training)
+                .WithStocks(50_000, 50_000)
+        );
+        var (characterId, gym, bed) = client.Read(player =>
+            (
+                player.Ship.VnMainCharacters[^1].CharacterId,
+                player.Ship.GetRoomsByType(RoomType.Training)[0],
+                player.Ship.GetRoomsByType(RoomType.Bedroom)[0].RoomId
+            )
+        );
+        var training = Designs.TrainingDesigns.First(design =>
+            design.Rank == gym.Design.ItemRank && design is { RequiredResearchDesignId: 0, Duration: > 30 }
+        );
+        await client.Send(
+            "/TrainingService/AddTraining",
+            new
+            {
+                characterId,
+                trainingDesignId = training.TrainingDesignId,
+                trainingStartDate = Now,
+            }
+        );
+
+        (string Path, object Arguments, string Refusal)[] attempts =
+        [
+            ("/CharacterService/MoveCharacterToRoom", new { characterId, roomId = 0 }, "training"),
+            ("/CharacterService/MoveCharacterToRoom", new { characterId, roomId = bed }, "training"),
+            ("/RoomService/RemoveRoom", new { shipId = client.Id, roomId = gym.RoomId }, "in training"),
+        ];
+        foreach (var (path, arguments, refusal) in attempts)
+            Assert.Contains(refusal, await client.Refused(path, arguments));
+        Assert.Equal(
+            (gym.RoomId, RoomStatus.Normal),
+            client.Read(player =>
+                (
+                    player.Ship.GetCharacterbyCharacterId(characterId)!.RoomId,
+                    player.Ship.GetRoomByRoomId(gym.RoomId)!.RoomStatus
+                )
+            )
+        );
+
+        Wait(training.Duration);
+        foreach (var (path, arguments, _) in attempts.Skip(1))
+            await client.Send(path, arguments);
+    }
+
     [Fact]
     public async Task ARushWithRavuvezIsPricedAtTheMomentTheClientCharged()
     {
