@@ -155,15 +155,6 @@ public static partial class AlertController
     /// <summary>Closes an open question as cancelled.</summary>
     public static void HideOptionPanel() => optionPanel.OrNull()?.HideOptionPanel();
 
-    /// <summary>Puts an open question away without answering it, and its grey screen with it.</summary>
-    public static void WithdrawQuestion()
-    {
-        if (!IsQuestionOpen)
-            return;
-        optionPanel!.Withdraw();
-        HideGreyScreen();
-    }
-
     public static void ShowQuitDialog() =>
         ShowOptionPanel("Exit".Translate(), "Are you sure you want to quit the game?".Translate(), Application.Quit);
 

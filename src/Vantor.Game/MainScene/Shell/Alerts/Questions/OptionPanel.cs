@@ -102,13 +102,6 @@ public partial class OptionPanel : AlertDialog
             (okPurchaseButton.Owner.ActiveSelf ? okPurchaseButton : okButton).Press();
     }
 
-    /// <summary>Puts the question away unanswered: whoever asked it is gone.</summary>
-    public void Withdraw()
-    {
-        answered = null;
-        Owner.SetActive(false);
-    }
-
     /// <summary>Closes the dialog and then reports the answer, so that whoever hears it may ask the next question.</summary>
     public void HideOptionPanel(int index = Cancel)
     {
