@@ -262,6 +262,16 @@ public class GalaxyMapJourneys
             Assert.Equal(Lantern, GalaxySceneView.Instance!.selectedSystemNodeEntity?.Id);
             Assert.True(game.Sees("Explored: 0%"), "the destination's line");
             Assert.DoesNotContain(game.Texts, text => text.StartsWith("Progress", StringComparison.Ordinal));
+            // The travelling control tells of the journey with a plain alert, and no click of its own.
+            var sounds = SoundManager.EffectsRequested;
+            game.Click("Traveling");
+            Assert.True(
+                game.Sees(
+                    "You are currently in hyperspace travel to this star system. You can still participate in PVP during hyperspace."
+                )
+            );
+            Assert.Equal(sounds, SoundManager.EffectsRequested);
+            game.Click("Ok");
             game.CloseStar();
             game.Wait(5);
             Assert.True(game.Sees("Explored: 0%"), "the journey's line");

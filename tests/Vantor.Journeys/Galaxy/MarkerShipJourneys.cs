@@ -219,7 +219,8 @@ public class MarkerShipJourneys
             var meets = ship.DestinationStarSystemId == route.NextStarSystemId && !ship.IsTraveling;
             Assert.True(game.Sees(meets ? "VISIT" : "INTERCEPT!"));
             game.Look("merchant-card");
-            // A star of its route closes the card and shows that star.
+            // A star of its route closes the card and shows that star: the star clicks, and so does the closing card.
+            var sounds = SoundManager.EffectsRequested;
             game.Click(
                 Scenes
                     .AllObjects()
@@ -228,6 +229,7 @@ public class MarkerShipJourneys
                     .Last()
             );
             game.WaitForGone("Arriving in:");
+            Assert.Equal(sounds + 2, SoundManager.EffectsRequested);
             Assert.False(MenuPanelController.IsMenuPanelOpen);
 
             game.FramesPerSecond = 5;

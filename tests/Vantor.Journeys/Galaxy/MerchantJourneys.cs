@@ -230,9 +230,12 @@ public class MerchantJourneys
         Assert.DoesNotContain(row.Owner.GetComponentsInChildren<Label>(), label => label.IsShortened);
         game.Click(row.Owner.GetComponentsInChildren<KitButton>().First(button => button.Text == "Inspect"));
         game.WaitFor("VISIT");
+        // The action clicks, and so does the card as it closes.
+        var sounds = SoundManager.EffectsRequested;
         game.Click("VISIT");
         game.WaitFor<GalaxyMerchantMenuPanel>();
         game.Wait(1);
+        Assert.Equal(sounds + 2, SoundManager.EffectsRequested);
     }
 
     /// <summary>A stall that is closing still stands until its window has gone.</summary>

@@ -26,17 +26,21 @@ public class MissionListJourneys
             game.Resize(1920, 1080);
             game.Look("all-1920");
 
-            // A tap selects the row's star and opens the row.
+            // A tap selects the row's star and opens the row: the row clicks, and so does the star it selects.
             var rows = Cells();
             var first = rows[0];
+            var sounds = SoundManager.EffectsRequested;
             game.Click(first);
             game.Wait(0.5f);
+            Assert.Equal(sounds + 2, SoundManager.EffectsRequested);
             Assert.True(first.Data.isExpanded);
             Assert.Equal(first.Data.coreData.StarSystemId, GalaxySceneView.Instance!.selectedSystemNodeEntity?.Id);
             game.Look("expanded");
-            // A second tap on the open row closes it.
+            // A second tap on the open row closes it, with the row's one click.
+            sounds = SoundManager.EffectsRequested;
             game.Click(Cells().First(cell => cell.Data == first.Data));
             game.Wait(0.5f);
+            Assert.Equal(sounds + 1, SoundManager.EffectsRequested);
             Assert.DoesNotContain(List.Rows, row => row.isExpanded);
             // With one row open, a tap on another opens that one and closes the first.
             // The cells stay with their rows while the list reloads around an opening row, so the one seen under
@@ -117,9 +121,12 @@ public class MissionListJourneys
             Assert.NotEqual(at, camera.Position);
 
             // Folded, the list shrinks to its title, as the star's panel does; unfolded, it takes its room again.
+            // The fold makes no sound.
             var shown = List.Owner.ScreenRect();
+            var sounds = SoundManager.EffectsRequested;
             game.Click("MissionListToggle");
             game.Wait(0.5f);
+            Assert.Equal(sounds, SoundManager.EffectsRequested);
             game.Look("folded");
             var folded = List.Owner.ScreenRect();
             Assert.True(folded.Height < shown.Height / 2, $"a folded list {folded.Height} high, {shown.Height} open");

@@ -43,6 +43,7 @@ public sealed class MissionListPanel : Component, IRecyclingListSource
                             .Quiet()
                             .Size(16)
                             .Named("MissionListToggle")
+                            .Set(button => button.Silent = true)
                             .Capture(out hideButton)
                     )
                     .Gap(4),

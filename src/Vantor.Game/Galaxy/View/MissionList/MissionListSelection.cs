@@ -96,6 +96,7 @@ public sealed class MissionListSelection : Component
 
     public void MissionSelected()
     {
+        SoundManager.Instance.PlaySound(SoundManager.ClickSound);
         if (!_data.isExpanded)
         {
             var data = _data.coreData;

@@ -46,7 +46,11 @@ public sealed partial class MarkerInfoMenuPanel : MenuPanel
 
     public override void CloseMenu() => CloseMenu(closeAction);
 
-    public void InteractButtonClicked() => CloseMenu(interactAction);
+    public void InteractButtonClicked()
+    {
+        SoundManager.Instance.PlaySound(SoundManager.ClickSound);
+        CloseMenu(interactAction);
+    }
 
     public void SystemLinkClicked(int starSystemId)
     {

@@ -28,5 +28,9 @@ public sealed class MarkerInfoTravelRouteButton : Component
             );
     }
 
-    public void ButtonClicked() => buttonAction?.Invoke();
+    public void ButtonClicked()
+    {
+        SoundManager.Instance.PlaySound(SoundManager.ClickSound);
+        buttonAction?.Invoke();
+    }
 }

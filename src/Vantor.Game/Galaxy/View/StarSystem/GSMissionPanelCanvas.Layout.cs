@@ -46,6 +46,7 @@ public sealed partial class GSMissionPanelCanvas
                         .With(ControlBar(out rushProgress, Theme.Green))
                         .Hidden(),
                     Button(out travellingButton, "Traveling", OnGSTravelingButtonClicked)
+                        .Set(button => button.Silent = true)
                         .With(ControlBar(out travellingProgress, Theme.Green))
                         .Hidden(),
                     Button(out explorationButton, "Rush", () => View.RushExplorationClicked())
