@@ -30,10 +30,12 @@ internal static class LayoutService
         var (otherColumn, otherRow) = (other.Column, other.Row);
         // First, as on the client, which counts the loss without the room that is coming in.
         if (wasStored)
-            call.Player.StowAndDiscard(other);
+            call.Player.StowAndDiscard(other, replacement: pickedUp);
         Place(call, pickedUp, otherColumn, otherRow, other);
         if (!wasStored)
             Place(call, other, column, row, pickedUp);
+        else
+            call.Player.RequireRoomLeftBy(other);
         return [pickedUp.ToXml(), other.ToXml(), .. wasStored ? call.Player.StocksAfterCollecting(other) : []];
     }
 
@@ -43,7 +45,10 @@ internal static class LayoutService
         call.OwnShip();
         var room = call.Room();
         Require(room.RoomStatus is RoomStatus.Normal or RoomStatus.Inventory, "This room is under construction.");
+        var wasPlaced = !room.IsStored;
         call.Player.StowAndDiscard(room);
+        if (wasPlaced)
+            call.Player.RequireRoomLeftBy(room);
         return call.Player.StocksAfterCollecting(room);
     }
 

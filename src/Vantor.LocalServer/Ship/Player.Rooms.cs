@@ -50,14 +50,27 @@ public sealed partial class Player
         Evacuate(room);
     }
 
-    /// <summary>Stows a room at the player's wish, who has agreed to lose what the other rooms cannot hold.</summary>
-    internal void StowAndDiscard(VnMainRoom room)
+    /// <summary>
+    /// Stows a room at the player's wish, who has agreed to lose what the other rooms cannot hold. A room still at work
+    /// stays, as the game keeps it: a gym with a trainee, a laboratory while it researches, and the Fleet Council of a
+    /// fleet's captain unless another council takes its place.
+    /// </summary>
+    /// <param name="replacement">The stored room that takes its place.</param>
+    internal void StowAndDiscard(VnMainRoom room, VnRoom? replacement = null)
     {
         if (room.IsStored)
             return;
         Require(
             !Ship.Characters.Any(member => member.RoomId == room.RoomId && IsInTraining(member)),
             "You can't remove this room as there is a crew that is currently in training."
+        );
+        Require(
+            room.RoomType != RoomType.Research || CurrentResearch is null,
+            "You can't remove the Laboratory while it is researching."
+        );
+        Require(
+            room.RoomType != RoomType.Council || User.AllianceId == 0 || replacement?.RoomType == RoomType.Council,
+            "You can't remove the Fleet Council while you are still in a Fleet."
         );
         var (type, goods) = (room.RoomType, room.Design.ManufactureType);
         if (goods is ItemType.Missile or ItemType.Craft or ItemType.Android && type != RoomType.Storage)
@@ -72,6 +85,23 @@ public sealed partial class Player
             Ship.TotalMinerals = Math.Min(Ship.TotalMinerals, Ship.MineralCapacity);
         if ((type, goods) is (RoomType.Storage, ItemType.Gas))
             Ship.TotalGas = Math.Min(Ship.TotalGas, Ship.GasCapacity);
+    }
+
+    /// <summary>
+    /// Once a bedroom or an equipment store has been stowed, and any room taken in for it placed, the crew aboard still
+    /// have their beds and the equipment its room: the game keeps such a room rather than lose either.
+    /// </summary>
+    internal void RequireRoomLeftBy(VnRoom stowed)
+    {
+        Require(
+            stowed.RoomType != RoomType.Bedroom || IsStarbase || Ship.TotalOwnedCrewOnShip <= Ship.CrewCapacity,
+            "There won't be enough bedroom space for the crew if we remove this!"
+        );
+        var excess = -Ship.ItemSpaceRemaining;
+        Require(
+            stowed is not { RoomType: RoomType.Storage, Design.ManufactureType: ItemType.Equipment } || excess <= 0,
+            $"You can't remove this room as you will exceed your item Storage capacity by {excess}."
+        );
     }
 
     internal void Evacuate(VnRoom room)

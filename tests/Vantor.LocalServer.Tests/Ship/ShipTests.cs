@@ -183,6 +183,53 @@ public sealed class ShipTests : ServerTest
         );
     }
 
+    /// <summary>What the game keeps on the ship, because it is at work or its loss would leave too little room.</summary>
+    [Theory]
+    [InlineData(RoomType.Research, "while it is researching")]
+    [InlineData(RoomType.Council, "still in a Fleet")]
+    [InlineData(RoomType.Bedroom, "bedroom space")]
+    [InlineData(RoomType.Storage, "item Storage capacity")]
+    public async Task ARoomStillNeededIsNotRemoved(RoomType type, string refusal)
+    {
+        var client = await SignIn(player =>
+        {
+            player
+                .PastTutorial()
+                .AtShipLevel(5)
+                .WithRoom(design =>
+                    design.RoomType == type
+                    && design.Level == 1
+                    && (type != RoomType.Storage || design.ManufactureType == ItemType.Equipment)
+                );
+            var ship = player.Ship;
+            switch (type)
+            {
+                case RoomType.Research:
+                    player.BeginResearch(Designs.ResearchDesigns.First(design => design.ResearchTime > 60), Now);
+                    break;
+                case RoomType.Council:
+                    player.InFleet("Night Watch");
+                    break;
+                case RoomType.Bedroom:
+                    // Every bed taken by crew at work in another room.
+                    var post = ship.Rooms.First(room => room.RoomType != RoomType.Bedroom && !room.Design.IsSingleGrid);
+                    while (ship.TotalOwnedCrewOnShip < ship.CrewCapacity)
+                        player.WithCrew().Ship.VnMainCharacters[^1].RoomId = post.RoomId;
+                    break;
+                case RoomType.Storage:
+                    var gear = Designs.ItemDesigns.First(design =>
+                        design is { IsGear: true, ItemSpace: > 0, Rarity: Rarity.Common }
+                    );
+                    player.AddItems(gear, ship.ItemSpaceRemaining / gear.ItemSpace);
+                    break;
+            }
+        });
+        var (roomId, before) = client.Read(player => (player.Ship.Rooms[^1].RoomId, player.ShipXml().ToString()));
+
+        Assert.Contains(refusal, await client.Refused("/RoomService/RemoveRoom", new { shipId = client.Id, roomId }));
+        Assert.Equal(before, client.Read(player => player.ShipXml().ToString()));
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
