@@ -26,8 +26,10 @@ internal static class Chrome
     public static Picture SpeechBubble() =>
         new Picture(96, 16).Stamp(Plate(Ink, Ink, 96, 13), 0, 0).Polygon(Ink, (44.5, 12), (51.5, 12), (48, 16));
 
-    public static Picture Button(Rgba colour) =>
-        Plate(colour, colour.Shade(1)).Rect(1, 10, 10, 1, colour.Shade(-1.2)).Rect(2, 11, 8, 1, colour.Shade(-2));
+    public static Picture Button(Rgba colour, int width = 12, int height = 12) =>
+        Plate(colour, colour.Shade(1), width, height)
+            .Rect(1, height - 2, width - 2, 1, colour.Shade(-1.2))
+            .Rect(2, height - 1, width - 4, 1, colour.Shade(-2));
 
     public static Picture Bar(Rgba colour, int width = 6, int height = 6) =>
         Solid(colour, width, height)

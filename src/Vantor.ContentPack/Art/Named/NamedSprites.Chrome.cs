@@ -15,14 +15,11 @@ public static partial class NamedSprites
             .. Plate("OptionLoginBox OptionFcebookBox chatTextBox LockTextBg", Night, Edge),
             .. Plate("InvalidInputBox", Night, Red),
             .. Plate("FltChat_Gift", Night, Cyan),
-            .. Plate("LockedMissionFrame OpponentButtonDisabled buttonGreenDisabled", Panel, Iron),
-            .. Plate("pveMissionFrame pveMissionFrameExtend RoomSkinListSelect", Panel, Cyan),
-            .. Plate(
-                "pvpMissionFrame pvpMissionFrameExtend galaxy_pvp_box galaxy_pvp_singlebox BattleLogLose",
-                Panel,
-                Red
-            ),
-            .. Plate("SpecialMissionFrame SpecialMissionFrameExtend SpecialMissionDialogBox", Panel, Violet),
+            .. Plate("OpponentButtonDisabled buttonGreenDisabled", Panel, Iron),
+            .. Plate("RoomSkinListSelect", Panel, Cyan),
+            .. Plate("galaxy_pvp_box galaxy_pvp_singlebox BattleLogLose", Panel, Red),
+            .. Plate("SpecialMissionDialogBox", Panel, Violet),
+            .. MissionFrames(),
             .. Plate(
                 "HazardDescriptionFrame LegendaryPVPInfoFrame NPCShipButtonHighlight TourBattleStarlog",
                 Panel,
@@ -61,7 +58,8 @@ public static partial class NamedSprites
                 Edge,
                 Cyan
             ),
-            .. Button("buttonGreen FreeRushButton StartMissionButton", Green),
+            .. Button("buttonGreen FreeRushButton", Green),
+            new("StartMissionButton", () => Chrome.Button(Green, 86, 24)),
             .. Button("RushExplorationButton LegendaryPVPButton LegendaryPVPButton2 drawingButton", Amber),
             .. Button("CancelButton_pve CancelButton_pvp CancelButton_special", Red),
             .. Button("EventHorizon_EnterButton", Violet),
@@ -102,6 +100,23 @@ public static partial class NamedSprites
             new("roomHpBar", () => Chrome.Solid(White, 2, 5)),
             new("ColumnChartBar", () => Chrome.Bar(White), new(2, 0, 2, 4)),
         ];
+
+    /// <summary>
+    /// A mission card's frames, drawn at their own size: folded, the title and any attempts row; open, the
+    /// description and the start button below them too; locked, the title and the reason.
+    /// </summary>
+    private static IEnumerable<NamedSprite> MissionFrames() =>
+        [
+            new("LockedMissionFrame", () => Chrome.Plate(Panel, Iron, MissionCardWidth, 41)),
+            new("pveMissionFrame", () => Chrome.Plate(Panel, Cyan, MissionCardWidth, 22)),
+            new("pveMissionFrameExtend", () => Chrome.Plate(Panel, Cyan, MissionCardWidth, 72)),
+            new("pvpMissionFrame", () => Chrome.Plate(Panel, Red, MissionCardWidth, 28)),
+            new("pvpMissionFrameExtend", () => Chrome.Plate(Panel, Red, MissionCardWidth, 88)),
+            new("SpecialMissionFrame", () => Chrome.Plate(Panel, Violet, MissionCardWidth, 28)),
+            new("SpecialMissionFrameExtend", () => Chrome.Plate(Panel, Violet, MissionCardWidth, 88)),
+        ];
+
+    private const int MissionCardWidth = 122;
 
     private static IEnumerable<NamedSprite> Plate(string keys, Rgba fill, Rgba edge) =>
         Same(keys, () => Chrome.Plate(fill, edge));

@@ -128,11 +128,9 @@ public sealed partial class GSMissionLayerCanvas : Component
         Wear(startButton, StartSprite);
     }
 
-    /// <summary>A frame of the content, sliced to the size of what it frames.</summary>
+    /// <summary>A picture at its own size, which the card or button takes.</summary>
     private static void Wear(KitButton button, string spriteKey) =>
-        button
-            .Owner.GetOrAddComponent<Image>()
-            .SetImageSprite(SpriteManager.Instance.GetSpriteByKey(spriteKey), nativeSize: false, DrawMode.Sliced);
+        button.Owner.GetOrAddComponent<Image>().SetImageSprite(SpriteManager.Instance.GetSpriteByKey(spriteKey));
 
     // The start's own click comes after whatever the checks played, also while a start is under way.
     private void OnButtonStartClick()
