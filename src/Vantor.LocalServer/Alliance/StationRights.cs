@@ -1,3 +1,5 @@
+using System.Collections.Frozen;
+
 namespace Vantor.LocalServer;
 
 /// <summary>
@@ -50,7 +52,34 @@ internal static class StationRights
         ["/RoomService/UpdateItemIdsForRoom2"] = rights => rights.canDeployItem,
     };
 
-    /// <summary>Refuses a starbase session whose visit has ended, and a visitor without the right a path needs.</summary>
+    /// <summary>
+    /// What the starbase's game never offers: it has no missions, no map and no fights, and whatever they paid would go
+    /// to the fleet's treasury and the starbase's stores.
+    /// </summary>
+    private static readonly FrozenSet<string> Grounded =
+    [
+        "/BattleService/CreateBattle8",
+        "/BattleService/CreateAndAcceptBattle3",
+        "/BattleService/CreateFriendlyBattle5",
+        "/BattleService/CreateBattleFromMarker",
+        "/BattleService/RevengeBattle6",
+        "/MissionService/CreateMission2",
+        "/MissionService/SelectInstantMission3",
+        "/MissionService/CollectExplorationReward",
+        "/GalaxyService/GoTo",
+        "/GalaxyService/SpeedUpTravelling",
+        "/GalaxyService/SpeedUpExploring",
+        "/GalaxyService/CollectMarker2",
+        "/GalaxyService/PurchaseFromMarker3",
+        "/GalaxyService/SpeedUpMining",
+        "/ChallengeService/JoinChallenge2",
+        "/ChallengeService/CreateChallengeBattle",
+    ];
+
+    /// <summary>
+    /// Refuses a starbase session whose visit has ended, a visitor without the right a path needs, and a path that the
+    /// starbase's game never asks.
+    /// </summary>
     public static void Check(Call call, Player caller)
     {
         if (!caller.IsStarbase)
@@ -63,5 +92,6 @@ internal static class StationRights
         );
         if (Needed.TryGetValue(call.Path, out var right))
             Require(right(visitor.Rights), "You don't have permission to perform this action!");
+        Require(!Grounded.Contains(call.Path), "A starbase flies no missions and fights no battles.");
     }
 }

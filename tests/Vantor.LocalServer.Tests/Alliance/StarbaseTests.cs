@@ -176,6 +176,39 @@ public sealed class StarbaseTests : ServerTest
         Assert.Contains("Lieutenant", await Visit(lieutenant));
     }
 
+    /// <summary>
+    /// A starbase's game offers no missions, no map and no fights, so its session starts none: whatever they paid would
+    /// go to the fleet's treasury and the starbase's stores.
+    /// </summary>
+    [Fact]
+    public async Task AStarbaseFliesNoMissionsAndFightsNoBattles()
+    {
+        var ann = await Admiral(approved: 10, 10000, 10000, 5000);
+        await ann.Send(Buy, Purchase("Haven", "Mineral"));
+        Wait(TimeSpan.FromDays(1).TotalSeconds);
+        var station = await VisitAs(await Member(ann, AllianceMembership.ViceAdmiral));
+        var (at, token) = (station.Read(player => player.Ship.FromStarSystemId), station.Token);
+        var next = Designs.StarSystemLinks.FirstOrDefault(link => link.FromStarSystemId == at)?.ToStarSystemId ?? 1;
+        var challenge = ChallengeCalendar.Current(Server, Now)?.ChallengeDesignId ?? 0;
+        var integer = $"{RequestSigner.IntegerChecksum(token, Server.Clock.DeviceTime)}";
+        (string Path, object Arguments)[] attempts =
+        [
+            ("/BattleService/CreateBattle8", new { checksum = station.Sign(station.Date) }),
+            ("/BattleService/CreateAndAcceptBattle3", new { checksum = station.Sign(station.Date), itemDesignId = 0 }),
+            (
+                "/MissionService/CreateMission2",
+                new { missionDesignId = 1, checksum = station.Sign(station.Date, 1, null, token) }
+            ),
+            ("/GalaxyService/GoTo", new { starSystemId = next, checksum = station.Sign(station.Date, next, token) }),
+            ("/ChallengeService/JoinChallenge2", new { challengeDesignId = challenge, checksum = integer }),
+        ];
+        var before = station.Read(player => $"{player.ShipXml()}{player.UserXml()}");
+
+        foreach (var (path, arguments) in attempts)
+            Assert.Contains("starbase", await station.Refused(path, arguments));
+        Assert.Equal(before, station.Read(player => $"{player.ShipXml()}{player.UserXml()}"));
+    }
+
     [Fact]
     public async Task AVisitorMakesNoAnnouncementInTheStarbasesName()
     {
