@@ -86,6 +86,7 @@ internal static class RecruitingService
     private static void Fire(Call call)
     {
         var member = CrewService.OwnMember(call, "You can't fire this crew as it belongs to another player.");
+        Require(!call.Player.IsLentOut(member), "That crew member is away with the fleet.");
         CrewService.RequireSomeoneStays(call.Ship, member);
         call.Player.Dismiss(member);
         call.Player.Grant([CrewPrices.FiringRefund(member.CharacterDesign.Rarity)]);

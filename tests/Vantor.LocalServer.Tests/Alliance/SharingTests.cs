@@ -213,7 +213,7 @@ public sealed class SharingTests : ServerTest
 
     /// <summary>
     /// Until its day with the fleet is over, neither it nor the gear it wears serves its own ship, as a merge's result
-    /// would, however much a borrower's copy of them does.
+    /// or the gear of a fired crew member would, however much a borrower's copy of them does.
     /// </summary>
     [Fact]
     public async Task ALentCrewMemberStaysAwayWithItsGearUntilItsDayIsOver()
@@ -245,6 +245,7 @@ public sealed class SharingTests : ServerTest
             ("/CharacterService/UnequipItems", new { characterId = lent }),
             ("/CharacterService/WearItem", new { characterId = lent, itemId = spare }),
             ("/CharacterService/MergeCharacters", new { characterId1 = other, characterId2 = lent }),
+            ("/CharacterService/DeleteCharacter", new { characterId = lent }),
         ];
         foreach (var borrowed in new[] { false, true })
         {
@@ -262,7 +263,8 @@ public sealed class SharingTests : ServerTest
             );
         }
         Wait(TimeSpan.FromDays(1).TotalSeconds);
-        foreach (var (path, arguments) in attempts)
+        // The merge takes the crew member, so there is no one left to fire.
+        foreach (var (path, arguments) in attempts.SkipLast(1))
             await ann.Send(path, arguments);
     }
 
