@@ -299,7 +299,7 @@ public class CrewProfileJourneys
             game.PickGear("Hard Hat Lv1");
             game.Click("ItemUpgradeButton");
             var closing = game.WaitFor<ItemOptionsMenuPanel>();
-            game.Click(closing.closeButton!);
+            game.Press(KeyCode.Escape);
             // The first panel is still fading out, and goes only once the second is open.
             game.Click("ItemUpgradeButton");
             game.WaitUntil(() => !closing.Exists());

@@ -286,7 +286,7 @@ public class GearPanelJourneys
                     item is { Quantity: > 0, ItemDesign.ItemDesignName: "Padded Vest Lv2" }
                 )
             );
-            game.Click(upgrade.closeButton!);
+            game.Press(KeyCode.Escape);
             game.WaitUntil(() => !upgrade.Exists());
             game.Click(gear.closeButton!);
             game.WaitUntil(() => !gear.Exists());

@@ -178,7 +178,7 @@ public class ItemPageJourneys
             game.Wait(0.5f);
             Assert.Empty(Ship.PlayerVnCharacter!.EquippedItems);
             game.AgreesWithServer();
-            game.Click(panel.closeButton!);
+            game.Press(KeyCode.Escape);
             game.WaitUntil(() => !panel.Exists());
             // The new helmet's row, with its stat.
             game.WaitFor("HP +2");
