@@ -62,6 +62,21 @@ public class SelectionMenuJourneys
             }
         });
 
+    [Fact]
+    public void SelectingARoomStopsWhatMovesItAndItsParts() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(3).WithRoom(RoomType.Laser));
+            var laser = game.RoomOf(RoomType.Laser);
+            var part = laser.Owner.Children.First();
+            part.TweenLocalPosition(part.LocalPosition + new Vector3(0, 30, 0), 20);
+            laser.Owner.TweenScale(1.5f, 20);
+            game.Select(laser);
+            var (partAt, scale) = (part.LocalPosition, laser.Owner.LocalScale);
+            game.Wait(1);
+            Assert.Equal((partAt, scale), (part.LocalPosition, laser.Owner.LocalScale));
+        });
+
     // The upgrade's caption turns red when the first upgrade listed is short; a room under construction offers the
     // gauge's rush while the gauge can be used, even when the time left would be rushed for nothing.
     [Theory]
@@ -107,7 +122,10 @@ public class SelectionMenuJourneys
                 game.Upgrade(mine);
                 game.Select(mine);
                 Assert.True(menu.roomRushFreeButton.Owner.ActiveInHierarchy);
-                Assert.Equal("Boost", menu.roomRushFreeButton.Text);
+                Assert.Same(
+                    KitHooks.FindSprite("GaugeRushIcon"),
+                    menu.roomRushFreeButton.GetComponentInChildren<Image>()!.Sprite
+                );
                 game.Screenshot("upgrading");
             },
             $"Faces/{minerals}"

@@ -46,7 +46,7 @@ public class UpkeepJourneys
             var before = UserManager.Ravuvez;
             MainSceneUIManager.Instance!.ClearSelection();
             game.Select(cannon);
-            game.Click("Rush");
+            game.Click("RefillRush");
             game.Click("Yes");
             game.AgreesWithServer();
             Assert.True(UserManager.Ravuvez < before);
@@ -57,7 +57,7 @@ public class UpkeepJourneys
             game.OnServer(player => EmptyCannon(player.Ship));
             MainSceneUIManager.Instance!.ClearSelection();
             game.Select(cannon);
-            game.Click("Rush");
+            game.Click("RefillRush");
             const string Asks = "Speed up ammo refill for ";
             var asked = int.Parse(game.Texts.Single(text => text.StartsWith(Asks))[Asks.Length..].Split(' ')[0]);
             before = UserManager.Ravuvez;

@@ -308,7 +308,7 @@ public class RoomLayoutJourneys
             );
 
             game.Upgrade(laser);
-            game.Click("Rush");
+            game.Click("RoomRush");
             game.Wait(0.5f);
             game.Screenshot("rush");
             game.Click("Buy");
@@ -335,7 +335,7 @@ public class RoomLayoutJourneys
 
             // Both answers are held up, and the purchase asked for after the rush counts it when it comes.
             game.Network.Delay("Service/");
-            game.Click("Rush");
+            game.Click("RoomRush");
             game.Wait(0.5f);
             game.Click("Buy");
             game.Step(5);
@@ -370,7 +370,7 @@ public class RoomLayoutJourneys
 
             if (isBuyingMeanwhile)
                 game.Network.Delay("Service/");
-            game.Click("Rush");
+            game.Click("RoomRush");
             game.Wait(0.5f);
             game.Click("Buy");
             Func<bool> isBought = () => true;
@@ -413,7 +413,7 @@ public class RoomLayoutJourneys
 
             // Its last minutes are rushed for free, with no question.
             game.Network.Delay("Service/");
-            game.Click("Free");
+            game.Click("FreeRush");
             game.Wait(0.5f);
             game.ClickAt(game.PointOf(producer.resourceObject!));
             game.Wait(1);
@@ -438,7 +438,7 @@ public class RoomLayoutJourneys
             game.Upgrade(mine);
 
             game.Network.Hold("SpeedUpRoomConstructionUsingCredits");
-            game.Click("Free");
+            game.Click("FreeRush");
             game.Wait(5);
             game.Network.Mend();
             game.WaitUntil(() => !mine.Room!.Locked, what: "the rush's answer");

@@ -58,7 +58,7 @@ public static partial class NamedSprites
                 Edge,
                 Cyan
             ),
-            .. Button("buttonGreen FreeRushButton", Green),
+            .. Button("buttonGreen", Green),
             new("StartMissionButton", () => Chrome.Button(Green, 86, 24)),
             .. Button("RushExplorationButton LegendaryPVPButton LegendaryPVPButton2 drawingButton", Amber),
             .. Button("CancelButton_pve CancelButton_pvp CancelButton_special", Red),

@@ -37,6 +37,7 @@ public static partial class NamedSprites
             .. Shape("iconPower", Icon.Power),
             .. Shape("WalkSpeed_Icon", Icon.Boot),
             .. Shape("RunSpeed_Icon GaugeRushIcon iconRush", Icon.Run),
+            .. Shape("FreeRushButton", Icon.Run, White),
             .. Shape("SummaryIcon_Training", Icon.Dumbbell),
             .. Shape("SummaryIcon_Market iconShop", Icon.Cart),
             .. Shape("Weapon_Stun_Icon", Icon.Stun),

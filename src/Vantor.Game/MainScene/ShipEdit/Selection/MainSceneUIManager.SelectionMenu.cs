@@ -17,6 +17,9 @@ public sealed partial class MainSceneUIManager
     {
         if (MenuPanelController.IsMenuPanelOpen || view.Room is not { } room)
             return;
+        view.Owner.StopTweens();
+        foreach (var child in view.Owner.Children)
+            child.StopTweens();
         selectionMenu.Offer(view);
         ShowSelectionMenu(selectionMenu.roomMenuPanel);
         SoundManager.PlayClick();

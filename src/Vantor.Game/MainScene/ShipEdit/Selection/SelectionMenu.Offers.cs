@@ -4,6 +4,8 @@ namespace Vantor.Game;
 public sealed partial class SelectionMenu
 {
     private const int PrestigeResearchId = 65;
+    private const string UpgradeIcon = "buttonIcon_Upgrade";
+    private const string FreeRushIcon = "FreeRushButton";
 
     private static readonly Color CoveredInk = new(1, 1, 1);
     private static readonly Color ShortInk = new(1, 0, 0);
@@ -95,14 +97,23 @@ public sealed partial class SelectionMenu
 
     private static void ShowCost(CostLabel label, VnResourceGroup cost) => label.Show(cost, Stocks.Covers(cost));
 
+    /// <summary>A room's costs are white while covered and red while short, whatever the button's face.</summary>
+    private static void ShowRoomCost(CostLabel label, VnResourceGroup cost)
+    {
+        label.Inks = (CoveredInk, ShortInk);
+        ShowCost(label, cost);
+    }
+
     private void OfferRush(VnRoom room)
     {
         var cost = SharedManager.GetSpeedUpCostWithConstructionTime(room.ConstructionTimeRemaining);
         var usesGauge = BoostGaugeUI.CanUseBoostGauge;
         Show(roomCancelButton, true);
-        Show(roomRushFreeButton, cost < 1 || usesGauge).Text = (usesGauge ? "Boost" : "Free").Translate();
+        Show(roomRushFreeButton, cost < 1 || usesGauge)
+            .GetComponentInChildren<Image>(includeInactive: true)!
+            .Show(usesGauge ? BoostRushIcon : FreeRushIcon);
         Show(roomRushButton, cost > 0 && !usesGauge);
-        ShowCost(roomRushCost, cost.ToRavuvezObject());
+        ShowRoomCost(roomRushCost, cost.ToRavuvezObject());
     }
 
     private void OfferUpgrade(RoomDesign design)
@@ -110,7 +121,7 @@ public sealed partial class SelectionMenu
         var upgrades = design.UpgradedRoomDesigns;
         var canUpgrade = upgrades.Any(next => next.MinShipLevel <= Ship.Design.ShipLevel && next.RequirementsMet);
         Show(roomUpgradeButton, true).Text = (canUpgrade ? "Upgrade" : "Profile").Translate();
-        roomUpgradeButton.GetComponentInChildren<VectorIcon>()!.Show(canUpgrade ? Glyph.Up : Glyph.Info);
+        roomUpgradeButton.GetComponentInChildren<Image>()!.Show(canUpgrade ? UpgradeIcon : ProfileIcon);
         var isGuided =
             GuideController.Instance.GetCurrentGuideAchievementDesign(out var goal)
             && goal.GuideArgument == design.RoomDesignId;
@@ -137,9 +148,8 @@ public sealed partial class SelectionMenu
             var missing = design.Capacity - room.CapacityUsed;
             // A full room's button is disabled, which draws its icon and text at half strength.
             Show(roomRefillButton, true).Interactable = missing > 0;
-            roomRefillCost.Inks = null;
             if (missing > 0)
-                ShowCost(
+                ShowRoomCost(
                     roomRefillCost,
                     new(UserManager.stationLogin ? CurrencyType.Supply : CurrencyType.Gas, design.ChargePrice * missing)
                 );
@@ -156,7 +166,7 @@ public sealed partial class SelectionMenu
                 freeTime: false
             );
             Show(roomRefillRushButton, cost > 0);
-            ShowCost(roomRefillRushCost, cost.ToRavuvezObject());
+            ShowRoomCost(roomRefillRushCost, cost.ToRavuvezObject());
         }
     }
 }
