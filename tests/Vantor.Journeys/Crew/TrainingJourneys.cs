@@ -164,6 +164,41 @@ public class TrainingJourneys
         });
     }
 
+    /// <summary>
+    /// A trainee tapped stops whatever was moving it, and its rush's price is white when the ravuvez held pay it and
+    /// red when they fall short.
+    /// </summary>
+    [Theory]
+    [InlineData(1000)]
+    [InlineData(0)]
+    public void ATappedTraineeStopsMovingAndItsRushPriceSaysWhetherItCanBePaid(int ravuvez) =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player
+                    .AtShipLevel(5)
+                    .WithRoom(RoomType.Training)
+                    .WithCrew(Rarity.Elite, level: 5, RoomType.Training)
+                    .WithStocks(gas: Gas, ravuvez: ravuvez);
+                var member = player.Ship.Characters.Single(member => !member.IsCaptain);
+                member.TrainingDesignId = DesignCatalog.Current.TrainingDesigns.First().TrainingDesignId;
+                member.TrainingEndDate = player.Store.Now.AddHours(3);
+            });
+            game.Wait(2);
+            var figure = Trainees[0];
+            var part = figure.Owner.Children[0];
+            part.TweenLocalPosition(part.LocalPosition + new Vector3(0, 30, 0), 20);
+            game.Select(figure.Character);
+            var stopped = part.LocalPosition;
+            game.Wait(1);
+            Assert.Equal(stopped, part.LocalPosition);
+            var price = MainSceneUIManager.Instance!.selectionMenu.characterRushCost;
+            Assert.True(price.Owner.ActiveInHierarchy);
+            Assert.Equal(ravuvez > 0 ? Color.White : Color.Red, price.Amount.Color);
+            game.Screenshot($"rush-{ravuvez}");
+        });
+
     [Fact]
     public void ATrainingIsCancelledForHalfItsPriceAndRushedWithRavuvezOrTheGauge()
     {

@@ -18,6 +18,10 @@ public sealed partial class MainSceneUIManager
     private void ShowCrewSelectionMenu(CharacterEntity figure)
     {
         figure.ShowBubbleAnimation();
+        // Whatever was moving the figure or one of its parts stops where it is.
+        figure.Owner.StopTweens();
+        foreach (var part in figure.Owner.Children)
+            part.StopTweens();
         selectionMenu.Offer(figure);
         ShowSelectionMenu(selectionMenu.characterMenuPanel, CrewMenuSeconds);
         // The crew panel unfolds sideways while the menu grows.

@@ -37,7 +37,8 @@ public sealed partial class SelectionMenu
             .GetComponentInChildren<Image>(includeInactive: true)!
             .Hidden(!isFree)
             .Show(byGauge ? BoostRushIcon : RushIcon);
-        characterRushCost.Hidden(isFree).ShowWhole(CurrencyType.Ravuvez, cost);
+        characterRushCost.Inks = (Color.White, Color.Red);
+        characterRushCost.Hidden(isFree).ShowWhole(CurrencyType.Ravuvez, cost, UserManager.Ravuvez >= cost);
     }
 
     private void OfferLevelUp(VnCharacter member)
