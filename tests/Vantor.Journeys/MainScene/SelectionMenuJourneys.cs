@@ -77,6 +77,36 @@ public class SelectionMenuJourneys
             Assert.Equal((partAt, scale), (part.LocalPosition, laser.Owner.LocalScale));
         });
 
+    [Fact]
+    public void ASelectedLabLetsItsResearchEndOnceItIsLetGo() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+                player.PastTutorial().AtShipLevel(5).WithRoom(RoomType.Research, level: 5).WithStocks(gas: 30_000)
+            );
+            var lab = game.RoomOf(RoomType.Research);
+            game.Select(lab);
+            game.Click(MainSceneUIManager.Instance!.selectionMenu.roomResearchButton);
+            game.WaitFor<ResearchMenuPanel>();
+            game.Wait(0.6f);
+            game.Click("Gene Sorting" + "Option");
+            game.Click("ResearchBuyButton");
+            var research = PlayerContext.Current.Research.First(found =>
+                found.ResearchDesign?.ResearchName == "Gene Sorting"
+            );
+            game.WaitUntil(() => research.ResearchState == ResearchState.Researching);
+            game.Press(KeyCode.Escape);
+            game.WaitUntil(() => !Scenes.FindAll<ResearchMenuPanel>().Any(panel => panel.Exists()));
+
+            // Selected, the lab stops following its research; let go, it follows it again and finds it done.
+            game.Select(lab);
+            game.Idle(TimeSpan.FromSeconds(research.ResearchDesign!.ResearchTime + 5));
+            game.Wait(1);
+            Assert.False(research.IsCompleted);
+            game.Press(KeyCode.Escape);
+            game.WaitUntil(() => research.IsCompleted, 3);
+        });
+
     // The upgrade's caption turns red when the first upgrade listed is short; a room under construction offers the
     // gauge's rush while the gauge can be used, even when the time left would be rushed for nothing.
     [Theory]

@@ -41,6 +41,9 @@ public sealed partial class MainSceneUIManager
     public void RoomSelected(RoomMainEntity room)
     {
         Deselect(selectedObject);
+        // Its bar and its produce stand still while it is in hand; putting it back on its cells starts them again.
+        room.StopProgressBarRoutine(hideProgressBar: false);
+        room.StopResourceGeneration();
         (selectedObject, room.isSelected) = (room.Owner, true);
         // The crew of a larger room stand still while it is in hand; the deselection sends them back to their places.
         if (room.RoomDesign.Rows * room.RoomDesign.Columns > 1)

@@ -89,14 +89,21 @@ public sealed partial class MainSceneUIManager
         EndSelection(selected);
     }
 
-    /// <summary>Stands a room that is being carried on its own cells again.</summary>
+    /// <summary>
+    /// Stands a room that is being carried on its own cells again; one that never left them takes up its checks again,
+    /// as a room put back on its cells does.
+    /// </summary>
     public static void DeselectMoveRoomToGrid(SceneObject? selected)
     {
         if (
-            selected.OrNull()?.GetComponent<RoomMainEntity>() is { Room: { } room, IsCarried: true } view
-            && Controller.playerShipEntity.Exists()
+            selected.OrNull()?.GetComponent<RoomMainEntity>() is not { Room: { } room } view
+            || !Controller.playerShipEntity.Exists()
         )
+            return;
+        if (view.IsCarried)
             RoomManager.Instance.MoveRoomToGrid(view, ShipView.NearestCell(room.Column, room.Row), smoke: false);
+        else
+            view.CheckRoomResources();
     }
 
     public void DeselectModule(SceneObject? selected)

@@ -54,6 +54,9 @@ public partial class RoomMainEntity
     /// <summary>Restarts the laboratory's bar after a research has begun.</summary>
     public void StartResearchCheck() => CheckRoomResources();
 
+    /// <summary>The room's produce is no longer counted up until its checks start again.</summary>
+    public void StopResourceGeneration() => isGenerating = false;
+
     public void StopProgressBarRoutine(bool hideProgressBar)
     {
         (showProgress, followedResearch) = (null, null);
@@ -78,7 +81,7 @@ public partial class RoomMainEntity
         // Finished units reach the racks by the clock, as the server stores them, also while the room is selected.
         if (due && Room is VnMainRoom factory && RoomDesign.IsAmmoRoom)
             AmmoCraftingMenuPanel.SettleQueue(factory);
-        // A research ends when its time is up, also while its laboratory is selected.
+        // A research that the room follows ends when its time is up.
         if (followedResearch is { } research)
             FollowResearch(research, showBar: due && !isSelected);
         if (isSelected)
