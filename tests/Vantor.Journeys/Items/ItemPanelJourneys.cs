@@ -234,6 +234,11 @@ public class ItemPanelJourneys
             Assert.Null(ResearchManager.Instance.GetCurrentResearch());
             Assert.True(game.OnServer(player => player.CurrentResearch is null));
             game.ItemsAgreeWithServer();
+            // The last notes used, their tile goes with them rather than standing at nought.
+            Assert.DoesNotContain(
+                MainSceneUIManager.Instance!.dictEquipmentInventory.Values,
+                tile => tile.Exists() && tile.item.ItemDesign!.ItemSubType == ItemSubType.SpeedUpResearch
+            );
         });
 
     [Fact]
