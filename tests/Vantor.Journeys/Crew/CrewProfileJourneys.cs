@@ -125,6 +125,36 @@ public class CrewProfileJourneys
         recruit.Xp = recruit.MaxXP;
     }
 
+    // A level bought through a crew bar's card celebrates no one on the ship, though the captain's profile was the
+    // last one opened from the ship.
+    [Fact]
+    public void ALevelBoughtFromTheCrewBarBouncesNoOneOnTheShip() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(WithARecruitReadyToLevel);
+            game.Wait(3);
+            var captain = Scenes.FindAll<CharacterMainEntity>().Single(figure => figure.Character.IsCaptain);
+            game.Select(captain.Character);
+            game.Click("Profile");
+            game.WaitFor<CharacterMenuPanel>();
+            game.Click("Close");
+            game.WaitUntil(() => !MenuPanelController.IsMenuPanelOpen);
+
+            game.Click("CrewButton");
+            var recruit = game.WaitFor<CharacterUIEntity>(found => found.Character is { RoomId: 0, Level: 2 });
+            game.Click(recruit.Owner);
+            game.Click("Level Up");
+            game.Click("LevelUpButton");
+            game.WaitUntil(() => recruit.Character.Level == 3);
+            var bounced = false;
+            for (var frame = 0; frame < 40; frame++, game.Step())
+                bounced |= Scaling(captain.Owner);
+            Assert.False(bounced, "the captain bounced for the recruit's level");
+            game.AgreesWithServer();
+
+            static bool Scaling(SceneObject node) => node.IsTweening(TweenKind.Scale) || node.Children.Any(Scaling);
+        });
+
     [Fact]
     public void AProfileOpenedFromTheCrewBarShowsNoGearButtonThatCannotOpen() =>
         Journey.Once(game =>
