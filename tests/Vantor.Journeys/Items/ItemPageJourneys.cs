@@ -82,6 +82,31 @@ public class ItemPageJourneys
     }
 
     [Fact]
+    public void ACombinationAtTheSlidersTopLeavesTheAmountThatIsLeftToCombine() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player.AtShipLevel(3).WithItem(ItemSubType.Artifact, 30);
+                player.AddItems(DesignCatalog.Current.ItemDesigns.First(d => d.ItemDesignName == "Hard Hat Lv1"), 7);
+            });
+            Open(game, ItemSubType.EquipmentHead);
+            game.Click("UpgradeButton");
+            game.Click("More");
+            game.Click("More");
+            game.WaitFor("x3");
+            game.Click("CombineButton");
+            game.WaitUntil(() =>
+                Ship.Items.Any(item => item is { Quantity: > 0, ItemDesign.ItemDesignName: "Hard Hat Lv2" })
+            );
+            game.Wait(1);
+            // One hat is left, so the page drawn again narrows its slider to one, and the amount goes with it.
+            game.WaitFor("x1");
+            Assert.False(game.Sees("x3"));
+            game.ItemsAgreeWithServer();
+        });
+
+    [Fact]
     public void TheOnlyPieceWornByOneIsNotOfferedToTheNextEvenAtOnce() =>
         Journey.Once(game =>
         {

@@ -72,7 +72,10 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
             upgradeIngredientItemList.Add(row);
         }
         upgradeAmountText.Text = $"x{currentUpgradeQuantity}";
-        Bound(upgradeSlider, 1, max, currentUpgradeQuantity);
+        // A narrower range moves the slider's value, which it reports, and the amount follows it; a page opened again
+        // starts the slider from the amount it starts from.
+        (upgradeSlider.MinValue, upgradeSlider.MaxValue) = (1, max);
+        upgradeSlider.Value = currentUpgradeQuantity;
         ShowTraining(target.TrainingDesign);
 
         selectedIngredientItems.Clear();
