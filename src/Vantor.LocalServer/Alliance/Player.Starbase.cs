@@ -71,6 +71,21 @@ public sealed partial class Player
         User.Credits += Fitting(half, int.MaxValue - User.Credits);
     }
 
+    /// <summary>
+    /// Gives back a refund figured in minerals and gas. A starbase, which paid for it in supplies, has their sum back
+    /// in supplies, as many as its record holds.
+    /// </summary>
+    public void RefundStocks(int minerals, int gas)
+    {
+        if (!IsStarbase)
+        {
+            Receive(minerals, gas);
+            return;
+        }
+        var sum = (int)Math.Min((long)minerals + gas, int.MaxValue);
+        User.Credits += Fitting(sum, int.MaxValue - User.Credits);
+    }
+
     /// <summary>Opens a visit: the starbase's session, whose token ends the one before.</summary>
     public string OpenStation()
     {

@@ -87,7 +87,7 @@ internal static class ConstructionService
         var room = call.Room();
         Require(IsUnderConstruction(room), "This room is already finished.");
         var (minerals, gas) = room.CancellationRefund;
-        call.Player.Receive(minerals, gas);
+        call.Player.RefundStocks(minerals, gas);
 
         if (room.StoredStatus == RoomStatus.Building)
         {

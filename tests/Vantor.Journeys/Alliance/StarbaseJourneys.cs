@@ -486,14 +486,25 @@ public sealed class StarbaseJourneys
             var paid = 50_000 - next.MineralCost - next.GasCost;
             var ship = PlayerContext.Current.Ship;
             Assert.Equal((paid, minerals, gas), (UserManager.Supplies, ship.TotalMinerals, ship.TotalGas));
-            Assert.Equal(
-                (paid, minerals, gas),
+            Assert.Equal((paid, minerals, gas), Held());
+
+            // Cancelled, the upgrade gives back half of each cost, their sum in supplies, here as on the server.
+            game.Select(laser);
+            game.Click("Cancel");
+            game.Wait(3.2f);
+            game.Click("Yes");
+            game.WaitUntil(() => game.Network.Count("CancelRoomUpgrade") == 1);
+            game.Wait(1);
+            var refunded = paid + next.MineralCost / 2 + next.GasCost / 2;
+            Assert.Equal((refunded, minerals, gas), (UserManager.Supplies, ship.TotalMinerals, ship.TotalGas));
+            Assert.Equal((refunded, minerals, gas), Held());
+
+            (int, int, int) Held() =>
                 game.OnServer(player =>
                     player.Fleet!.Starbase(player.Store)! is var starbase
                         ? (starbase.User.Credits, starbase.Ship.TotalMinerals, starbase.Ship.TotalGas)
                         : default
-                )
-            );
+                );
         });
     }
 

@@ -318,6 +318,38 @@ public sealed class StarbaseTests : ServerTest
     }
 
     [Fact]
+    public async Task AStarbasesCancelledRoomGivesItsHalfBackInSuppliesAndNoMineralsOrGas()
+    {
+        var ann = await Admiral(approved: 10, 10000, 10000, 5000);
+        await ann.Send(Buy, Purchase("Haven", "Mineral"));
+        Wait(TimeSpan.FromDays(1).TotalSeconds);
+        var station = await VisitAs(await Member(ann, AllianceMembership.Commander));
+        var laser = Designs.RoomDesigns.First(design => design is { RoomType: RoomType.Laser, Level: 1 });
+        var cell = station.Read(player =>
+        {
+            (player.User.Credits, player.Ship.TotalMinerals, player.Ship.TotalGas) = (laser.MineralCost, 100, 100);
+            return player.FreeCellFor(laser);
+        });
+        await station.Send(
+            "/RoomService/BuyRoom2",
+            new
+            {
+                roomDesignId = laser.RoomDesignId,
+                cell.column,
+                cell.row,
+                constructionStartDate = Now,
+            }
+        );
+        var roomId = station.Read(player => player.Ship.Rooms[^1].RoomId);
+
+        await station.Send("/RoomService/CancelRoomUpgrade", new { roomId });
+        Assert.Equal(
+            (laser.MineralCost / 2 + laser.GasCost / 2, 100, 100),
+            station.Read(player => (player.User.Credits, player.Ship.TotalMinerals, player.Ship.TotalGas))
+        );
+    }
+
+    [Fact]
     public async Task AVisitorBuysThePrinterForTheStarbaseWithItsSuppliesAndNoMemberShipCanHaveOne()
     {
         var ann = await Admiral(approved: 10, 10000, 10000, 5000);

@@ -133,8 +133,14 @@ public sealed partial class MainSceneUIManager
         // A reminder of a completion that will not come goes with the construction.
         NotificationController.Instance.CancelNotification(NotificationType.UpgradeRoom, room.RoomId);
         var (minerals, gas) = room.CancellationRefund;
-        Stocks.Credit(CurrencyType.Mineral, minerals);
-        Stocks.Credit(CurrencyType.Gas, gas);
+        // A starbase paid for it in supplies, and has it back in supplies, as the server gives it back.
+        if (UserManager.stationLogin)
+            Stocks.Credit(CurrencyType.Supply, minerals + gas);
+        else
+        {
+            Stocks.Credit(CurrencyType.Mineral, minerals);
+            Stocks.Credit(CurrencyType.Gas, gas);
+        }
         // A room that finished while the question was open is neither: the server refuses, and the game reloads.
         if (room.RoomStatus == RoomStatus.Upgrading)
             view.ConstructionFinished(canceled: true);
