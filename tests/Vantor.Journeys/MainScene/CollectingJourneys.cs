@@ -168,6 +168,44 @@ public class CollectingJourneys
             game.AgreesWithServer();
         });
 
+    // The server is told the second of a collection and counts the goods made by its start: the goods are counted
+    // so too, or a tap late in a second would credit a unit here that the server never made.
+    [Fact]
+    public void GoodsTakenLateInASecondAreCountedAsTheServerCountsThem() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(3).WithRoom(RoomType.Gas, level: 3).WithStocks(0, 0));
+            var gas = game.ShipView.PlacedRooms.First(room => room.RoomDesign is { RoomType: RoomType.Gas, Level: 3 });
+            var rate = gas.RoomDesign.ManufactureRate;
+            int MadeBy(DateTime when) => (int)(rate * (float)(when - gas.Room!.ManufactureStartDate).TotalSeconds);
+            game.Idle(TimeSpan.FromMinutes(2));
+            game.WaitUntil(() => gas.resourceObject is not null);
+
+            // Late in a second whose first fifth already makes a unit more than its start: the goods were last
+            // counted within it.
+            game.WaitUntil(
+                () =>
+                    ServerClock.Now is var now
+                    && now.Millisecond is >= 725 and < 750
+                    && MadeBy(now.WholeSeconds().AddSeconds(0.2)) > MadeBy(now.WholeSeconds()),
+                90
+            );
+            var made = MadeBy(ServerClock.Now.WholeSeconds());
+            game.MoveTo(game.PointOf(gas.resourceObject!));
+            InputFeed.MouseDown(MouseButton.Left);
+            game.Step(2);
+            InputFeed.MouseUp(MouseButton.Left);
+            var credited = new HashSet<int>();
+            for (var frame = 0; frame < 40; frame++)
+            {
+                game.Step();
+                credited.Add(Ship.TotalGas);
+            }
+            // Never more than the server gives, not even until its answer is in.
+            Assert.Equal((made, made), (credited.Max(), Ship.TotalGas));
+            game.AgreesWithServer();
+        });
+
     // The goods are counted every half second; a tap takes what they show, and the room starts again from nothing.
     [Fact]
     public void ATapCollectsWhatTheGoodsShow() =>
