@@ -51,6 +51,37 @@ public class GuideJourneys
         });
 
     [Fact]
+    public void ARoomsUpgradeArrowStaysOnItsRoomWhileACrewMembersMenuIsOpened() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(2).WithRoom(RoomType.Laser).WithStocks(minerals: 1500));
+            game.Wait(2);
+            var laser = game.RoomOf(RoomType.Laser);
+            Guide.StartGuide(
+                new AchievementDesign
+                {
+                    GuideType = GuideType.UpgradeRoom,
+                    GuideArgument = laser.RoomDesign.RootRoomDesignId,
+                    AchievementGoal = 2,
+                }
+            );
+            game.Wait(1);
+            game.Select(laser);
+            game.Wait(1);
+            var upgrade = MainSceneUIManager.Instance!.selectionMenu.roomUpgradeButton.Owner;
+            Assert.Equal((ProfileButtonClicked, upgrade), (Guide.currentGuideEvent, Guide.Target));
+            game.Press(KeyCode.Escape);
+            game.Wait(1);
+
+            // The crew's profile button is no room's upgrade: pressed, it leaves the room's guide where it was.
+            game.Select(Scenes.FindAll<CharacterMainEntity>().First(figure => figure.Character.RoomId != 0).Character);
+            game.Wait(1);
+            game.Click(MainSceneUIManager.Instance.selectionMenu.characterProfileButton);
+            game.Wait(1);
+            Assert.Equal(ProfileButtonClicked, Guide.currentGuideEvent);
+        });
+
+    [Fact]
     public void TheGuidedRoomWaitsForItsClickEvenAtTheHeadOfTheList() =>
         Journey.Once(game =>
         {

@@ -12,7 +12,7 @@ public sealed partial class MainSceneUIManager
         menu.characterRemoveButton.Clicked = StoreCharacterToInventory;
         menu.characterProfileButton.Clicked = OpenCharacterProfileMenu;
         menu.characterTrainButton.Clicked = SelectionTrainingButtonClicked;
-        menu.characterProfileButton.Teaches(TutorialStep.TapProfileButton).Guides(GuideEvent.ProfileButtonClicked);
+        menu.characterProfileButton.Teaches(TutorialStep.TapProfileButton);
     }
 
     private void ShowCrewSelectionMenu(CharacterEntity figure)
