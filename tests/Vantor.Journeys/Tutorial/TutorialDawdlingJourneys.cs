@@ -93,44 +93,4 @@ public class TutorialDawdlingJourneys
             Assert.True(GalaxySceneView.Instance!.Owner.ActiveInHierarchy, "the map was left");
             Assert.Equal(step, TutorialManager.RunningStep);
         });
-
-    [Fact]
-    public void ARoomMovedWhereTheFirstLaserWouldGoLeavesTheLaserAPlace() =>
-        Journey.Once(game =>
-        {
-            game.BeginNewGame();
-            game.PlayTutorial(stopAt: TapStore);
-            game.ReadTutorial();
-            // In a moment when the overlay is put away, as between two steps, the reactor is moved to the right of the
-            // bridge, where the laser is shown the way on a ship as it was built.
-            TutorialManager.Instance.SetTutorialVisible(false);
-            var (ship, bridge, reactor) = (
-                game.ShipView,
-                game.RoomOf(RoomType.Bridge).Room!,
-                game.RoomOf(RoomType.Reactor)
-            );
-            var spot = ship.gridMap.CellAt(bridge.Column + 3, bridge.Row)!;
-            var design = reactor.RoomDesign!;
-            var cell = ship
-                .gridMap.grid.Cast<Grid>()
-                .First(cell =>
-                    !cell.IsAreaInvalid(reactor, design, out var isSwap)
-                    && !isSwap
-                    && ship.gridMap.Area(cell.column, cell.row, design).Contains(spot)
-                );
-            game.Select(reactor);
-            var toCentre = new Vector3(design.Columns - 1, 1 - design.Rows, 0) * GameEntity.CellSize / 2;
-            game.Drag(game.TopOf(reactor), game.OnScreen(ship.WorldPositionOf(cell) + toCentre), holdSeconds: 0.5f);
-            game.WaitUntil(() => (reactor.Room!.Column, reactor.Room.Row) == (cell.column, cell.row), 5);
-            game.AgreesWithServer();
-
-            // The ghost stands on free cells, so the drag that the lesson shows builds the laser.
-            game.Click("ShopButton");
-            game.PlayTutorial(stopAt: PlaceMiningRoom);
-            game.ReadTutorial();
-            game.Screenshot("laser-shown-a-free-place");
-            game.FollowTutorial();
-            game.WaitForStep(WaitConstruction, 5);
-            game.AgreesWithServer();
-        });
 }

@@ -60,12 +60,6 @@ public sealed class GridMap
         where Contains(x, y)
         select grid[x, y];
 
-    /// <summary>The top left cell nearest to the given one where a new room of the design may be built; null if none.</summary>
-    public Grid? NearestFreeCell(RoomDesign design, int column, int row) =>
-        grid.Cast<Grid>()
-            .Where(cell => !cell.IsAreaInvalid(movingRoom: null, design, out _))
-            .MinBy(cell => (Math.Abs(cell.column - column) + Math.Abs(cell.row - row), Math.Abs(cell.row - row)));
-
     /// <summary>Registers an occupant in the cells where its record stands.</summary>
     public void Occupy(IGridOccupant occupant)
     {

@@ -86,11 +86,7 @@ public sealed partial class MainSceneUIManager
             && ShipView.GetFirstRoomEntityOfType(RoomType.Bridge)?.Room is { } bridge
         )
         {
-            // Rooms moved before the lesson may stand in the usual place, and a drop there would start the lesson over
-            // and lead back to it: the ghost then takes the nearest place where the room can be built.
-            var (column, row) = (bridge.Column + GhostColumnsFromBridge, bridge.Row);
-            var place = ShipView.gridMap.NearestFreeCell(design, column, row);
-            ghostRoom = CreateGhostRoom(design, place?.column ?? column, place?.row ?? row);
+            ghostRoom = CreateGhostRoom(design, bridge.Column + GhostColumnsFromBridge, bridge.Row);
             picture.Teaches(TutorialStep.PlaceMiningRoom, dragTo: () => ghostRoom);
         }
         if (Configuration.MouseInputEnabled)
