@@ -50,4 +50,36 @@ public class SalvageJourneys
                 game.OnServer(player => player.Ship.GetTotalItemStorageUsedByRoomDesign(launcher.RoomDesign))
             );
         });
+
+    // After a refused collection the ship's items are read again, each onto the first stack of its kind: a second
+    // stack of that kind is read onto the first as well, and stays as it was.
+    [Fact]
+    public void ItemsReadAgainAfterARefusedCrateGoToTheFirstStackOfTheirKind() =>
+        Journey.Once(game =>
+        {
+            ItemDesign gear = null!;
+            game.LaunchToShip(player =>
+            {
+                player.AtShipLevel(3).WithRoom(RoomType.Missile);
+                gear = DesignCatalog.Current.ItemDesigns.First(design =>
+                    design is { IsGear: true, Rarity: < Rarity.Hero }
+                );
+                player.AddItems(gear, 3);
+                player.AddItems(gear, 1, EnhancementType.Hp, 5);
+                var missile = DesignCatalog.Current.ItemDesigns.First(design => design.ItemType == ItemType.Missile);
+                player.Ship.GetRoomsByType(RoomType.Missile)[0].SalvageString = $"item:{missile.ItemDesignId}x5";
+            });
+            var (plain, bonus) = (Stack(EnhancementType.None), Stack(EnhancementType.Hp));
+            game.Network.Refuse("CollectSalvageItems", "Not now.");
+            var launcher = game.RoomOf(RoomType.Missile);
+            game.ClickAt(game.OnScreen(launcher.resourceObject!.Position));
+            game.WaitUntil(() => game.Network.Count("ListItemsOfAShip") > 0, 10);
+            game.Wait(1);
+            Assert.Equal((1, 1), (plain.Quantity, bonus.Quantity));
+
+            VnItem Stack(EnhancementType type) =>
+                Ship.ItemsBelongingToShip.Single(item =>
+                    item.ItemDesignId == gear.ItemDesignId && item.BonusEnhancementType == type
+                );
+        });
 }

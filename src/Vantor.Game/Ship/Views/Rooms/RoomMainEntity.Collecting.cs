@@ -183,7 +183,20 @@ public partial class RoomMainEntity
             return;
         var ship = ShipManager.Instance.PlayerShip;
         foreach (var item in (items ?? []).Where(item => item.ShipId == ship.ShipId))
-            ship.AddItemToShip(item);
+        {
+            if (ship.GetItemByItemDesignId(item.ItemDesignId) is { } held)
+                held.Quantity = item.Quantity;
+            else
+                ship.AddItemToShip(
+                    new VnMainItem
+                    {
+                        ItemId = item.ItemId,
+                        Quantity = item.Quantity,
+                        ItemDesignId = item.ItemDesignId,
+                        ShipId = ship.ShipId,
+                    }
+                );
+        }
         this.OrNull()?.CheckNotifications();
         RefreshItemsAndStocks();
     }
