@@ -185,13 +185,49 @@ public class CollectionJourneys
             game.WaitUntil(() => !Scenes.FindAll<CollectionDetailPanel>().Any());
         });
 
+    // Every captain's collection gives a skill of its own, with a picture, a name and a sentence that tells what it does.
     [Fact]
-    public void ACaptainsCollectionShowsItsProgressAndItsPerkLineStillOpensItsAlert() =>
+    public void ACaptainsCollectionShowsItsProgressAndItsPerkWithItsPictureAndName() =>
         Journey.Once(game =>
         {
             game.LaunchToShip(player => player.AtShipLevel(3));
-            var collection = PlayerContext.Current.Ship.PlayerVnCharacter!.CharacterDesign.CollectionDesign!;
-            Assert.Equal("", collection.GetPassiveAbilityName());
+            var captains = DesignCatalog
+                .Current.CharacterDesigns.Where(design => design.IsCaptain)
+                .Select(design => design.CollectionDesign!)
+                .Distinct()
+                .ToList();
+            Assert.Equal(3, captains.Count);
+            Assert.All(
+                captains,
+                perk =>
+                    Assert.DoesNotContain(
+                        "",
+                        new[]
+                        {
+                            perk.GetIconName(),
+                            perk.GetPassiveAbilityName(),
+                            perk.GetPassiveAbilityDescription(new()),
+                        }
+                    )
+            );
+            var captain = PlayerContext.Current.Ship.PlayerVnCharacter!;
+            var collection = captain.CharacterDesign.CollectionDesign!;
+            var name = collection.GetPassiveAbilityName();
+
+            // The profile's perk row shows the skill's picture beside its name.
+            game.Select(captain);
+            game.Click("Profile");
+            var profile = game.WaitFor<CharacterMenuPanel>();
+            game.Wait(0.6f);
+            var row = profile
+                .GetComponentsInChildren<KitButton>()
+                .Single(cell => cell.Owner is { Name: "PerkInfo", ActiveInHierarchy: true });
+            Assert.Contains(row.Owner.GetComponentsInChildren<Label>(), label => label.Text == name);
+            Assert.Contains(row.Owner.GetComponentsInChildren<Image>(), image => image.Sprite is not null);
+            game.Look("captains-perk");
+            game.Click("Close");
+            game.WaitUntil(() => !MenuPanelController.IsMenuPanelOpen);
+
             game.Click("TrophyButton");
             game.Click("Crew Collection");
             game.Click("Collections");
@@ -199,10 +235,10 @@ public class CollectionJourneys
             game.WaitFor<CollectionDetailPanel>();
             game.WaitFor("Maximum improvement reached");
             game.Look("captains-collection");
-            // A plain stat bonus has no skill to name or describe, yet its line opens the perk's alert like any other.
             Assert.True(game.CanClick("CollectionPerk"));
             game.Click("CollectionPerk");
             game.WaitUntil(AlertController.IsOptionalAlertOpen);
+            game.Look("captains-perk-alert");
             game.Click("OK");
             game.WaitUntil(() => !AlertController.IsOptionalAlertOpen());
 
