@@ -159,6 +159,11 @@ public class RoomLayoutJourneys
             game.Network.Mend();
             game.Wait(1);
             Assert.Equal(1, game.Network.Count(move));
+            // The answer tells the production as it stood when the move was asked; the collection since stands.
+            Assert.Equal(
+                game.OnServer(player => player.Ship.GetRoomByRoomId(gas.Room!.RoomId)!.ManufactureStartDate),
+                gas.Room!.ManufactureStartDate
+            );
 
             game.Idle(TimeSpan.FromSeconds(20));
             game.ClickAt(game.PointOf(gas.resourceObject!));
@@ -443,6 +448,11 @@ public class RoomLayoutJourneys
             game.Network.Mend();
             game.WaitUntil(() => !mine.Room!.Locked, what: "the rush's answer");
             Assert.Equal(RoomStatus.Normal, mine.Room!.RoomStatus);
+            // The mine began producing when the server finished it, not when the rush was pressed.
+            Assert.Equal(
+                game.OnServer(player => player.Ship.GetRoomByRoomId(mine.Room.RoomId)!.ManufactureStartDate),
+                mine.Room.ManufactureStartDate
+            );
 
             game.Idle(TimeSpan.FromSeconds(30));
             game.WaitUntil(() => mine.resourceObject is not null, what: "minerals to collect");
