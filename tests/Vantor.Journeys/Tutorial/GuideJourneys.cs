@@ -82,6 +82,30 @@ public class GuideJourneys
         });
 
     [Fact]
+    public void ACrewMembersGuideMovesOnWhenSheIsPressed() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(2).WithCrew(room: RoomType.Bedroom));
+            game.Wait(2);
+            var member = Scenes.FindAll<CharacterMainEntity>().First(figure => figure.Character.RoomId != 0).Character;
+            Guide.StartGuide(
+                new AchievementDesign
+                {
+                    GuideType = GuideType.UpgradeCharacter,
+                    GuideArgument = member.CharacterDesignId,
+                    AchievementGoal = 2,
+                }
+            );
+            WaitForArrow(game, CrewSelected);
+            game.Wait(1);
+            game.Screenshot("crew");
+            ExpectArrowOverItsTarget();
+            game.Select(member);
+            game.Wait(1);
+            Assert.Equal(ProfileButtonClicked, Guide.currentGuideEvent);
+        });
+
+    [Fact]
     public void TheGuidedRoomWaitsForItsClickEvenAtTheHeadOfTheList() =>
         Journey.Once(game =>
         {

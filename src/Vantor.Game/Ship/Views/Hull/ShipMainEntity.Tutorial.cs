@@ -42,6 +42,7 @@ public sealed partial class ShipMainEntity
                     figure.Character.RoomId != 0 && figure.Character.CharacterDesignId == goal.GuideArgument
                 )
             )
-                figure.Guides(GuideEvent.CrewSelected);
+                // On the part that takes the figure's presses, so that selecting her moves the guide on.
+                figure.container.Guides(GuideEvent.CrewSelected);
     }
 }
