@@ -81,6 +81,34 @@ public class GuideJourneys
             Assert.Equal(ProfileButtonClicked, Guide.currentGuideEvent);
         });
 
+    // A room that the guide has marked stays the player's to press once the guide has let it go: asked for again, or
+    // its ship gone from view while the map is open.
+    [Fact]
+    public void AGuidedRoomStillTakesItsPressesOnceTheGuideLetsItGo() =>
+        Journey.Once(game =>
+        {
+            game.LaunchToShip(player => player.AtShipLevel(2).WithRoom(RoomType.Laser).WithStocks(minerals: 1500));
+            game.Wait(2);
+            var laser = game.RoomOf(RoomType.Laser);
+            var goal = new AchievementDesign
+            {
+                GuideType = GuideType.UpgradeRoom,
+                GuideArgument = laser.RoomDesign.RootRoomDesignId,
+                AchievementGoal = 2,
+            };
+            Guide.StartGuide(goal);
+            game.Wait(1);
+            Guide.StartGuide(goal);
+            game.Wait(1);
+            game.OpenGalaxy();
+            game.Wait(2);
+            game.Click("ReturnToShipButton");
+            game.Wait(4);
+            game.Select(laser);
+            game.Wait(1);
+            Assert.True(MainSceneUIManager.Instance!.selectionMenu.roomUpgradeButton.Owner.ActiveInHierarchy);
+        });
+
     [Fact]
     public void ACrewMembersGuideMovesOnWhenSheIsPressed() =>
         Journey.Once(game =>
