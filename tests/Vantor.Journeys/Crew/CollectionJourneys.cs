@@ -185,7 +185,7 @@ public class CollectionJourneys
             game.WaitUntil(() => !Scenes.FindAll<CollectionDetailPanel>().Any());
         });
 
-    // Every captain's collection gives a skill of its own, with a picture, a name and a sentence that tells what it does.
+    // Every collection, a captain's too, gives a skill of its own, with a picture, a name and a sentence that tells what it does.
     [Fact]
     public void ACaptainsCollectionShowsItsProgressAndItsPerkWithItsPictureAndName() =>
         Journey.Once(game =>
@@ -198,7 +198,7 @@ public class CollectionJourneys
                 .ToList();
             Assert.Equal(3, captains.Count);
             Assert.All(
-                captains,
+                DesignCatalog.Current.CollectionDesigns,
                 perk =>
                     Assert.DoesNotContain(
                         "",
