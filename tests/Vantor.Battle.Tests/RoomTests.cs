@@ -242,6 +242,31 @@ public class RoomTests
         Assert.Equal([2_000_000_000, 2_000_000_001, 2_000_000_002], battle.Run(300).Crew.Select(android => android.Id));
     }
 
+    // A stored command may name any item of the ship: the room takes it up but makes crew only of an android.
+    [Fact]
+    public void AnAndroidRoomHandedAMissileByACommandMakesNoCrewOfItAndTheBattleRunsOn()
+    {
+        var room = arena.Attacker.Room(RoomType.Android, d => (d.Range, d.ManufactureType) = (2, ItemType.Android));
+        var missile = arena.Attacker.Item(
+            new() { ItemType = ItemType.Missile, MissileDesignId = arena.Add(Rocket()) },
+            quantity: 3
+        );
+        var android = arena.Attacker.Item(
+            new() { ItemType = ItemType.Android, CharacterDesignId = arena.Attacker.CrewDesign() }
+        );
+        var battle = arena.Start();
+        var deployed = battle.FramesOf(BattleEventKind.AndroidDeployed);
+        battle.AddCommand(battle.Of(room), null, BattleCommandType.SetItem, missile.ItemDesignId);
+        battle.Run(200);
+        var loaded = battle.Of(room).Room.AmmoItem!;
+        Assert.Equal((missile.ItemDesignId, 3, 0), (loaded.ItemDesignId, loaded.Quantity, deployed.Count));
+
+        battle.AddCommand(battle.Of(room), null, BattleCommandType.SetItem, android.ItemDesignId);
+        battle.Run(10);
+        Assert.Equal((3, 0, 1), (loaded.Quantity, battle.Of(room).Room.AmmoItem!.Quantity, deployed.Count));
+        Assert.Single(battle.Crew);
+    }
+
     private static ItemDesign Sandbag(double hp) =>
         new()
         {
