@@ -193,6 +193,25 @@ public sealed class ServerCallTests : GameTest
     }
 
     [Fact]
+    public void AServerNamedOverPlainHttpIsStillSpokenToOverTls()
+    {
+        var plain = "http" + Server.Url["https".Length..];
+        Restart(Settings with { ServerUrl = plain });
+        Server.Answer(Path, "<MoveRoom/>");
+        Server.Answer(NetSpriteRenderScript.QQImagePath, Texture.Generate(2, 2, (_, _) => Color.Red).EncodePng());
+        var image = new SceneObject("Picture").AddComponent<Image>();
+        image.Owner.AddComponent<NetSpriteRenderScript>(made => made.img = image);
+
+        Run(2);
+        Assert.NotNull(image.Sprite);
+        Assert.Null(AwaitError(done => Call().Send(done)));
+
+        // An address that the remote configuration names instead goes the same way.
+        FeatureManager.ApiUrl = plain;
+        Assert.Null(AwaitError(done => Call().Send(done)));
+    }
+
+    [Fact]
     public void ASocketSharesTheTrustOfRequests()
     {
         Server.Handle("/app", async context => await context.WebSockets.AcceptWebSocketAsync());
