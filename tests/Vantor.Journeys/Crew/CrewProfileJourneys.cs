@@ -329,7 +329,7 @@ public class CrewProfileJourneys
             game.PickGear("Hard Hat Lv1");
             game.Click("ItemUpgradeButton");
             var closing = game.WaitFor<ItemOptionsMenuPanel>();
-            game.Press(KeyCode.Escape);
+            game.Click(closing.closeButton!);
             // The first panel is still fading out, and goes only once the second is open.
             game.Click("ItemUpgradeButton");
             game.WaitUntil(() => !closing.Exists());

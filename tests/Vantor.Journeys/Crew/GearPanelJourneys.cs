@@ -286,7 +286,7 @@ public class GearPanelJourneys
                     item is { Quantity: > 0, ItemDesign.ItemDesignName: "Padded Vest Lv2" }
                 )
             );
-            game.Press(KeyCode.Escape);
+            game.Click(upgrade.closeButton!);
             game.WaitUntil(() => !upgrade.Exists());
             game.Click(gear.closeButton!);
             game.WaitUntil(() => !gear.Exists());

@@ -203,7 +203,7 @@ public class ItemPageJourneys
             game.Wait(0.5f);
             Assert.Empty(Ship.PlayerVnCharacter!.EquippedItems);
             game.AgreesWithServer();
-            game.Press(KeyCode.Escape);
+            game.Click(panel.closeButton!);
             game.WaitUntil(() => !panel.Exists());
             // The new helmet's row, with its stat.
             game.WaitFor("HP +2");

@@ -86,9 +86,7 @@ public abstract partial class ItemOptionsMenuPanel<TPanel>
     private SceneObject[] Pages => [equipPanel, renamePanel, upgradePanel, useItemPanel];
 
     protected override SceneObject Build() =>
-        Window("", Row(Information().Width(250), Selection().Grow()).Gap(Theme.Margin).Stretch().Grow())
-            .Size(580, 320)
-            .NoClose();
+        Window("", Row(Information().Width(250), Selection().Grow()).Gap(Theme.Margin).Stretch().Grow()).Size(580, 320);
 
     private KitCard Information() =>
         frame = Card(
