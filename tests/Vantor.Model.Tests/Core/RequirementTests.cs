@@ -95,7 +95,9 @@ public class RequirementTests : Shipyard
     [InlineData("mission:7", Kind.Mission, "7", Op.Equals, 7)]
     [InlineData("isvip==0", Kind.Membership, "0", Op.Equals, 0)]
     [InlineData("trophy>=50", Kind.Trophies, "50", Op.GreaterOrEquals, 50)]
-    [InlineData("marker:3>=1", Kind.Marker, "3", Op.GreaterOrEquals, 1)]
+    [InlineData("marker:3x2", Kind.Marker, "3", Op.GreaterOrEquals, 2)]
+    [InlineData("marker:000003>=1", Kind.Marker, "3", Op.GreaterOrEquals, 1)]
+    [InlineData("marker:00003>1", Kind.Marker, "3", Op.Greater, 1)]
     [InlineData("system:250x50", Kind.SystemExploration, "250", Op.GreaterOrEquals, 50)]
     [InlineData("allcharactersoflevel:5<2", Kind.AllCharactersOfLevel, "5", Op.Less, 2)]
     [InlineData("(item:1+item:2)>=5", Kind.Mixed, "item:1+item:2", Op.GreaterOrEquals, 0)]
@@ -123,6 +125,12 @@ public class RequirementTests : Shipyard
     [InlineData("item:12x")]
     [InlineData("room:10>=")]
     [InlineData("mission:")]
+    // A marker compared without a count keeps six characters after '=', five after '>' or '<'; a system without a count
+    // is read whole.
+    [InlineData("marker:3>=1")]
+    [InlineData("marker:3>1")]
+    [InlineData("marker:12>=100")]
+    [InlineData("system:250>=50")]
     // Arithmetic outside brackets; words are no joins; a group that is part of a term ends the search for groups.
     [InlineData("secondssincelastpurchase<-7200")]
     [InlineData("room:10 and ravuvez>100")]
@@ -140,8 +148,8 @@ public class RequirementTests : Shipyard
         "And[Or[room:10 room:11] Or[room:12 room:13 room:14]]"
     )]
     [InlineData(
-        "shiplevel>1 && ((room:10 && mission:1) || (marker:3>=1 && system:250>=50))",
-        "And[shiplevel>1] Or[And[room:10 mission:1] And[marker:3>=1 system:250>=50]]"
+        "shiplevel>1 && ((room:10 && mission:1) || (marker:3x1 && system:250x50))",
+        "And[shiplevel>1] Or[And[room:10 mission:1] And[marker:3x1 system:250x50]]"
     )]
     // A piece that holds more than a group is read as terms.
     [InlineData("(room:1||room:2)||shiplevel>3", "Or[# shiplevel>3]")]
@@ -199,8 +207,8 @@ public class RequirementTests : Shipyard
     [InlineData("situation:3 && item:1x1", "item:1x1")]
     [InlineData("(item:1x1 || item:12x1) && shiplevel>5", "item:1x1")]
     [InlineData("item:1x1 || item:12x3", "item:1x1")]
-    [InlineData("shiplevel>1 && ((room:10 && mission:7) || (marker:3>=1 && system:250>=50))", null)]
-    [InlineData("shiplevel>1 && ((room:10 && mission:1) || (marker:3>=1 && system:250>=50))", "mission:1")]
+    [InlineData("shiplevel>1 && ((room:10 && mission:7) || (marker:3x1 && system:250x50))", null)]
+    [InlineData("shiplevel>1 && ((room:10 && mission:1) || (marker:3x1 && system:250x50))", "mission:1")]
     [InlineData("(ravuvez+trophy)>=141 && item:1x1", "item:1x1")]
     [InlineData("allcharactersofrarity:3x1 && allcharactersofrarity:2x1", "allcharactersofrarity:2x1")]
     [InlineData("shiplevel>1 && supply:100", "supply:100")]

@@ -132,6 +132,8 @@ public sealed class VnRequirement : VnRequirementSet
         }
 
         var (idText, amount) = Currency.SplitIdTerm(rest.TrimStart(':', '=', '<', '>'));
+        if (keyword.Kind is Kind.Marker or Kind.SystemExploration)
+            idText = PlaceArgument(keyword.Kind, rest);
         var id = keyword.Form == Form.Exact ? Number(idText) : SafeParse.IntParse(idText);
         argument = id.ToInvariantString();
         if (keyword.Form == Form.Exact)
@@ -139,6 +141,29 @@ public sealed class VnRequirement : VnRequirementSet
         else
             // A bare id asks for one of it.
             goal = amount is null ? 1 : Number(amount);
+    }
+
+    /// <summary>
+    /// A marker's or a star system's argument, after its colon. With a count (<c>marker:3x1</c>) it is the text before
+    /// the 'x', a system's at most 100 characters of it; a marker compared without a count keeps its first six
+    /// characters (five after a single '&gt;' or '&lt;'), and anything else is read whole.
+    /// </summary>
+    /// <exception cref="FormatException">A marker's comparison is shorter than the characters it keeps.</exception>
+    private string PlaceArgument(Kind kind, string rest)
+    {
+        var text = rest.StartsWith(':') ? rest[1..] : rest;
+        var cross = text.IndexOf('x');
+        if (Term.IndexOf('x', 1) > 0 && cross >= 0)
+            return kind == Kind.SystemExploration ? text[..Math.Min(cross, 100)] : text[..cross];
+        if (kind == Kind.SystemExploration)
+            return text;
+        var kept =
+            Term.Contains('=') ? 6
+            : Term.Contains('>') || Term.Contains('<') ? 5
+            : text.Length;
+        return text.Length >= kept
+            ? text[..kept]
+            : throw new ParseException("A marker's comparison is too short to be read: " + Term);
     }
 
     private void ReadMixed()
