@@ -281,8 +281,10 @@ public sealed partial class TournamentRewardSceneController
     private static DivisionDesign DivisionOf(VnMessage letter, Dictionary<int, DivisionDesign> divisions) =>
         divisions[SafeParse.IntOrZero(ArgumentOf(letter, "divisionDesignId"))];
 
-    /// <summary>Ranks count from 1; a letter without one reads as first rather than picking no banner.</summary>
-    private static int RankOf(VnMessage letter) => Math.Max(1, SafeParse.IntOrZero(ArgumentOf(letter, "rank")));
+    /// <summary>Ranks count from 1; a letter without one, or with rank 0, reads as first rather than picking no banner.</summary>
+    /// <exception cref="FormatException">The rank is not a whole number.</exception>
+    internal static int RankOf(VnMessage letter) =>
+        ArgumentOf(letter, "rank") is { } text && SafeParse.IntParse(text) is var rank and not 0 ? rank : 1;
 
     private static string? ArgumentOf(VnMessage letter, string key)
     {
