@@ -32,5 +32,10 @@ public sealed class InventoryGridCellController : BaseScrollCellController<VnMai
 
     public void PointerUpEvent() => equipmentItem.PointerUpEvent();
 
-    protected override SceneObject Build() => (equipmentItem = Templates.Create<EquipmentInventoryItem>(null)).Owner;
+    protected override SceneObject Build()
+    {
+        equipmentItem = Templates.Create<EquipmentInventoryItem>(null);
+        equipmentItem.fullScreenInventory = true;
+        return equipmentItem.Owner;
+    }
 }

@@ -217,6 +217,37 @@ public class ItemPageJourneys
         });
 
     [Fact]
+    public void AGridCellChecksTheImmunityCooldownOnlyWhenItStarts()
+    {
+        using var journey = new Journey();
+        journey.Play(game =>
+        {
+            game.LaunchToShip(player =>
+            {
+                player.AtShipLevel(3).WithItem(ItemSubType.EquipmentHead, 4).WithItem(ItemSubType.Immunity);
+                player.User.CooldownExpiryDate = game.Clock.GetUtcNow().UtcDateTime.AddMinutes(90);
+            });
+            game.Click("ItemsButton");
+            game.Click("FullInventoryButton");
+            game.Wait(1.5f);
+            var cell = Scenes
+                .FindAll<InventoryGridCellController>()
+                .Single(c => c.equipmentItem.item?.ItemDesign?.ItemSubType == ItemSubType.Immunity);
+            Assert.Equal("immi_lock", cell.equipmentItem.equipmentButton.Sprite?.Name);
+            Assert.True(cell.equipmentItem.notification.Owner.ActiveInHierarchy);
+            // Put away, the cell's countdown stops; brought back, the cell draws the design's picture again.
+            game.Click("FullInventoryButton");
+            game.WaitUntil(() => !MainSceneUIManager.Instance!.IsFullInventoryOn);
+            game.Wait(0.5f);
+            game.Click("FullInventoryButton");
+            game.WaitUntil(() => MainSceneUIManager.Instance!.IsFullInventoryOn);
+            game.Wait(1.5f);
+            Assert.NotEqual("immi_lock", cell.equipmentItem.equipmentButton.Sprite?.Name);
+            Assert.False(cell.equipmentItem.notification.Owner.ActiveInHierarchy);
+        });
+    }
+
+    [Fact]
     public void GearIsEjectedThenRecycledAndTheGridToggles()
     {
         using var journey = new Journey();

@@ -34,7 +34,6 @@ public sealed class EquipmentInventoryItem : Component
         equipmentText.Color = design?.Rarity.RarityColor() ?? Theme.Ink;
         equipmentButton.SetImageSprite(design?.ImageSprite);
         newMarker.Hidden(!stack.IsNewThisSession);
-        ImmunityCooldownCheck();
     }
 
     /// <summary>Takes the stack's new record and rewrites its count; the rest of the tile stays as it was drawn.</summary>

@@ -10,6 +10,7 @@ public sealed partial class MainSceneController
     {
         var tile = Templates.Create<EquipmentInventoryItem>(uiManager.inventoryEquipmentList);
         tile.Show(item);
+        tile.ImmunityCooldownCheck();
         uiManager.AddEquipmentTile(tile);
     }
 
