@@ -68,11 +68,9 @@ public sealed partial class PurchaseActivityPanel : MenuPanel
             return;
         }
         RefreshPurchaseButtons(false);
-        if (this.Exists() && !closing)
+        if (this.Exists())
             base.ShowMenu();
     }
-
-    private bool closing;
 
     private static void PaymentEnded(bool success)
     {
@@ -139,7 +137,6 @@ public sealed partial class PurchaseActivityPanel : MenuPanel
         // Without a tab of the configured list there is nothing to offer, whether or not the review's was made.
         if (configured == 0)
         {
-            closing = true;
             HandleClose();
             return;
         }
